@@ -1,0 +1,48 @@
+using RampPark.Engine.Core;
+
+namespace RampPark.Engine.Hosting;
+
+/// <summary>
+/// Runs the world with no window at a fixed frame time of 1/60 s: tests, bots and checks.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FrameTime = 1f / 60f;
+
+    public HeadlessHost(GameWorld world) { World = world; }
+
+    public GameWorld World { get; }
+
+    /// <summary>Called before each frame, to feed input (bots, recorded tracks).</summary>
+    public event Action<GameWorld>? BeforeFrame;
+
+    public void Frame()
+    {
+        BeforeFrame?.Invoke(World);
+        World.Frame(FrameTime);
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Advances by whole frames until at least this much unscaled time has passed.</summary>
+    public void Seconds(float seconds)
+    {
+        int n = (int)MathF.Ceiling(seconds / FrameTime - 1e-3f);
+        Frames(n);
+    }
+
+    /// <summary>Runs frames until the condition holds or the time runs out; returns whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int max = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (int i = 0; i < max; i++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+}

@@ -1,0 +1,15 @@
+namespace RampPark.Engine.Input;
+
+/// <summary>The first gamepad, as the host read it this frame.</summary>
+public struct GamepadState
+{
+    public bool Connected;
+    /// <summary>Left stick, -1 (left) .. 1 (right).</summary>
+    public float LeftStickX;
+    /// <summary>Triggers, 0 (released) .. 1 (fully pressed).</summary>
+    public float RightTrigger;
+    public float LeftTrigger;
+    public bool LeftShoulderPressed;
+    public bool RightShoulderPressed;
+    public bool StartPressed;
+}

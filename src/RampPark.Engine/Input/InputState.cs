@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace RampPark.Engine.Input;
+
+/// <summary>
+/// Keys, the pointer (the mouse is the first finger) and the virtual axes, as of this frame.
+/// The host (window or headless) writes the device state before each frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] _held = new bool[(int)Key.Count];
+    private readonly bool[] _down = new bool[(int)Key.Count];
+    private readonly bool[] _up = new bool[(int)Key.Count];
+    private readonly bool[] _pulse = new bool[(int)Key.Count];
+
+    public VirtualAxes Axes { get; } = new();
+    public GamepadState Gamepad { get; set; }
+
+    /// <summary>Pointer position in window pixels, origin top-left (the canvas converts).</summary>
+    public Vector2 PointerPixels { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+
+    public bool GetKey(Key k) => _held[(int)k];
+    public bool GetKeyDown(Key k) => _down[(int)k];
+    public bool GetKeyUp(Key k) => _up[(int)k];
+
+    /// <summary>The phone's back key.</summary>
+    public bool BackPressed => _down[(int)Key.Escape];
+
+    /// <summary>Sets whether a key is held now; a change becomes a press or release this frame.</summary>
+    public void SetKey(Key k, bool held)
+    {
+        int i = (int)k;
+        if (held && !_held[i]) _down[i] = true;
+        if (!held && _held[i]) _up[i] = true;
+        _held[i] = held;
+    }
+
+    /// <summary>A key pressed for exactly one frame (released again after it).</summary>
+    public void Tap(Key k)
+    {
+        SetKey(k, true);
+        _pulse[(int)k] = true;
+    }
+
+    public void SetPointer(Vector2 pixels, bool held)
+    {
+        PointerPixels = pixels;
+        if (held && !PointerHeld) PointerPressed = true;
+        if (!held && PointerHeld) PointerReleased = true;
+        PointerHeld = held;
+    }
+
+    internal void EndFrame()
+    {
+        Array.Clear(_down);
+        Array.Clear(_up);
+        for (int i = 0; i < _pulse.Length; i++)
+        {
+            if (!_pulse[i]) continue;
+            _pulse[i] = false;
+            _held[i] = false;
+            _up[i] = true;
+        }
+        PointerPressed = false;
+        PointerReleased = false;
+    }
+}

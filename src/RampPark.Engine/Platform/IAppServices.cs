@@ -1,0 +1,15 @@
+namespace RampPark.Engine.Platform;
+
+/// <summary>What the app asks of the machine it runs on.</summary>
+public interface IAppServices
+{
+    string ProductName { get; }
+
+    /// <summary>Ends the app after the current frame.</summary>
+    void Quit();
+
+    bool QuitRequested { get; }
+
+    /// <summary>Opens an http or https address in the user's browser; anything else is refused.</summary>
+    bool OpenUrl(string url);
+}

@@ -56,6 +56,8 @@ public sealed partial class GameWorld
     public IAppServices App { get; set; }
     public Random Random { get; set; }
     public RenderSettings Render { get; } = new();
+    /// <summary>Window size in pixels; the host keeps it current (headless: 1280 × 720).</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
     /// <summary>Live objects, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;

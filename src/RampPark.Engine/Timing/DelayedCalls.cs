@@ -25,12 +25,14 @@ public sealed class DelayedCalls
         if (_entries.Count == 0) return;
         float now = _world.Clock.Time + 1e-5f;
         _due.Clear();
+        int keep = 0;
         for (int i = 0; i < _entries.Count; i++)
         {
             if (_entries[i].At <= now) _due.Add(_entries[i]);
+            else _entries[keep++] = _entries[i];
         }
         if (_due.Count == 0) return;
-        _entries.RemoveAll(e => e.At <= now);
+        _entries.RemoveRange(keep, _entries.Count - keep);
         // In the order they were asked for.
         foreach (var e in _due)
         {

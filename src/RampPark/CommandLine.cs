@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace RampPark;
+
+/// <summary>The game's command-line options; a bad one is reported with the usage text.</summary>
+internal sealed class CommandLine
+{
+    public const string Usage =
+        "Usage: RampPark [options]\n" +
+        "  --data-dir DIR       where the save lives (default: $XDG_DATA_HOME/RampPark or ~/.local/share/RampPark)\n" +
+        "  --headless           run without a window (fixed 1/60 s frames)\n" +
+        "  --seconds S          quit after S seconds\n" +
+        "  --screenshot FILE    with --seconds, in a window: save the last frame as PNG\n" +
+        "  --scene NAME         start in that scene instead of the start-up scene\n" +
+        "  --level N            store level N as the chosen level and start in \"InGame\"\n" +
+        "  --vehicle N          store vehicle N as the chosen vehicle and start in \"InGame\"\n" +
+        "  --autopilot          let the autopilot drive the level\n" +
+        "  --dump-save          print every stored key with its kind and value, then exit\n" +
+        "  --help               show this text";
+
+    public string? DataDir { get; private set; }
+    public bool Headless { get; private set; }
+    public float? Seconds { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Scene { get; private set; }
+    public int? Level { get; private set; }
+    public int? Vehicle { get; private set; }
+    public bool Autopilot { get; private set; }
+    public bool DumpSave { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a message for a bad one.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir": c.DataDir = Value(); break;
+                case "--headless": c.Headless = true; break;
+                case "--seconds":
+                {
+                    string v = Value();
+                    if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s > 0f) || float.IsInfinity(s))
+                        throw new FormatException($"--seconds needs a positive number, not '{v}'");
+                    c.Seconds = s;
+                    break;
+                }
+                case "--screenshot": c.Screenshot = Value(); break;
+                case "--scene": c.Scene = Value(); break;
+                case "--level": c.Level = Positive(a, Value()); break;
+                case "--vehicle": c.Vehicle = Positive(a, Value()); break;
+                case "--autopilot": c.Autopilot = true; break;
+                case "--dump-save": c.DumpSave = true; break;
+                case "--help":
+                case "-h": c.Help = true; break;
+                default: throw new FormatException($"unknown option '{a}'");
+            }
+        }
+        if (c.Screenshot != null && c.Seconds == null) throw new FormatException("--screenshot needs --seconds");
+        if (c.Screenshot != null && c.Headless) throw new FormatException("--screenshot needs a window; leave out --headless");
+        return c;
+    }
+
+    /// <summary>The data folder: the option, else the user's data folder.</summary>
+    public string ResolveDataDir()
+    {
+        if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "RampPark");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "RampPark");
+    }
+
+    private static int Positive(string option, string v)
+    {
+        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 1)
+            throw new FormatException($"{option} needs a whole number of 1 or more, not '{v}'");
+        return n;
+    }
+}

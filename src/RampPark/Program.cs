@@ -1,0 +1,6 @@
+namespace RampPark;
+
+internal static class Program
+{
+    private static int Main(string[] args) => App.Run(args, Console.Out, Console.Error);
+}

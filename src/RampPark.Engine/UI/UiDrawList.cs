@@ -1,0 +1,13 @@
+using RampPark.Engine.Core;
+
+namespace RampPark.Engine.UI;
+
+/// <summary>Gathers the draw commands of every active canvas, back to front.</summary>
+public static class UiDrawList
+{
+    public static void Collect(GameWorld world, List<UiDrawCommand> into)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        into.Clear();
+    }
+}

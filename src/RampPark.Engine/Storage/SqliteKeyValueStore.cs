@@ -122,16 +122,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _connection = new SqliteConnection(cs);
         _connection.Open();
 
+        // Check and read before switching the journal: that rewrites the file header, and a
+        // file we are about to set aside must stay exactly as the player had it.
+        string check = Scalar("PRAGMA quick_check;");
+        if (check != "ok") throw new BrokenSaveException($"integrity check: {check}");
+        bool exists = CheckTable();
+        if (exists) Load();
+
         string journal = Scalar("PRAGMA journal_mode=WAL;");
         if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
             throw new InvalidOperationException($"The save file refuses WAL journaling (journal mode {journal}).");
         Scalar("PRAGMA synchronous=FULL;");
-
-        string check = Scalar("PRAGMA quick_check;");
-        if (check != "ok") throw new BrokenSaveException($"integrity check: {check}");
-
-        EnsureTable();
-        Load();
+        if (!exists) CreateTable();
 
         _setInt = Prepare(
             $"INSERT INTO {Table} (key, kind, int_value, text_value) VALUES ($key, '{IntKind}', $value, NULL) " +
@@ -143,7 +145,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             SqliteType.Text);
     }
 
-    private void EnsureTable()
+    /// <summary>Whether the table is there; throws when it is there in a shape we did not write.</summary>
+    private bool CheckTable()
     {
         var columns = new List<string>();
         using (var cmd = _connection!.CreateCommand())
@@ -152,24 +155,25 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             using var r = cmd.ExecuteReader();
             while (r.Read()) columns.Add(r.GetString(0));
         }
-
-        if (columns.Count == 0)
-        {
-            using var create = _connection.CreateCommand();
-            create.CommandText =
-                $"CREATE TABLE {Table} (" +
-                "key TEXT NOT NULL, " +
-                $"kind TEXT NOT NULL CHECK (kind IN ('{IntKind}', '{TextKind}')), " +
-                "int_value INTEGER, " +
-                "text_value TEXT, " +
-                "PRIMARY KEY (key, kind)) WITHOUT ROWID;";
-            create.ExecuteNonQuery();
-            return;
-        }
+        if (columns.Count == 0) return false;
 
         string[] expected = ["key", "kind", "int_value", "text_value"];
         if (!columns.SequenceEqual(expected, StringComparer.OrdinalIgnoreCase))
             throw new BrokenSaveException($"unexpected columns {string.Join(", ", columns)}");
+        return true;
+    }
+
+    private void CreateTable()
+    {
+        using var create = _connection!.CreateCommand();
+        create.CommandText =
+            $"CREATE TABLE {Table} (" +
+            "key TEXT NOT NULL, " +
+            $"kind TEXT NOT NULL CHECK (kind IN ('{IntKind}', '{TextKind}')), " +
+            "int_value INTEGER, " +
+            "text_value TEXT, " +
+            "PRIMARY KEY (key, kind)) WITHOUT ROWID;";
+        create.ExecuteNonQuery();
     }
 
     private void Load()

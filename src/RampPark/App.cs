@@ -1,8 +1,17 @@
+using RampPark.Engine.Core;
+using RampPark.Engine.Hosting;
+using RampPark.Engine.Platform;
+using RampPark.Engine.Storage;
+using RampPark.Game.Core;
+using RampPark.Game.Scenes;
+
 namespace RampPark;
 
 /// <summary>Start-up: reads the command line and settings, opens the save, runs a host.</summary>
 internal static class App
 {
+    public const string SettingsFile = "settings.json";
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         CommandLine options;
@@ -21,6 +30,88 @@ internal static class App
             output.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Scene != null && !GameScenes.Names.Contains(options.Scene))
+        {
+            error.WriteLine($"--scene: no scene named '{options.Scene}' (known: {string.Join(", ", GameScenes.Names)})");
+            error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        GameSettings settings;
+        try
+        {
+            settings = GameSettings.Load(Path.Combine(ContentFolder, SettingsFile));
+        }
+        catch (SettingsException e)
+        {
+            error.WriteLine("Cannot start: " + e.Message);
+            return 1;
+        }
+
+        bool window = !options.Headless && !options.DumpSave;
+        if (window && !WindowHost.HasDisplay())
+        {
+            error.WriteLine("No display found, so no window can be opened. Run with --headless (for example --headless --seconds 10) or start the game from a desktop session.");
+            return 1;
+        }
+
+        var world = new GameWorld();
+        world.Log.AddSink(output.WriteLine);
+
+        IKeyValueStore store;
+        try
+        {
+            store = new SqliteKeyValueStore(options.ResolveDataDir(), world.Log.Write);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            error.WriteLine("Cannot open the save in " + options.ResolveDataDir() + ": " + e.Message);
+            return 1;
+        }
+
+        using (store)
+        {
+            if (options.DumpSave)
+            {
+                foreach (string line in SaveDump.Lines(store)) output.WriteLine(line);
+                return 0;
+            }
+
+            GameData.Store = store;
+            try
+            {
+                return window ? WindowHost.Run(world, settings, options) : RunHeadless(world, settings, options);
+            }
+            finally
+            {
+                GameData.Store = new MemoryKeyValueStore();
+            }
+        }
+    }
+
+    /// <summary>The content folder copied next to the program.</summary>
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Builds the scene table and loads the first scene the options ask for.</summary>
+    public static void Boot(GameWorld world, GameSettings settings, CommandLine options)
+    {
+        GameScenes.RegisterAll(world, settings, ContentFolder);
+        if (options.Level is int level) GameData.SetLevel(level);
+        if (options.Vehicle is int vehicle) GameData.SetVehicleNo(vehicle);
+
+        string? first = options.Scene ?? (options.Level != null || options.Vehicle != null ? GameScenes.InGame : null);
+        if (first == null) world.Scenes.LoadNow(0);
+        else world.Scenes.LoadNow(first);
+    }
+
+    private static int RunHeadless(GameWorld world, GameSettings settings, CommandLine options)
+    {
+        var app = new NullAppServices(settings.ProductName);
+        world.App = app;
+        Boot(world, settings, options);
+        var host = new HeadlessHost(world);
+        float limit = options.Seconds ?? float.PositiveInfinity;
+        while (!app.QuitRequested && world.Clock.UnscaledTime < limit - 1e-4f) host.Frame();
         return 0;
     }
 }

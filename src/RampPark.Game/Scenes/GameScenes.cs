@@ -1,0 +1,23 @@
+using RampPark.Engine.Core;
+using RampPark.Game.Core;
+
+namespace RampPark.Game.Scenes;
+
+/// <summary>The scene table: build index 0 is the start-up scene, then the menu and the level.</summary>
+public static class GameScenes
+{
+    public const string Startup = "Startup";
+    public const string Menu = "Menu";
+    public const string InGame = "InGame";
+
+    public static readonly IReadOnlyList<string> Names = [Startup, Menu, InGame];
+
+    public static void RegisterAll(GameWorld world, GameSettings settings, string contentFolder)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(settings);
+        world.Scenes.Register(0, Startup, w => StartupScene.Build(w, settings));
+        world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings));
+        world.Scenes.Register(2, InGame, w => InGameScene.Build(w, settings, contentFolder));
+    }
+}

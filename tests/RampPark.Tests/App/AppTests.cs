@@ -1,0 +1,90 @@
+using RampPark.Engine.Storage;
+
+namespace RampPark.Tests.App;
+
+public sealed class AppTests
+{
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = RampPark.App.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seconds", "soon")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot", "x.png")]
+    [InlineData("--headless", "--seconds", "1", "--screenshot", "x.png")]
+    [InlineData("--scene", "Nowhere")]
+    [InlineData("--level", "zero")]
+    public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)
+    {
+        var (code, _, err) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains("Usage: RampPark", err);
+    }
+
+    [Fact]
+    public void Headless_run_enters_the_menu_once_after_the_start_up_scene()
+    {
+        using var dir = new TempDir();
+        var (code, output, err) = Run("--headless", "--seconds", "4", "--data-dir", dir.Path);
+        Assert.True(code == 0, err);
+        var lines = output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).ToList();
+        Assert.Single(lines, l => l == "Scene loaded: Menu");
+        Assert.True(lines.IndexOf("Scene loaded: Startup") < lines.IndexOf("Scene loaded: Menu"));
+        Assert.True(File.Exists(Path.Combine(dir.Path, "save.db")));
+    }
+
+    [Fact]
+    public void Dump_save_prints_each_stored_key_as_a_json_line()
+    {
+        using var dir = new TempDir();
+        using (var store = new SqliteKeyValueStore(dir.Path, _ => { }))
+        {
+            store.SetInt("Coins", 450);
+            store.SetString("Sound", "Off");
+        }
+        var (code, output, _) = Run("--dump-save", "--data-dir", dir.Path);
+        Assert.Equal(0, code);
+        Assert.Equal(["{\"key\":\"Coins\",\"int\":450}", "{\"key\":\"Sound\",\"text\":\"Off\"}"],
+            output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_refused_with_a_hint()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            using var dir = new TempDir();
+            var (code, _, err) = Run("--seconds", "1", "--data-dir", dir.Path);
+            Assert.Equal(1, code);
+            Assert.Contains("--headless", err);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
+    [Fact]
+    public void Level_and_vehicle_options_are_stored_and_start_the_level()
+    {
+        using var dir = new TempDir();
+        var (code, output, err) = Run("--headless", "--seconds", "0.5", "--level", "3", "--vehicle", "2", "--data-dir", dir.Path);
+        Assert.True(code == 0, err);
+        Assert.StartsWith("Scene loaded: InGame", output.TrimStart());
+        using var store = new SqliteKeyValueStore(dir.Path, _ => { });
+        Assert.Equal(3, store.GetInt("Level"));
+        Assert.Equal(2, store.GetInt("Vehicle"));
+    }
+}

@@ -18,4 +18,9 @@ public partial class GameManager : Component
     }
 
     public void OnCallBackVideo() => VideoRewardsReceived++;
+
+    /// <summary>A crash, hammer or runaway camera ends the run.</summary>
+    public void LevelFailedByCrash()
+    {
+    }
 }

@@ -4,7 +4,7 @@ using RampPark.Game.Content.Sounds;
 
 namespace RampPark.Bench;
 
-/// <summary>Start-up cost of synthesizing every clip into a fresh mixer.</summary>
+/// <summary>Start-up cost of synthesizing every clip (the library shares them afterwards, so this builds directly).</summary>
 internal static class SoundBench
 {
     public static void Register()
@@ -14,13 +14,13 @@ internal static class SoundBench
         long bytes = 0;
         // The first run includes JIT: that is what the game pays at start-up.
         long c = Stopwatch.GetTimestamp();
-        SoundLibrary.RegisterAll(new AudioMixer());
+        BuildAll(new AudioMixer());
         double cold = Stopwatch.GetElapsedTime(c).TotalMilliseconds;
         for (int i = 0; i < runs; i++)
         {
             var mixer = new AudioMixer();
             long s = Stopwatch.GetTimestamp();
-            SoundLibrary.RegisterAll(mixer);
+            BuildAll(mixer);
             times[i] = Stopwatch.GetElapsedTime(s).TotalMilliseconds;
             bytes = SoundLibrary.SampleBytes(mixer);
         }
@@ -29,5 +29,10 @@ internal static class SoundBench
         Console.WriteLine($"sounds-register first run: {cold:0.0} ms");
         Console.WriteLine($"sounds-register max: {times[^1]:0.0} ms");
         Console.WriteLine($"sounds-register sample memory: {bytes / 1024.0 / 1024.0:0.00} MB");
+    }
+
+    private static void BuildAll(AudioMixer mixer)
+    {
+        foreach (var name in SoundNames.All) mixer.AddClip(SoundLibrary.Build(name));
     }
 }

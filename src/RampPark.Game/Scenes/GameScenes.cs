@@ -1,4 +1,5 @@
 using RampPark.Engine.Core;
+using RampPark.Game.Content.Sounds;
 using RampPark.Game.Core;
 
 namespace RampPark.Game.Scenes;
@@ -16,6 +17,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
+        SoundLibrary.RegisterAll(world.Audio);
         world.Scenes.Register(0, Startup, w => StartupScene.Build(w, settings));
         world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings));
         world.Scenes.Register(2, InGame, w => InGameScene.Build(w, settings, contentFolder));

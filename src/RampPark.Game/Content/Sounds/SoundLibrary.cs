@@ -8,6 +8,9 @@ public static class SoundLibrary
     /// <summary>Plenty for these sounds, and half the memory and build time of CD rate.</summary>
     public const int SampleRate = 22050;
 
+    // Clips never change once made, so every world of the process shares one set.
+    private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Adds every clip of <see cref="SoundNames.All"/> the mixer does not have yet. Clips already
     /// there are kept, so sources holding them are undisturbed and a second call costs nothing.
@@ -16,7 +19,16 @@ public static class SoundLibrary
     {
         ArgumentNullException.ThrowIfNull(mixer);
         foreach (var name in SoundNames.All)
-            if (mixer.Clip(name) == null) mixer.AddClip(Build(name));
+            if (mixer.Clip(name) == null) mixer.AddClip(Shared(name));
+    }
+
+    private static AudioClip Shared(string name)
+    {
+        lock (Cache)
+        {
+            if (!Cache.TryGetValue(name, out var clip)) Cache[name] = clip = Build(name);
+            return clip;
+        }
     }
 
     /// <summary>Synthesizes one clip by its name.</summary>

@@ -1,3 +1,4 @@
+using RampPark.Desktop;
 using RampPark.Engine.Core;
 using RampPark.Game.Core;
 
@@ -6,15 +7,19 @@ namespace RampPark;
 /// <summary>Runs the game in a window.</summary>
 internal static class WindowHost
 {
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay() => DesktopHost.HasDisplay();
 
     public static int Run(GameWorld world, GameSettings settings, CommandLine options)
     {
+        var host = new DesktopHost(settings.ProductName);
+        world.App = host.Services;
         App.Boot(world, settings, options);
-        Console.Error.WriteLine("The window host is not available in this build.");
-        return 1;
+        bool shot = host.Run(world, options.Seconds, options.Screenshot);
+        if (options.Screenshot != null && !shot)
+        {
+            Console.Error.WriteLine("Could not write the screenshot " + options.Screenshot);
+            return 1;
+        }
+        return 0;
     }
 }

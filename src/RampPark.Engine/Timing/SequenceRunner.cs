@@ -109,13 +109,17 @@ public sealed class SequenceRunner
                     r.Waiting = wu;
                     return;
                 case SequenceHandle other:
-                    r.Waiting = new WaitUntil(() => !other.IsRunning);
+                    r.Waiting = UntilStopped(other);
                     return;
                 default:
                     return;
             }
         }
     }
+
+    // Its own method: a lambda written inline above made the compiler allocate its closure
+    // on every resume of every sequence, not only when a handle is yielded.
+    private static WaitUntil UntilStopped(SequenceHandle other) => new(() => !other.IsRunning);
 
     private sealed class Running
     {

@@ -43,6 +43,18 @@ public class ClockTests
     }
 
     [Fact]
+    public void Long_hitch_is_capped_and_not_caught_up_over_the_following_frames()
+    {
+        var rig = new EngineRig();
+        var rec = rig.Record("a");
+        rig.Host.Frame();
+        rig.World.Frame(2f);
+        Assert.Equal(GameWorld.MaxFixedStepsPerFrame, rec.Count("FixedUpdate"));
+        rig.Host.Frames(3);
+        Assert.InRange(rec.Count("FixedUpdate"), GameWorld.MaxFixedStepsPerFrame + 2, GameWorld.MaxFixedStepsPerFrame + 3);
+    }
+
+    [Fact]
     public void Clock_keeps_scaled_unscaled_and_level_time_apart()
     {
         var rig = new EngineRig();

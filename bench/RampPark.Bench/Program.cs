@@ -5,6 +5,7 @@ var all = new (string Name, Action Run)[]
 {
     ("empty", SceneBench.Empty),
     ("objects-2000", SceneBench.Objects2000),
+    ("timers-2000", TimerBench.Timers2000),
     ("sounds-register", SoundBench.Register),
 };
 

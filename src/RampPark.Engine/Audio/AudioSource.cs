@@ -45,12 +45,18 @@ public sealed class AudioSource : Component
         Time = 0f;
     }
 
-    protected internal override void Awake()
+    // Play-on-awake is read at start, not in the creation step: a source is usually set up
+    // (clip, flag) right after it is added, which is after its creation step ran.
+    protected internal override void Start()
     {
-        if (PlayOnAwake) Play();
+        if (PlayOnAwake && !IsPlaying) Play();
     }
 
-    protected internal override void OnEnable() => World.Audio.Add(this);
+    protected internal override void OnEnable()
+    {
+        World.Audio.Add(this);
+        if (PlayOnAwake && Started) Play();
+    }
 
     protected internal override void OnDisable()
     {

@@ -15,11 +15,10 @@ public sealed class GameLog
 
     public void Write(string line)
     {
-        if (KeepLines > 0)
-        {
-            if (_recent.Count >= KeepLines) _recent.RemoveAt(0);
-            _recent.Add(line);
-        }
+        // Trim to the limit, which may have been lowered since the last line.
+        int room = Math.Max(0, KeepLines - 1);
+        if (_recent.Count > room) _recent.RemoveRange(0, _recent.Count - room);
+        if (KeepLines > 0) _recent.Add(line);
         foreach (var s in _sinks) s(line);
     }
 

@@ -8,6 +8,7 @@ public sealed class DelayedCalls
     private readonly GameWorld _world;
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _due = new();
+    private int _running;
 
     internal DelayedCalls(GameWorld world) { _world = world; }
 
@@ -16,7 +17,13 @@ public sealed class DelayedCalls
     public void Add(Component owner, Action action, float seconds)
         => _entries.Add(new Entry(owner, action, _world.Clock.Time + MathF.Max(0f, seconds)));
 
-    public void CancelAll(Component owner) => _entries.RemoveAll(e => e.Owner == owner);
+    public void CancelAll(Component owner)
+    {
+        _entries.RemoveAll(e => e.Owner == owner);
+        // A call running now may cancel its owner's other calls that are due in this frame.
+        for (int i = _running + 1; i < _due.Count; i++)
+            if (_due[i].Owner == owner) _due[i] = default;
+    }
 
     public bool IsPending(Component owner) => _entries.Exists(e => e.Owner == owner);
 
@@ -33,14 +40,33 @@ public sealed class DelayedCalls
         }
         if (_due.Count == 0) return;
         _entries.RemoveRange(keep, _entries.Count - keep);
-        // In the order they were asked for.
-        foreach (var e in _due)
+        SortDueByTime();
+        for (_running = 0; _running < _due.Count; _running++)
         {
-            if (e.Owner.IsDestroyed) continue;
+            var e = _due[_running];
+            if (e.Owner == null || e.Owner.IsDestroyed) continue;
             e.Action();
         }
+        _running = _due.Count;
         _due.Clear();
     }
 
-    private readonly record struct Entry(Component Owner, Action Action, float At);
+    /// <summary>Earlier due times first, ties in the order asked for (a stable insertion sort; the list is short).</summary>
+    private void SortDueByTime()
+    {
+        for (int i = 1; i < _due.Count; i++)
+        {
+            var e = _due[i];
+            int j = i - 1;
+            while (j >= 0 && _due[j].At > e.At)
+            {
+                _due[j + 1] = _due[j];
+                j--;
+            }
+            _due[j + 1] = e;
+        }
+    }
+
+    // Owner is null once cancelled while waiting in the due list.
+    private readonly record struct Entry(Component? Owner, Action Action, float At);
 }

@@ -60,6 +60,9 @@ public sealed class SequenceRunner
 
     private bool Ready(Running r)
     {
+        // Whatever it yielded, a sequence waits at least until the next frame, also when it
+        // was started or resumed earlier in this one (from a frame or physics step).
+        if (_world.Clock.FrameCount <= r.YieldFrame) return false;
         switch (r.Waiting)
         {
             case null:
@@ -77,6 +80,7 @@ public sealed class SequenceRunner
     private void Advance(Running r)
     {
         r.Waiting = null;
+        r.YieldFrame = _world.Clock.FrameCount;
         while (r.Handle.IsRunning)
         {
             if (r.Stack.Count == 0) { r.Handle.IsRunning = false; return; }
@@ -105,13 +109,17 @@ public sealed class SequenceRunner
                     r.Waiting = wu;
                     return;
                 case SequenceHandle other:
-                    r.Waiting = new WaitUntil(() => !other.IsRunning);
+                    r.Waiting = UntilStopped(other);
                     return;
                 default:
                     return;
             }
         }
     }
+
+    // Its own method: a lambda written inline above made the compiler allocate its closure
+    // on every resume of every sequence, not only when a handle is yielded.
+    private static WaitUntil UntilStopped(SequenceHandle other) => new(() => !other.IsRunning);
 
     private sealed class Running
     {
@@ -126,5 +134,6 @@ public sealed class SequenceRunner
         public Stack<IEnumerator> Stack { get; } = new();
         public Wait? Waiting { get; set; }
         public float WaitStart { get; set; }
+        public int YieldFrame { get; set; }
     }
 }

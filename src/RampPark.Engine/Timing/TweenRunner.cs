@@ -7,6 +7,8 @@ namespace RampPark.Engine.Timing;
 /// <summary>Runs tweens once per frame on scaled time. A tween's start value is taken when its delay ends.</summary>
 public sealed class TweenRunner
 {
+    private const float TimeTolerance = 1e-5f;
+
     private readonly GameWorld _world;
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _added = new();
@@ -68,9 +70,12 @@ public sealed class TweenRunner
             if (!tw.IsRunning) continue;
             if (tw.Target != null && tw.Target.GameObject.IsDestroyed) { tw.IsRunning = false; continue; }
             tw.Elapsed += tw.IgnoreTimeScale ? unscaled : scaled;
-            if (tw.Elapsed < tw.Delay) continue;
+            // Same tolerance as sequences and delayed calls: summed frame times fall a hair
+            // short of a whole second, which would end a 1 s tween a frame late.
+            if (tw.Elapsed + TimeTolerance < tw.Delay) continue;
             if (!tw.HasStarted) Begin(tw);
-            float p = tw.Duration <= 0f ? 1f : Math.Clamp((tw.Elapsed - tw.Delay) / tw.Duration, 0f, 1f);
+            float run = tw.Elapsed - tw.Delay;
+            float p = run + TimeTolerance >= tw.Duration ? 1f : Math.Clamp(run / tw.Duration, 0f, 1f);
             Apply(tw, Easing.Evaluate(tw.Ease, p), p >= 1f);
             if (p >= 1f)
             {

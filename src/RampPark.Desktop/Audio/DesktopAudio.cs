@@ -98,7 +98,7 @@ internal sealed class DesktopAudio : IDisposable
         _voices.Clear();
         foreach (var s in _clips.Values) UnloadSound(s);
         _clips.Clear();
-        CloseAudioDevice();
+        if (Ready) CloseAudioDevice();
     }
 
     private sealed class Voice

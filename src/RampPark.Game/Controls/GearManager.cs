@@ -54,6 +54,8 @@ public class GearManager : Component
 
     protected override void Update()
     {
+        // No shifting from the keyboard or gamepad while the game is paused.
+        if (Clock.TimeScale == 0f) return;
         var input = World.Input;
         if (input.GetKeyDown(parkKey)) OnParkPadal();
         if (input.GetKeyDown(reverseKey)) OnReverse();

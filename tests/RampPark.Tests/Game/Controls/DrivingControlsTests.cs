@@ -101,12 +101,17 @@ public sealed class DrivingControlsTests : IDisposable
         _controls.EnableLeftControls();
         var pedal = accel ? _controls.accelRight : _controls.breakRight;
 
+        var image = pedal.GetComponent<UIImage>()!;
+        var colour = image.Color;
+
         Hold(pedal);
         Assert.Equal(value, Vertical);
+        Assert.True(image.Color.R < colour.R, "a held pedal looks pressed");
         _host.Seconds(0.5f);
         Assert.Equal(value, Vertical);
         Lift(pedal);
         Assert.Equal(0f, Vertical);
+        Assert.Equal(colour, image.Color);
     }
 
     [Fact]

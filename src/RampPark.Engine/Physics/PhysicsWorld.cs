@@ -839,15 +839,6 @@ public sealed class PhysicsWorld : IDisposable
         var t = j.Transform;
         Vector3 anchor = t.TransformPoint(j.Anchor);
         Vector3 axis = SafeNormalize(t.TransformDirection(j.Axis), Vector3.UnitX);
-        Vector3 swing1 = t.TransformDirection(j.SwingAxis);
-        swing1 -= axis * Vector3.Dot(axis, swing1);
-        if (swing1.LengthSquared() < 1e-8f)
-        {
-            swing1 = Vector3.Cross(axis, MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ);
-        }
-        swing1 = Vector3.Normalize(swing1);
-        // Swinging about swing 1 tilts the twist axis towards axis x swing1.
-        Vector3 tiltDir = Vector3.Normalize(Vector3.Cross(axis, swing1));
 
         j.Socket = w.CreateConstraint<BallSocket>(b1, b2);
         j.Socket.Initialize(anchor);
@@ -858,11 +849,12 @@ public sealed class PhysicsWorld : IDisposable
         j.Twist.Initialize(axis, axis, AngularLimit.FromDegree(low, high));
         ApplySpring(j.Twist, j.TwistLimitSpring);
 
+        // One round cone of the wider swing limit: the elliptical cone did not hold the swing here.
         const float minCone = 0.01f;
         float s1 = Math.Clamp(MathF.Abs(j.Swing1Limit.Limit), minCone, 179f);
         float s2 = Math.Clamp(MathF.Abs(j.Swing2Limit.Limit), minCone, 179f);
-        j.Cone = w.CreateConstraint<EllipticalConeLimit>(b1, b2);
-        j.Cone.Initialize(axis, tiltDir, AngularLimit.FromDegree(0f, s1), AngularLimit.FromDegree(0f, s2));
+        j.Cone = w.CreateConstraint<ConeLimit>(b1, b2);
+        j.Cone.Initialize(axis, AngularLimit.FromDegree(0f, MathF.Max(s1, s2)));
         ApplySpring(j.Cone, j.SwingLimitSpring);
 
         j.BuiltBody = own;
@@ -886,7 +878,7 @@ public sealed class PhysicsWorld : IDisposable
         switch (c)
         {
             case TwistAngle t: t.Softness = softness; t.Bias = bias; break;
-            case EllipticalConeLimit e: e.Softness = softness; e.Bias = bias; break;
+            case ConeLimit e: e.Softness = softness; e.Bias = bias; break;
         }
     }
 

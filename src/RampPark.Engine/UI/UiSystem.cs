@@ -51,9 +51,17 @@ internal sealed class UiSystem
         {
             Vector2 size = canvas.Size;
             var rootRect = new Rect(0f, 0f, size.X, size.Y);
+            float alpha = 1f;
+            bool blocks = true;
+            var group = canvas.GameObject.GetComponent<UICanvasGroup>();
+            if (group != null && group.IsActiveAndEnabled)
+            {
+                alpha = group.Alpha;
+                blocks = group.BlocksRaycasts;
+            }
             var children = canvas.Transform.Children;
             for (int i = 0; i < children.Count; i++)
-                Visit(children[i], canvas, Matrix3x2.Identity, rootRect, 1f, true);
+                Visit(children[i], canvas, Matrix3x2.Identity, rootRect, alpha, blocks);
         }
     }
 

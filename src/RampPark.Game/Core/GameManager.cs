@@ -171,7 +171,11 @@ public partial class GameManager : Component
             if (GameData.Store.GetString(SaveKeys.Music) == SaveKeys.On)
             {
                 var music = _VehicleCam.GetComponent<AudioSource>();
-                if (music != null) music.Enabled = true;
+                if (music != null)
+                {
+                    music.Enabled = true;
+                    if (music.PlayOnAwake && !music.IsPlaying) music.Play();
+                }
             }
         }
     }

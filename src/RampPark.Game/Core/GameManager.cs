@@ -149,15 +149,20 @@ public partial class GameManager : Component
 
     public void SetCar()
     {
-        PlayedLevel = IndexOrFirst(GameData.GetLevel(), Math.Min(Levels.Count, carPos.Count), "Level", World.Log);
-        PlayedVehicle = IndexOrFirst(GameData.GetVehicleNo(), car.Count, "Vehicle", World.Log);
+        var log = Levels.Count > 0 ? World.Log : null;
+        PlayedLevel = IndexOrFirst(GameData.GetLevel(), Math.Min(Levels.Count, carPos.Count), "Level", log);
+        PlayedVehicle = IndexOrFirst(GameData.GetVehicleNo(), car.Count, "Vehicle", car.Count > 0 ? World.Log : null);
 
-        Levels[PlayedLevel].SetActive(true);
-        var vehicle = car[PlayedVehicle];
-        var marker = carPos[PlayedLevel].Transform;
-        vehicle.Transform.Position = marker.Position;
-        vehicle.Transform.LocalEulerAngles = marker.LocalEulerAngles;
-        vehicle.SetActive(true);
+        // A controller without level content (a bare test object) has nothing to place.
+        if (PlayedLevel < Levels.Count) Levels[PlayedLevel].SetActive(true);
+        if (PlayedVehicle < car.Count && PlayedLevel < carPos.Count)
+        {
+            var vehicle = car[PlayedVehicle];
+            var marker = carPos[PlayedLevel].Transform;
+            vehicle.Transform.Position = marker.Position;
+            vehicle.Transform.LocalEulerAngles = marker.LocalEulerAngles;
+            vehicle.SetActive(true);
+        }
 
         FindCameraAndVehicle();
         if (_VehicleCam != null)
@@ -174,7 +179,7 @@ public partial class GameManager : Component
                 if (music != null)
                 {
                     music.Enabled = true;
-                    if (music.PlayOnAwake && !music.IsPlaying) music.Play();
+                    if (!music.IsPlaying) music.Play();
                 }
             }
         }

@@ -77,11 +77,10 @@ public static class InGameScene
         go.Transform.Position = start.Position + Vector3.Transform(chase.followPosition, start.Rotation);
         go.Transform.LookAt(start.Position);
 
-        // The level music: off in the scene, switched on by the level start when music is on.
+        // The level music: off in the scene (and not playing on wake), started by the level start when music is on.
         var music = go.AddComponent<AudioSource>();
         music.Clip = world.Audio.Clip(SoundNames.LevelMusic);
         music.Loop = true;
-        music.PlayOnAwake = true;
         music.Volume = 0.55f;
         music.Enabled = false;
         go.SetActive(true);

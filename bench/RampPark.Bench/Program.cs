@@ -5,6 +5,7 @@ var all = new (string Name, Action Run)[]
 {
     ("empty", SceneBench.Empty),
     ("objects-2000", SceneBench.Objects2000),
+    ("sounds-register", SoundBench.Register),
 };
 
 var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);

@@ -39,6 +39,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Seconds of emission after play; when not looping the system stops by itself after it.</summary>
     public float Duration { get; set; } = 5f;
     public bool Looping { get; set; } = true;
+    /// <summary>Starts playing before its first frame unless already played by then.</summary>
     public bool PlayOnAwake { get; set; } = true;
     public int MaxParticles { get; set; } = 500;
     /// <summary>When false the system only advances through <see cref="Simulate"/>.</summary>
@@ -123,9 +124,10 @@ public sealed class ParticleSystem : Component
 
     public float SizeOf(in Particle p) => p.Size * (1f + (EndSizeFactor - 1f) * p.Progress);
 
-    protected internal override void Awake()
+    // Played at start rather than on creation, so the settings made right after adding it count.
+    protected internal override void Start()
     {
-        if (PlayOnAwake) Play();
+        if (PlayOnAwake && !IsPlaying && _particles.Count == 0) Play();
     }
 
     protected internal override void Update()

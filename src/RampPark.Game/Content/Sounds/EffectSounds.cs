@@ -6,10 +6,10 @@ internal static class EffectSounds
     public static float[] ButtonClick(int rate)
     {
         var b = new float[SoundSynth.SampleCount(0.07f, rate)];
-        SoundSynth.AddTone(b, rate, 0f, 0f, 2300f, 1500f, Wave.Sine, 0.8f, new Envelope(0.001f, 0f, 1f, 0.045f));
+        SoundSynth.AddTone(b, rate, 0f, 0.05f, 2300f, 1500f, Wave.Sine, 0.8f, new Envelope(0.001f, 0.05f, 0f, 0.01f));
         var tick = new float[b.Length];
         uint seed = 11;
-        SoundSynth.AddNoise(tick, rate, 0f, 0f, 0.5f, new Envelope(0.0005f, 0f, 1f, 0.012f), ref seed);
+        SoundSynth.AddNoise(tick, rate, 0f, 0.012f, 0.5f, new Envelope(0.0005f, 0.012f, 0f, 0.002f), ref seed);
         SoundSynth.HighPass(tick, rate, 1500f);
         SoundSynth.Mix(b, tick, 1f);
         return Finish(b, rate, 0.6f);

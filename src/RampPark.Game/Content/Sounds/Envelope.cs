@@ -9,10 +9,14 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     /// <summary>Plucked: quick attack, falls away while held.</summary>
     public static Envelope Pluck(float decay) => new(0.004f, decay, 0f, 0.02f);
 
-    /// <summary>Gain at <paramref name="t"/> seconds into a note held for <paramref name="held"/> seconds.</summary>
+    /// <summary>
+    /// Gain at <paramref name="t"/> seconds into a note held for <paramref name="held"/> seconds.
+    /// A note always finishes its attack, so a very short hold still sounds.
+    /// </summary>
     public float Gain(float t, float held)
     {
         if (t < 0f) return 0f;
+        held = MathF.Max(held, Attack);
         if (t < held) return HeldGain(t);
         float r = t - held;
         if (r >= Release) return 0f;
@@ -20,7 +24,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     }
 
     /// <summary>Seconds the note sounds in total.</summary>
-    public float Total(float held) => held + Release;
+    public float Total(float held) => MathF.Max(held, Attack) + Release;
 
     private float HeldGain(float t)
     {

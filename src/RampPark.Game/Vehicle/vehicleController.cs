@@ -98,7 +98,7 @@ public class vehicleController : Component
     public float speedboostStrength;
 
     /// <summary>The joint the suspension body hangs on, kept for inspection.</summary>
-    public CharacterJoint? suspensionJoint;
+    public TwistSwingJoint? suspensionJoint;
 
     private readonly List<RaycastHit> _roofHits = new();
 
@@ -113,7 +113,7 @@ public class vehicleController : Component
         inputY = 0f;
         xVel = 0f;
         zVel = 0f;
-        World.Physics.DefaultContactOffset = 0.001f;
+        // Contacts are resolved by the solver with no extra skin, so there is no contact offset to shrink.
     }
 
     // ---------------------------------------------------------------- rig
@@ -160,7 +160,7 @@ public class vehicleController : Component
         jbody.AngularDrag = 2f;
         jbody.ContinuousCollision = true;
 
-        suspensionJoint = suspensionBody.AddComponent<CharacterJoint>();
+        suspensionJoint = suspensionBody.AddComponent<TwistSwingJoint>();
         ConfigureJoint(suspensionJoint);
 
         float track = Vector3.Distance(wheelLeftFront.Transform.Position, wheelRightFront.Transform.Position);
@@ -239,7 +239,7 @@ public class vehicleController : Component
         return col;
     }
 
-    private void ConfigureJoint(CharacterJoint joint)
+    private void ConfigureJoint(TwistSwingJoint joint)
     {
         float spring = suspensionTension * 400f;
         joint.ConnectedBody = rbody;
@@ -485,7 +485,7 @@ public class vehicleController : Component
 
     private void SetBodyRotation(Quaternion rotation)
     {
-        physicsBody!.Transform.Rotation = rotation;
+        rbody!.Rotation = rotation;
     }
 
     /// <summary>

@@ -139,7 +139,9 @@ public class vehicleController : Component
         wheels.Transform.SetPositionAndRotation(physicsBody.Transform.Position, physicsBody.Transform.Rotation);
 
         rbody = physicsBody.AddComponent<Rigidbody>();
-        rbody.ContinuousCollision = true;
+        // Swept contacts on a body that slides on its tyre spheres kick it sideways at speed and
+        // yaw it off its line; the discrete contacts with substeps hold the track without them.
+        rbody.ContinuousCollision = false;
         rbody.Mass = 100f;
         rbody.AngularDrag = 5f;
         rbody.Drag = 0f;

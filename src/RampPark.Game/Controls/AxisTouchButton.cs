@@ -1,4 +1,5 @@
 using RampPark.Engine.Core;
+using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 
 namespace RampPark.Game.Controls;
@@ -16,6 +17,11 @@ public class AxisTouchButton : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>The axis value while held: +1 accelerator, -1 brake.</summary>
     public float axisValue = 1f;
 
+    private const float PressedShade = 0.75f;
+
+    private UIImage? _image;
+    private Color _colorBeforePress;
+
     /// <summary>A pointer holds the button down.</summary>
     public bool IsHeld { get; private set; }
 
@@ -25,9 +31,16 @@ public class AxisTouchButton : Component, IPointerDownHandler, IPointerUpHandler
 
     public void Press()
     {
-        if (!IsActiveAndEnabled) return;
+        if (!IsActiveAndEnabled || IsHeld) return;
         IsHeld = true;
         World.Input.Axes.SetVirtual(axisName, axisValue);
+        // The button beside it does not see the press, so the pedal shows it itself.
+        _image = GetComponent<UIImage>();
+        if (_image != null)
+        {
+            _colorBeforePress = _image.Color;
+            _image.Color = _image.Color * PressedShade;
+        }
     }
 
     public void Release()
@@ -35,6 +48,8 @@ public class AxisTouchButton : Component, IPointerDownHandler, IPointerUpHandler
         if (!IsHeld) return;
         IsHeld = false;
         World.Input.Axes.SetVirtual(axisName, 0f);
+        if (_image != null) _image.Color = _colorBeforePress;
+        _image = null;
     }
 
     protected override void Update()

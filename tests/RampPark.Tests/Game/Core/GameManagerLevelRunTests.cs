@@ -219,4 +219,15 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
         Click("CameraButton");
         Assert.NotEqual(view, gm._VehicleCam.followPosition);
     }
+
+    [Fact]
+    public void The_vehicle_settles_on_the_track_at_the_start_marker()
+    {
+        var gm = StartLevel();
+        Host.Seconds(3f);
+        var start = gm.carPos[1].Transform.Position;
+        var at = gm.car[1].Transform.Position;
+        Assert.InRange(at.Y, start.Y - 1.2f, start.Y + 0.2f);
+        Assert.InRange(System.Numerics.Vector2.Distance(new(at.X, at.Z), new(start.X, start.Z)), 0f, 0.5f);
+    }
 }

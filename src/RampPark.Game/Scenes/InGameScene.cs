@@ -1,15 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using RampPark.Engine.Audio;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
+using RampPark.Game.Content.Sounds;
+using RampPark.Game.Controls;
 using RampPark.Game.Core;
+using RampPark.Game.Level;
 
 namespace RampPark.Game.Scenes;
 
-/// <summary>Build index 2: the level.</summary>
+/// <summary>
+/// Build index 2: the level. Only the chosen level is built in full; the other level roots are
+/// empty and inactive so the per-level lists can still be indexed by level number.
+/// </summary>
 public static class InGameScene
 {
     public static void Build(GameWorld world, GameSettings settings, string contentFolder)
     {
-        var cam = world.CreateObject("Main Camera").AddComponent<Camera>();
-        cam.Background = new Color(0.55f, 0.75f, 0.95f);
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(settings);
+
+        world.Render.SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+        world.Render.SunColor = new Color(1f, 0.96f, 0.88f);
+        world.Render.Ambient = new Color(0.4f, 0.43f, 0.5f);
+        world.Render.FogColor = new Color(0.62f, 0.76f, 0.92f);
+        world.Render.FogDensity = 0.006f;
+
+        SoundLibrary.RegisterAll(world.Audio);
+        OneShotSounds.Register(world, SoundNames.ButtonClick);
+        OneShotSounds.Register(world, SoundNames.BeapSound);
+
+        var gmObject = world.CreateObject("GameManager");
+        var gm = gmObject.AddComponent<GameManager>();
+
+        var catalog = LevelCatalog.Open(contentFolder);
+        int chosen = GameManager.IndexOrFirst(GameData.GetLevel(), catalog.Count + 1, "Level", null);
+        var levelsRoot = world.CreateObject("Levels");
+        var markersRoot = world.CreateObject("StartMarkers");
+        for (int n = 0; n <= catalog.Count; n++)
+        {
+            string num = n.ToString(CultureInfo.InvariantCulture);
+            var root = world.CreateObject("Level" + num, levelsRoot.Transform, active: false);
+            var marker = world.CreateObject("carPos" + num, markersRoot.Transform);
+            if (n == chosen && n >= 1)
+            {
+                var file = catalog.Load(n);
+                LevelBuilder.Build(world, root, file);
+                marker.Transform.Position = file.Start.Position;
+                marker.Transform.LocalEulerAngles = file.Start.EulerAngles;
+            }
+            gm.Levels.Add(root);
+            gm.carPos.Add(marker);
+        }
+
+        var vehicles = InGameVehicles.Build(world);
+        gm.car.AddRange(vehicles.Cars);
+        gm._vehicleDestructors.AddRange(vehicles.Wrecks);
+
+        int vehicleNo = GameManager.IndexOrFirst(GameData.GetVehicleNo(), gm.car.Count, "Vehicle", null);
+        BuildCamera(world, gm, gm.car[vehicleNo], gm.carPos[chosen].Transform);
+        BuildSounds(world, gm);
+        InGameHud.Build(world, gm, settings);
+    }
+
+    private static void BuildCamera(GameWorld world, GameManager gm, GameObject vehicle, Transform start)
+    {
+        var go = world.CreateObject("Main Camera", active: false);
+        var camera = go.AddComponent<Camera>();
+        camera.Background = new Color(0.55f, 0.75f, 0.95f);
+        camera.FieldOfView = 60f;
+        camera.Far = 600f;
+        var chase = go.AddComponent<cam>();
+        chase.carObj = vehicle;
+        // Start behind the marker so the first frame already shows the vehicle.
+        go.Transform.Position = start.Position + Vector3.Transform(chase.followPosition, start.Rotation);
+        go.Transform.LookAt(start.Position);
+
+        // The level music: off in the scene (and not playing on wake), started by the level start when music is on.
+        var music = go.AddComponent<AudioSource>();
+        music.Clip = world.Audio.Clip(SoundNames.LevelMusic);
+        music.Loop = true;
+        music.Volume = 0.55f;
+        music.Enabled = false;
+        go.SetActive(true);
+    }
+
+    private static void BuildSounds(GameWorld world, GameManager gm)
+    {
+        gm.crashSound = Source(world, "CrashSound", SoundNames.Crash, loop: false, volume: 1f);
+        gm.startCarSound = Source(world, "StartCarSound", SoundNames.EngineStart, loop: false, volume: 0.9f).GameObject;
+        gm.acceleration = Source(world, "AccelerationSound", SoundNames.EngineRun, loop: true, volume: 0f);
+        gm.brakeSource = Source(world, "BrakeSound", SoundNames.Brake, loop: false, volume: 0.8f);
+    }
+
+    private static AudioSource Source(GameWorld world, string name, string clip, bool loop, float volume)
+    {
+        var s = world.CreateObject(name).AddComponent<AudioSource>();
+        s.Clip = world.Audio.Clip(clip);
+        s.Loop = loop;
+        s.Volume = volume;
+        return s;
     }
 }

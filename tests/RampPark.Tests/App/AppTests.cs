@@ -82,7 +82,8 @@ public sealed class AppTests
         using var dir = new TempDir();
         var (code, output, err) = Run("--headless", "--seconds", "0.5", "--level", "3", "--vehicle", "2", "--data-dir", dir.Path);
         Assert.True(code == 0, err);
-        Assert.StartsWith("Scene loaded: InGame", output.TrimStart());
+        // The level may log while it is built, but no other scene comes first.
+        Assert.Equal("Scene loaded: InGame", output.Split('\n', StringSplitOptions.TrimEntries).First(l => l.StartsWith("Scene loaded:", StringComparison.Ordinal)));
         using var store = new SqliteKeyValueStore(dir.Path, _ => { });
         Assert.Equal(3, store.GetInt("Level"));
         Assert.Equal(2, store.GetInt("Vehicle"));

@@ -1,0 +1,237 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using RampPark.Engine.Rendering;
+
+namespace RampPark.Game.Level;
+
+/// <summary>
+/// One level as stored in content/levels/levelNN.json:
+/// <code>
+/// { "name": "…", "items": [ { "kind": "start", "position": [x, y, z], "yaw": 0 },
+///   { "kind": "slab", "position": […], "size": [w, h, l], "yaw": 0, "pitch": 0, "roll": 0, "colour": "#RRGGBB" }, … ] }
+/// </code>
+/// Kinds built now: slab, ramp, wall, obstacle, start (exactly one). Kinds of later pieces are
+/// accepted and listed in <see cref="Reserved"/>; any other kind, an unknown field or a bad value
+/// is a <see cref="LevelFormatException"/>.
+/// </summary>
+public sealed class LevelFile
+{
+    /// <summary>Kinds with a place in the format whose pieces the builder skips for now.</summary>
+    public static readonly IReadOnlySet<string> ReservedKinds = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "destination", "parkingBay", "fallOff", "hammer", "star", "cash", "boostPad", "puddle",
+        "cameraTrigger", "pad", "spawner", "prop", "house",
+    };
+
+    private static readonly string[] TopFields = ["name", "items"];
+    private static readonly string[] StartFields = ["kind", "name", "position", "yaw"];
+    private static readonly string[] BoxFields = ["kind", "name", "position", "size", "yaw", "pitch", "roll", "colour"];
+
+    private LevelFile(string fileName, string name, LevelItem start, IReadOnlyList<LevelItem> pieces, IReadOnlyList<ReservedLevelItem> reserved)
+    {
+        FileName = fileName;
+        Name = name;
+        Start = start;
+        Pieces = pieces;
+        Reserved = reserved;
+    }
+
+    public string FileName { get; }
+    public string Name { get; }
+    /// <summary>The start marker: position and yaw.</summary>
+    public LevelItem Start { get; }
+    /// <summary>Every solid piece, in file order.</summary>
+    public IReadOnlyList<LevelItem> Pieces { get; }
+    public IReadOnlyList<ReservedLevelItem> Reserved { get; }
+
+    public static LevelFile Load(string path)
+    {
+        string name = Path.GetFileName(path);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException(name, null, null, null, "cannot be read: " + e.Message);
+        }
+        return Parse(text, name);
+    }
+
+    public static LevelFile Parse(string json, string fileName)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFormatException(fileName, null, null, null, $"not valid JSON (line {(e.LineNumber ?? 0) + 1}): {e.Message}");
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new LevelFormatException(fileName, null, null, null, "the top level must be an object");
+            foreach (var p in root.EnumerateObject())
+                if (Array.IndexOf(TopFields, p.Name) < 0)
+                    throw new LevelFormatException(fileName, null, null, p.Name, "is not a field of a level");
+
+            string levelName = "";
+            if (root.TryGetProperty("name", out var n))
+            {
+                if (n.ValueKind != JsonValueKind.String) throw new LevelFormatException(fileName, null, null, "name", "must be a text");
+                levelName = n.GetString()!;
+            }
+            if (!root.TryGetProperty("items", out var items))
+                throw new LevelFormatException(fileName, null, null, "items", "is missing");
+            if (items.ValueKind != JsonValueKind.Array)
+                throw new LevelFormatException(fileName, null, null, "items", "must be an array");
+
+            LevelItem? start = null;
+            var pieces = new List<LevelItem>();
+            var reserved = new List<ReservedLevelItem>();
+            int index = 0;
+            foreach (var e in items.EnumerateArray())
+            {
+                var item = new ItemReader(fileName, index, e);
+                string kind = item.Kind();
+                if (ReservedKinds.Contains(kind))
+                {
+                    reserved.Add(new ReservedLevelItem(index, kind));
+                }
+                else if (kind == "start")
+                {
+                    if (start != null) throw item.Fail("kind", $"a second start marker (the first is item {start.Index})");
+                    start = item.Start();
+                }
+                else
+                {
+                    pieces.Add(item.Box(kind));
+                }
+                index++;
+            }
+            if (start == null) throw new LevelFormatException(fileName, null, null, "items", "has no start marker (an item of kind \"start\")");
+            return new LevelFile(fileName, levelName, start, pieces, reserved);
+        }
+    }
+
+    private readonly struct ItemReader
+    {
+        private readonly string _file;
+        private readonly int _index;
+        private readonly JsonElement _e;
+        private readonly string? _kind;
+
+        public ItemReader(string file, int index, JsonElement e, string? kind = null)
+        {
+            _file = file;
+            _index = index;
+            _e = e;
+            _kind = kind;
+        }
+
+        public LevelFormatException Fail(string? field, string problem) => new(_file, _index, _kind, field, problem);
+
+        public string Kind()
+        {
+            if (_e.ValueKind != JsonValueKind.Object) throw Fail(null, "must be an object");
+            if (!_e.TryGetProperty("kind", out var k)) throw Fail("kind", "is missing");
+            if (k.ValueKind != JsonValueKind.String) throw Fail("kind", "must be a text");
+            string kind = k.GetString()!;
+            if (kind != "start" && !ReservedKinds.Contains(kind) && ParseKind(kind) == null)
+                throw new LevelFormatException(_file, _index, kind, "kind", $"unknown kind \"{kind}\"");
+            return kind;
+        }
+
+        public LevelItem Start()
+        {
+            var r = new ItemReader(_file, _index, _e, "start");
+            r.OnlyFields(StartFields);
+            return new LevelItem(_index, LevelItemKind.Start, r.Text("name", "carPos"), r.Vector("position"),
+                Vector3.Zero, r.Number("yaw", 0f), 0f, 0f, Color.White);
+        }
+
+        public LevelItem Box(string kindText)
+        {
+            var r = new ItemReader(_file, _index, _e, kindText);
+            r.OnlyFields(BoxFields);
+            var kind = ParseKind(kindText)!.Value;
+            var size = r.Vector("size", positive: true);
+            return new LevelItem(_index, kind, r.Text("name", kindText + _index.ToString(CultureInfo.InvariantCulture)),
+                r.Vector("position"), size, r.Number("yaw", 0f), r.Number("pitch", 0f), r.Number("roll", 0f),
+                r.Colour("colour", DefaultColour(kind)));
+        }
+
+        private void OnlyFields(string[] allowed)
+        {
+            foreach (var p in _e.EnumerateObject())
+                if (Array.IndexOf(allowed, p.Name) < 0) throw Fail(p.Name, $"is not a field of a {_kind}");
+        }
+
+        private string Text(string field, string fallback)
+        {
+            if (!_e.TryGetProperty(field, out var v)) return fallback;
+            if (v.ValueKind != JsonValueKind.String) throw Fail(field, "must be a text");
+            return v.GetString()!;
+        }
+
+        private float Number(string field, float fallback)
+        {
+            if (!_e.TryGetProperty(field, out var v)) return fallback;
+            if (v.ValueKind != JsonValueKind.Number) throw Fail(field, "must be a number");
+            float f = v.GetSingle();
+            if (!float.IsFinite(f)) throw Fail(field, "must be a finite number");
+            return f;
+        }
+
+        private Vector3 Vector(string field, bool positive = false)
+        {
+            if (!_e.TryGetProperty(field, out var v)) throw Fail(field, "is missing");
+            if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 3) throw Fail(field, "must be an array of 3 numbers");
+            Span<float> xyz = stackalloc float[3];
+            int i = 0;
+            foreach (var c in v.EnumerateArray())
+            {
+                if (c.ValueKind != JsonValueKind.Number || !float.IsFinite(c.GetSingle())) throw Fail(field, "must be an array of 3 numbers");
+                xyz[i] = c.GetSingle();
+                if (positive && !(xyz[i] > 0f)) throw Fail(field, "every part must be above 0");
+                i++;
+            }
+            return new Vector3(xyz[0], xyz[1], xyz[2]);
+        }
+
+        private Color Colour(string field, Color fallback)
+        {
+            if (!_e.TryGetProperty(field, out var v)) return fallback;
+            if (v.ValueKind != JsonValueKind.String) throw Fail(field, "must be a text like \"#RRGGBB\"");
+            string s = v.GetString()!;
+            if (!s.StartsWith('#') || (s.Length != 7 && s.Length != 9) || !IsHex(s.AsSpan(1)))
+                throw Fail(field, $"\"{s}\" is not a colour like \"#RRGGBB\"");
+            return Color.FromHex(s);
+        }
+
+        private static bool IsHex(ReadOnlySpan<char> s)
+        {
+            foreach (char c in s) if (!char.IsAsciiHexDigit(c)) return false;
+            return true;
+        }
+    }
+
+    private static LevelItemKind? ParseKind(string kind) => kind switch
+    {
+        "slab" => LevelItemKind.Slab,
+        "ramp" => LevelItemKind.Ramp,
+        "wall" => LevelItemKind.Wall,
+        "obstacle" => LevelItemKind.Obstacle,
+        _ => null,
+    };
+
+    private static Color DefaultColour(LevelItemKind kind) => kind switch
+    {
+        LevelItemKind.Slab => Color.FromHex("#5B6370"),
+        LevelItemKind.Ramp => Color.FromHex("#E0A030"),
+        LevelItemKind.Wall => Color.FromHex("#B8B0A0"),
+        _ => Color.FromHex("#D83A2A"),
+    };
+}

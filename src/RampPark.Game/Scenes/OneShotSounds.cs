@@ -1,0 +1,24 @@
+using RampPark.Engine.Audio;
+using RampPark.Engine.Core;
+
+namespace RampPark.Game.Scenes;
+
+/// <summary>Templates of short sounds created by name at a position: each plays its clip once and removes itself.</summary>
+public static class OneShotSounds
+{
+    /// <summary>Registers a template named like the clip; the clip is looked up in the mixer when the template is used.</summary>
+    public static void Register(GameWorld world, string clipName, float volume = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Templates.Register(clipName, w =>
+        {
+            var go = w.CreateObject(clipName);
+            var source = go.AddComponent<AudioSource>();
+            source.Clip = w.Audio.Clip(clipName);
+            source.Volume = volume;
+            source.Play();
+            go.AddComponent<OneShotSound>();
+            return go;
+        });
+    }
+}

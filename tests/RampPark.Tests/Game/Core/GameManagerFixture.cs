@@ -1,0 +1,60 @@
+using RampPark.Engine.Core;
+using RampPark.Engine.Hosting;
+using RampPark.Engine.Storage;
+using RampPark.Engine.UI;
+using RampPark.Game.Controls;
+using RampPark.Game.Core;
+using RampPark.Game.Scenes;
+
+namespace RampPark.Tests.Game.Core;
+
+/// <summary>The real level scene on the headless host, with a fresh in-memory save.</summary>
+public abstract class GameManagerFixture : IDisposable
+{
+    protected readonly GameWorld World = new();
+    protected readonly HeadlessHost Host;
+    protected readonly MemoryKeyValueStore Store = new();
+
+    protected GameManagerFixture()
+    {
+        Host = new HeadlessHost(World);
+        GameData.Store = Store;
+        GameScenes.RegisterAll(World, GameSettings.Default, Path.Combine(AppContext.BaseDirectory, "content"));
+    }
+
+    protected GameManager Gm => GameManager.instance ?? throw new InvalidOperationException("no level controller");
+
+    /// <summary>Loads "InGame" and runs its first frame (the level start and the first countdown step).</summary>
+    protected GameManager StartLevel()
+    {
+        World.Scenes.LoadNow(GameScenes.InGame);
+        Host.Frame();
+        return Gm;
+    }
+
+    protected GameObject Object(string name) =>
+        World.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object named {name}");
+
+    protected void Click(string buttonName) => Object(buttonName).GetComponent<UIButton>()!.Click();
+
+    protected void PressBack()
+    {
+        World.Input.Tap(RampPark.Engine.Input.Key.Escape);
+        Host.Frame();
+    }
+
+    protected static bool PedalOn(GameObject pedal) =>
+        pedal.GetComponent<AxisTouchButton>()!.Enabled && pedal.GetComponent<UIImage>()!.Enabled && pedal.GetComponent<UIButton>()!.Enabled;
+
+    public void Dispose()
+    {
+        World.Clock.TimeScale = 1f;
+        foreach (var o in World.Objects.ToList()) World.Destroy(o);
+        Host.Frame();
+        GameManager.instance = null;
+        SteeringWheel.instance = null;
+        GearManager.gearisIn = 1;
+        GameData.Store = new MemoryKeyValueStore();
+        GC.SuppressFinalize(this);
+    }
+}

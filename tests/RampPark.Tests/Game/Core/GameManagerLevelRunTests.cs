@@ -1,0 +1,233 @@
+using RampPark.Engine.Audio;
+using RampPark.Game.Controls;
+using RampPark.Game.Core;
+using RampPark.Game.Scenes;
+
+namespace RampPark.Tests.Game.Core;
+
+public sealed class GameManagerLevelRunTests : GameManagerFixture
+{
+    [Theory]
+    [InlineData(3, 200f, "3:20")]
+    [InlineData(9, 280f, "4:40")]
+    [InlineData(21, 220f, "3:40")]
+    [InlineData(null, 25f, "0:25")]
+    public void The_countdown_length_follows_the_stored_level_number(int? storedLevel, float seconds, string firstText)
+    {
+        if (storedLevel is int n) Store.SetInt(SaveKeys.Level, n);
+        var gm = StartLevel();
+        Assert.Equal(seconds, gm.levelTime);
+        Assert.Equal(firstText, gm.timerText!.Text);
+        Assert.False(gm.stopTimer);
+        if (storedLevel == null)
+        {
+            // Level 1 is what the player sees, even though the short countdown of entry 0 runs.
+            Assert.Equal(1, gm.PlayedLevel);
+            Assert.True(gm.Levels[1].ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_warning_starts_once_at_five_seconds_and_the_offer_opens_on_the_frame_showing_00_00()
+    {
+        var gm = StartLevel();
+        int beeps = 0;
+        World.Templates.Register(GameManager.BeepSound, w => { beeps++; return w.CreateObject("beep"); });
+
+        Assert.True(Host.RunUntil(() => gm.currentTime <= 5f, 30f));
+        Assert.True(gm.isStartedBeap);
+        Assert.Equal(1, beeps);
+        Assert.Equal(gm.warningTimerColor, gm.timerText!.Color);
+
+        Assert.True(Host.RunUntil(() => gm.timerText.Text == GameManager.TimeUpText, 10f));
+        Assert.True(gm.isPageThere);
+        Assert.True(gm.saveMePanel!.ActiveSelf);
+        Assert.False(gm.steeringLeft!.ActiveSelf);
+        Assert.Equal(5, beeps);
+
+        // A continue restarts the countdown, but the warning has had its turn in this scene.
+        gm.saveMePanel.SetActive(false);
+        gm.isPageThere = false;
+        gm.StartTimer();
+        gm.ShowAllInGameContent();
+        Assert.True(Host.RunUntil(() => gm.currentTime <= 3f, 30f));
+        Assert.Equal(5, beeps);
+        Assert.False(gm.isPageThere);
+    }
+
+    [Fact]
+    public void A_pause_of_thirty_seconds_leaves_the_remaining_time_unchanged()
+    {
+        var gm = StartLevel();
+        Host.Seconds(1f);
+        Click("PauseButton");
+        string before = gm.timerText!.Text;
+        float remaining = gm.currentTime;
+        Host.Seconds(30f);
+
+        Assert.Equal(0f, World.Clock.TimeScale);
+        Assert.Equal(0f, World.Audio.GlobalVolume);
+        Assert.True(gm.pausePanel!.ActiveSelf);
+        Assert.All(gm.InGameContent, o => Assert.False(o.ActiveSelf));
+        Assert.False(PedalOn(gm.accelRight!));
+        Assert.Equal(before, gm.timerText.Text);
+
+        Click("ResumeButton");
+        Host.Frame();
+        Assert.Contains("On Hide", World.Log.Lines);
+        Assert.Equal(1f, World.Clock.TimeScale);
+        Assert.Equal(1f, World.Audio.GlobalVolume);
+        Assert.False(gm.pausePanel.ActiveSelf);
+        Assert.All(gm.InGameContent, o => Assert.True(o.ActiveSelf));
+        Assert.InRange(remaining - gm.currentTime, 0f, 0.05f);
+    }
+
+    [Theory]
+    [InlineData("driving")]
+    [InlineData("paused")]
+    [InlineData("continue")]
+    [InlineData("failed")]
+    [InlineData("completed")]
+    public void The_back_key_pauses_resumes_or_leaves_for_the_menu(string state)
+    {
+        var gm = StartLevel();
+        switch (state)
+        {
+            case "paused": gm.OnPauseBtn(); break;
+            case "continue": gm.isPageThere = true; gm.OnSaveMe(); break;
+            case "failed": gm.LevelFailedByCrash(); break;
+            case "completed": gm.isPageThere = true; gm.LevelCompletedPanel!.SetActive(true); break;
+        }
+        Host.Frame();
+        PressBack();
+
+        switch (state)
+        {
+            case "driving":
+                Assert.True(gm.pausePanel!.ActiveSelf);
+                Assert.Equal(0f, World.Clock.TimeScale);
+                break;
+            case "paused":
+                Assert.False(gm.pausePanel!.ActiveSelf);
+                Assert.Equal(1f, World.Clock.TimeScale);
+                Assert.Contains("On Hide", World.Log.Lines);
+                break;
+            default:
+                Assert.Equal(GameScenes.Menu, World.Scenes.ActiveSceneName);
+                break;
+        }
+    }
+
+    [Fact]
+    public void Steering_on_the_left_by_default_and_the_side_chosen_while_paused_shows_after_resume()
+    {
+        var gm = StartLevel();
+        Assert.Equal(-1, gm.currentSteerSetting);
+        Assert.True(gm.steeringLeft!.ActiveSelf);
+        Assert.False(gm.steeringRight!.ActiveSelf);
+        Assert.True(PedalOn(gm.accelRight!) && PedalOn(gm.breakRight!));
+        Assert.False(PedalOn(gm.accelLeft!) || PedalOn(gm.breakLeft!));
+        Assert.Contains("Left Controls", World.Log.Lines);
+
+        PressBack();
+        Click("SteeringRightButton");
+        Assert.Equal(GameSettings.Default.RightSteeringValue, Store.GetInt(SaveKeys.SteeringPos));
+        Assert.False(gm.steeringRight.ActiveSelf);
+        PressBack();
+
+        Assert.True(gm.steeringRight.ActiveSelf);
+        Assert.False(gm.steeringLeft.ActiveSelf);
+        Assert.True(PedalOn(gm.accelLeft!) && PedalOn(gm.breakLeft!));
+        Assert.False(PedalOn(gm.accelRight!) || PedalOn(gm.breakRight!));
+        Assert.Contains("Right Controls", World.Log.Lines);
+    }
+
+    [Fact]
+    public void A_stored_right_side_starts_the_level_with_the_pedals_on_the_left()
+    {
+        Store.SetInt(SaveKeys.SteeringPos, 1);
+        var gm = StartLevel();
+        Assert.True(gm.steeringRight!.ActiveSelf);
+        Assert.False(gm.steeringLeft!.ActiveSelf);
+        Assert.True(PedalOn(gm.accelLeft!));
+        Assert.False(PedalOn(gm.accelRight!));
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("Off", false)]
+    [InlineData("on", false)]
+    [InlineData("On", true)]
+    public void The_level_music_plays_only_when_music_is_exactly_on(string? music, bool plays)
+    {
+        if (music != null) Store.SetString(SaveKeys.Music, music);
+        var gm = StartLevel();
+        var source = gm._VehicleCam!.GetComponent<AudioSource>()!;
+        Assert.Equal(plays, source.Enabled);
+        Assert.Equal(plays, source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("On", true)]
+    [InlineData("Off", false)]
+    public void A_click_is_heard_unless_sound_is_off_and_it_outlives_the_scene(string? sound, bool heard)
+    {
+        if (sound != null) Store.SetString(SaveKeys.Sound, sound);
+        var gm = StartLevel();
+        Click("PauseButton");
+        Click("HomeButton");
+        Host.Frame();
+
+        Assert.Equal(GameScenes.Menu, World.Scenes.ActiveSceneName);
+        var clicks = World.Objects.Where(o => o.Name == GameManager.ClickSound).ToList();
+        Assert.Equal(heard, clicks.Count > 0);
+        Assert.All(clicks, c => Assert.True(c.GetComponent<AudioSource>()!.IsPlaying));
+
+        // Gone again once played through.
+        Host.Seconds(2f);
+        Assert.DoesNotContain(World.Objects, o => o.Name == GameManager.ClickSound);
+    }
+
+    [Theory]
+    [InlineData(SaveKeys.Level, 999)]
+    [InlineData(SaveKeys.Level, -4)]
+    [InlineData(SaveKeys.Vehicle, 9)]
+    [InlineData(SaveKeys.Vehicle, -1)]
+    public void A_stored_number_the_scene_has_no_entry_for_falls_back_to_1(string key, int stored)
+    {
+        Store.SetInt(key, stored);
+        var gm = StartLevel();
+        Assert.Contains($"{key} {stored} is not in this scene, using {key} 1", World.Log.Lines);
+        Assert.True(gm.Levels[1].ActiveSelf);
+        Assert.True(gm.car[1].ActiveSelf);
+        Assert.Equal(gm.carPos[1].Transform.Position, gm.car[1].Transform.Position);
+        Assert.Same(gm.car[1], gm._VehicleCam!.carObj);
+    }
+
+    [Fact]
+    public void The_chosen_vehicle_starts_on_the_marker_and_the_camera_button_changes_the_view()
+    {
+        Store.SetInt(SaveKeys.Vehicle, 3);
+        var gm = StartLevel();
+        Assert.True(gm.car[3].ActiveSelf);
+        Assert.False(gm.car[1].ActiveSelf);
+        Assert.Equal(gm.carPos[1].Transform.LocalEulerAngles, gm.car[3].Transform.LocalEulerAngles);
+        Assert.Same(gm.car[3].GetComponent<RampPark.Game.Vehicle.vehicleController>(), gm._vehicleController);
+
+        var view = gm._VehicleCam!.followPosition;
+        Click("CameraButton");
+        Assert.NotEqual(view, gm._VehicleCam.followPosition);
+    }
+
+    [Fact]
+    public void The_vehicle_settles_on_the_track_at_the_start_marker()
+    {
+        var gm = StartLevel();
+        Host.Seconds(3f);
+        var start = gm.carPos[1].Transform.Position;
+        var at = gm.car[1].Transform.Position;
+        Assert.InRange(at.Y, start.Y - 1.2f, start.Y + 0.2f);
+        Assert.InRange(System.Numerics.Vector2.Distance(new(at.X, at.Z), new(start.X, start.Z)), 0f, 0.5f);
+    }
+}

@@ -1,0 +1,106 @@
+using RampPark.Engine.Core;
+using RampPark.Engine.Physics;
+using RampPark.Engine.Rendering;
+using RampPark.Game.Level;
+
+namespace RampPark.Tests.Game.Level;
+
+public sealed class LevelFileTests
+{
+    private const string Start = "{ \"kind\": \"start\", \"position\": [0, 1, 0] }";
+
+    private static string Level(params string[] items) => "{ \"name\": \"t\", \"items\": [" + string.Join(",", items) + "] }";
+
+    public static TheoryData<string, int?, string?, string?> BrokenFiles => new()
+    {
+        // json, item index, kind, field named in the message
+        { "{ \"items\": [ ", null, null, null },
+        { "[]", null, null, null },
+        { "{ \"name\": \"t\" }", null, null, "items" },
+        { "{ \"items\": {} }", null, null, "items" },
+        { "{ \"items\": [], \"colour\": 1 }", null, null, "colour" },
+        { Level(), null, null, "items" },
+        { Level(Start, "{ \"kind\": \"slab\", \"position\": [0, 0, 0] }"), 1, "slab", "size" },
+        { Level(Start, "{ \"kind\": \"slab\", \"position\": [0, 0], \"size\": [1, 1, 1] }"), 1, "slab", "position" },
+        { Level(Start, "{ \"kind\": \"ramp\", \"position\": [0, 0, 0], \"size\": [1, 1, 1], \"yaw\": \"left\" }"), 1, "ramp", "yaw" },
+        { Level(Start, "{ \"kind\": \"wall\", \"position\": [0, 0, 0], \"size\": [1, 0, 1] }"), 1, "wall", "size" },
+        { Level(Start, "{ \"kind\": \"slab\", \"position\": [0, 0, 0], \"size\": [1, 1, 1], \"colour\": \"red\" }"), 1, "slab", "colour" },
+        { Level(Start, "{ \"kind\": \"slab\", \"position\": [0, 0, 0], \"size\": [1, 1, 1], \"color\": \"#FF0000\" }"), 1, "slab", "color" },
+        { Level(Start, "{ \"kind\": \"trampoline\", \"position\": [0, 0, 0] }"), 1, "trampoline", "kind" },
+        { Level(Start, "{ \"position\": [0, 0, 0] }"), 1, null, "kind" },
+        { Level(Start, "{ \"kind\": 3 }"), 1, null, "kind" },
+        { Level(Start, Start), 1, "start", "kind" },
+        { Level("{ \"kind\": \"start\", \"position\": [0, 1, 0], \"size\": [1, 1, 1] }"), 0, "start", "size" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_is_refused_naming_file_item_and_field(string json, int? item, string? kind, string? field)
+    {
+        var e = Assert.Throws<LevelFormatException>(() => LevelFile.Parse(json, "level07.json"));
+        Assert.StartsWith("level07.json", e.Message);
+        Assert.Equal(item, e.ItemIndex);
+        Assert.Equal(field, e.Field);
+        if (item != null) Assert.Contains($"item {item}", e.Message);
+        if (kind != null) Assert.Contains(kind, e.Message);
+        if (field != null) Assert.Contains($"'{field}'", e.Message);
+    }
+
+    [Fact]
+    public void Reserved_kinds_are_kept_aside_and_logged_when_built_while_pieces_are_read_in_order()
+    {
+        var file = LevelFile.Parse(Level(
+            "{ \"kind\": \"slab\", \"position\": [1, 2, 3], \"size\": [12, 1, 30], \"yaw\": 45, \"pitch\": 5, \"roll\": -2, \"colour\": \"#102030\" }",
+            "{ \"kind\": \"destination\", \"anything\": { \"goes\": true } }",
+            "{ \"kind\": \"start\", \"position\": [4, 1, -2], \"yaw\": 90 }",
+            "{ \"kind\": \"obstacle\", \"position\": [0, 0, 5], \"size\": [1, 1, 1] }"), "x.json");
+
+        var slab = file.Pieces[0];
+        Assert.Equal((LevelItemKind.Slab, 45f, 5f, -2f), (slab.Kind, slab.Yaw, slab.Pitch, slab.Roll));
+        Assert.Equal(Color.FromHex("#102030"), slab.Colour);
+        Assert.Equal(LevelItemKind.Obstacle, file.Pieces[1].Kind);
+        Assert.Equal(new System.Numerics.Vector3(4, 1, -2), file.Start.Position);
+        Assert.Equal(90f, file.Start.Yaw);
+        Assert.Equal(new ReservedLevelItem(1, "destination"), Assert.Single(file.Reserved));
+
+        var world = new GameWorld();
+        LevelBuilder.Build(world, world.CreateObject("Level1"), file);
+        Assert.Contains("x.json: item 1 (destination) is not built in this version, skipped", world.Log.Lines);
+        Assert.Equal("obstacle3", world.FindWithTag("Obstacle")?.Name);
+    }
+
+    [Fact]
+    public void The_shipped_levels_load_and_build_solid_track_under_the_start()
+    {
+        var catalog = LevelCatalog.Open(Path.Combine(AppContext.BaseDirectory, "content"));
+        Assert.True(catalog.Count >= 1);
+        for (int n = 1; n <= catalog.Count; n++)
+        {
+            var file = catalog.Load(n);
+            var world = new GameWorld();
+            var root = world.CreateObject("Level" + n);
+            LevelBuilder.Build(world, root, file);
+            var colliders = new List<Collider>();
+            root.GetComponentsInChildren(colliders);
+            Assert.Equal(file.Pieces.Count, colliders.Count);
+            Assert.All(colliders, c => Assert.NotNull(c.GetComponent<MeshRenderer>()?.Mesh));
+
+            // Something to stand on straight below the start marker.
+            Assert.True(world.Physics.Raycast(file.Start.Position, -System.Numerics.Vector3.UnitY, out var hit, 10f),
+                $"{file.FileName}: nothing below the start");
+            Assert.True(hit.Distance < 2f);
+        }
+    }
+
+    [Fact]
+    public void A_numbered_file_after_a_gap_is_reported()
+    {
+        using var dir = new TempDir();
+        var levels = Directory.CreateDirectory(Path.Combine(dir.Path, "levels")).FullName;
+        File.WriteAllText(Path.Combine(levels, "level01.json"), "{}");
+        File.WriteAllText(Path.Combine(levels, "level03.json"), "{}");
+        var e = Assert.Throws<LevelFormatException>(() => LevelCatalog.Open(dir.Path));
+        Assert.Contains("level03.json", e.Message);
+        Assert.Contains("level02.json", e.Message);
+    }
+}

@@ -55,6 +55,7 @@ public sealed class ChaseCameraTests : IDisposable
     public void A_runaway_field_of_view_without_a_level_controller_is_still_capped()
     {
         _cam.FieldOfViewEffect = 2f;
+        _host.Frame(); // the vehicle starts with its speed at rest
         _vehicle.zVel = 40f;
         _host.Frames(5);
         Assert.Equal(120f, _camera.FieldOfView);

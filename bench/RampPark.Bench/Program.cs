@@ -8,6 +8,7 @@ var all = new (string Name, Action Run)[]
     ("timers-2000", TimerBench.Timers2000),
     ("sounds-register", SoundBench.Register),
     ("physics-200-boxes", PhysicsBench.Boxes200),
+    ("driving", DrivingBench.Run),
 };
 
 var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);

@@ -81,6 +81,12 @@ public sealed class PhysicsWorld : IDisposable
 
     internal World Jitter => _world ??= CreateWorld();
 
+    /// <summary>
+    /// Stopwatch ticks spent inside the physics engine's own step, so benchmarks can tell its
+    /// work from what this layer adds around it.
+    /// </summary>
+    public long SimulationTicks { get; private set; }
+
     private World CreateWorld()
     {
         var w = new World
@@ -206,7 +212,9 @@ public sealed class PhysicsWorld : IDisposable
         _lastDt = dt;
         Prepare();
         ApplyForces(dt);
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _world!.Step(dt, multiThread: false);
+        SimulationTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         SyncOut();
         CountNewContacts();
         CollectTriggerEvents();

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using RampPark.Engine.Core;
+using RampPark.Engine.Hosting;
+using RampPark.Engine.Input;
+using RampPark.Engine.Storage;
+using RampPark.Game.Core;
+using RampPark.Game.Scenes;
+
+namespace RampPark.Bench;
+
+/// <summary>
+/// The test level with the first vehicle at full throttle down the straight, restarted before it
+/// reaches the curve. The overhead figure is whole frames (physics, our sync and events, every
+/// component) against the time spent inside the physics engine's own steps in the same run.
+/// </summary>
+internal static class DrivingBench
+{
+    private const int MeasuredFrames = 1800;
+    private const int StartFrames = 30;
+
+    public static void Run()
+    {
+        GameData.Store = new MemoryKeyValueStore();
+        GameData.SetLevel(1);
+        GameData.SetVehicleNo(1);
+        var world = new GameWorld();
+        world.Log.KeepLines = 0;
+        GameScenes.RegisterAll(world, GameSettings.Default, Path.Combine(AppContext.BaseDirectory, "content"));
+        var host = new HeadlessHost(world);
+
+        var times = new List<double>(MeasuredFrames);
+        long bytes = 0;
+        double frameMs = 0;
+        long simulationTicks = 0;
+        // One untimed run first so the JIT has seen every path.
+        for (int run = 0; times.Count < MeasuredFrames; run++)
+        {
+            world.Scenes.LoadNow(GameScenes.InGame);
+            world.Input.SetKey(Key.Up, true);
+            host.Frames(StartFrames);
+            var gm = GameManager.instance!;
+            var body = gm._vehicleController!.rbody!;
+            long ticksBefore = world.Physics.SimulationTicks;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int measured = 0;
+            while (body.Position.Z < 50f && !gm.isPageThere && times.Count < MeasuredFrames && measured < 600)
+            {
+                long s = Stopwatch.GetTimestamp();
+                host.Frame();
+                double ms = Stopwatch.GetElapsedTime(s).TotalMilliseconds;
+                if (run > 0)
+                {
+                    times.Add(ms);
+                    frameMs += ms;
+                }
+                measured++;
+            }
+            if (run > 0)
+            {
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                simulationTicks += world.Physics.SimulationTicks - ticksBefore;
+            }
+            world.Input.SetKey(Key.Up, false);
+        }
+
+        times.Sort();
+        Console.WriteLine($"driving frame median: {times[times.Count / 2]:0.000} ms");
+        Console.WriteLine($"driving frame p95: {times[(int)(times.Count * 0.95)]:0.000} ms");
+        Console.WriteLine($"driving alloc per frame: {bytes / (double)times.Count:0} B");
+        Console.WriteLine($"driving overhead vs bare physics: {frameMs / Math.Max(1e-9, Stopwatch.GetElapsedTime(0, simulationTicks).TotalMilliseconds):0.00} x");
+    }
+}

@@ -8,6 +8,9 @@ namespace RampPark.Tests.App;
 public sealed class GameWindowTests
 {
     private static (int Distinct, double Mean) Shoot(TempDir dir, string name, params string[] args)
+        => Shoot(dir, name, null, args);
+
+    private static (int Distinct, double Mean) Shoot(TempDir dir, string name, Action<Raylib_cs.Image>? check, params string[] args)
     {
         string shot = dir.File(name + ".png");
         var output = new StringWriter();
@@ -29,6 +32,7 @@ public sealed class GameWindowTests
                     colours.Add(c.R << 16 | c.G << 8 | c.B);
                     sum += (c.R + c.G + c.B) / 3.0;
                 }
+            check?.Invoke(img);
             return (colours.Count, sum / n);
         }
         finally
@@ -47,5 +51,33 @@ public sealed class GameWindowTests
         var menu = Shoot(dir, "menu", "--scene", "Menu", "--seconds", "1.5");
         Assert.True(menu.Distinct > 8, $"menu has only {menu.Distinct} colours");
         Assert.NotEqual(splash.Mean, menu.Mean, 1);
+    }
+
+    [WindowFact]
+    public void A_level_a_few_seconds_in_shows_the_vehicle_the_track_and_the_hud()
+    {
+        using var dir = new TempDir();
+        Shoot(dir, "level", img =>
+        {
+            int W = img.Width, H = img.Height;
+            int Count(int x0, int y0, int x1, int y1, Func<Raylib_cs.Color, bool> test)
+            {
+                int n = 0;
+                for (int y = y0; y < y1; y += 2)
+                    for (int x = x0; x < x1; x += 2)
+                        if (test(Rl.GetImageColor(img, x, y))) n++;
+                return n;
+            }
+            // The first vehicle is red and sits ahead of the chase camera, on the grey track.
+            int red = Count(W * 2 / 5, H * 2 / 5, W * 3 / 5, H * 3 / 5, c => c.R > c.G + 70 && c.R > c.B + 70);
+            int track = Count(W / 4, H / 3, W * 3 / 4, H * 2 / 3, c => Math.Abs(c.R - c.G) < 20 && Math.Abs(c.G - c.B) < 30 && c.R < 140);
+            // The countdown sits in a dark panel at the top centre; the pedals are green and red at the bottom.
+            int timer = Count(W / 2 - 60, 10, W / 2 + 60, 80, c => c.R < 90 && c.G < 100 && c.B < 120);
+            int pedal = Count(W / 2, H * 2 / 3, W, H, c => c.G > c.R + 50 && c.G > c.B + 30);
+            Assert.True(red > 20, $"no vehicle ({red} red samples)");
+            Assert.True(track > 200, $"no track ({track} grey samples)");
+            Assert.True(timer > 200, $"no countdown panel ({timer} dark samples)");
+            Assert.True(pedal > 200, $"no accelerator pedal ({pedal} green samples)");
+        }, "--level", "1", "--seconds", "3");
     }
 }

@@ -457,7 +457,10 @@ public class vehicleController : Component
         else if (inputY < 0f && BtiresOnGround >= 1
                  && ((forward.X < 0f && velocity.X < 0f) || (forward.X > 0f && velocity.X > 0f)))
         {
-            rbody.AddForce(forward * (inputY * horsepower * 400f * dt), ForceMode.Force);
+            // Capped at what cancels the forward speed in this step, so a body resting with a hair
+            // of velocity is not kicked backwards by the full brake.
+            float brake = MathF.Min(-inputY * horsepower * 400f * dt, rbody.Mass * MathF.Abs(zVel) / dt);
+            rbody.AddForce(forward * -brake, ForceMode.Force);
         }
 
         if (tiresOnGround > 0 || airTime < 0.3f)

@@ -53,7 +53,8 @@ public sealed class SelfRightingTests(ITestOutputHelper output)
         rig.Car.rbody!.Rotation = RampPark.Engine.MathUtil.Euler.ToQuaternion(0f, 40f, 0f);
         Assert.True(rig.Host.RunUntil(() => rig.Car.rbody.CenterOfMass.Y < -4f, 5.5f), "never lowered while stuck");
         Assert.True(rig.Car.unstableTime > 5f);
-        Assert.True(rig.Host.RunUntil(() => rig.Car.unstableTime < 6.1f && rig.Car.unstableTime > 5.9f, 6f));
+        Assert.True(rig.Host.RunUntil(() => rig.Car.unstableTime > 9.9f, 6f));
+        Assert.True(rig.Host.RunUntil(() => rig.Car.unstableTime < 6.1f, 0.5f), $"clock at {rig.Car.unstableTime}");
         Vector3 f = rig.Car.physicsBody!.Transform.Forward;
         Assert.True(Vector3.Dot(f, Vector3.UnitZ) > 0.999f, $"forward {f}");
     }

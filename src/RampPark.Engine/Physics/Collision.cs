@@ -34,6 +34,6 @@ public sealed class Collision
     public Vector3 Normal { get; }
     /// <summary>The other side's velocity minus this side's at the contact, just before impact.</summary>
     public Vector3 RelativeVelocity { get; }
-    /// <summary>Impulse the contact applied to this side in its first step, along <see cref="Normal"/>.</summary>
+    /// <summary>Impulse of the first solver pass that pushed the two apart, along <see cref="Normal"/>.</summary>
     public Vector3 Impulse { get; }
 }

@@ -11,4 +11,9 @@ internal struct LiveContact
     public Vector3 RelativeVelocity;
     /// <summary>Counted once the solver actually pushed (predicted contacts of fast bodies come early).</summary>
     public bool Counted;
+    /// <summary>The solver pushed on it in some substep; the first such push is kept below.</summary>
+    public bool Pushed;
+    public Vector3 Point;
+    public Vector3 Normal;
+    public float Impulse;
 }

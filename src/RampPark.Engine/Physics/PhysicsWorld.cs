@@ -36,6 +36,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<IDynamicTreeProxy> _queryHits = new();
     private readonly Action<Arbiter> _onBegin;
     private readonly Action<Arbiter> _onEnd;
+    private readonly World.WorldStep _onPreSubStep;
+    private readonly World.WorldStep _onPostSubStep;
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayNearestPost;
     private readonly DynamicTree.RayCastFilterPost _rayAllPost;
@@ -63,6 +65,8 @@ public sealed class PhysicsWorld : IDisposable
         _game = game;
         _onBegin = OnBeginCollide;
         _onEnd = OnEndCollide;
+        _onPreSubStep = OnPreSubStep;
+        _onPostSubStep = OnPostSubStep;
         _rayPre = RayPre;
         _rayNearestPost = RayNearestPost;
         _rayAllPost = RayAllPost;
@@ -90,6 +94,8 @@ public sealed class PhysicsWorld : IDisposable
         var filter = new ContactFilter(this, w.NarrowPhaseFilter);
         w.NarrowPhaseFilter = filter;
         w.BroadPhaseFilter = filter;
+        w.PreSubStep += _onPreSubStep;
+        w.PostSubStep += _onPostSubStep;
         return w;
     }
 
@@ -553,17 +559,45 @@ public sealed class PhysicsWorld : IDisposable
                 continue;
             }
             bool pushed = rb.Force != Vector3.Zero || rb.Torque != Vector3.Zero;
+            rb.StepAcceleration = Vector3.Zero;
+            rb.StepAngularAcceleration = Vector3.Zero;
             if (!body.IsActive && !pushed) continue;
-            Vector3 v = body.Velocity;
-            Vector3 w = body.AngularVelocity;
-            v += rb.Force / rb.Mass * dt;
-            if (rb.UseGravity) v += g * dt;
-            if (rb.Torque != Vector3.Zero) w += ApplyInverseInertia(rb, rb.Torque) * dt;
-            v /= 1f + rb.Drag * dt;
-            w /= 1f + rb.AngularDrag * dt;
-            body.Velocity = v;
-            body.AngularVelocity = w;
+            // Drag once per step; gravity and forces are spread over the substeps so every
+            // substep's contacts carry the load.
+            body.Velocity = (Vector3)body.Velocity / (1f + rb.Drag * dt);
+            body.AngularVelocity = (Vector3)body.AngularVelocity / (1f + rb.AngularDrag * dt);
+            rb.StepAcceleration = rb.Force / rb.Mass + (rb.UseGravity ? g : Vector3.Zero);
+            if (rb.Torque != Vector3.Zero) rb.StepAngularAcceleration = ApplyInverseInertia(rb, rb.Torque);
             rb.Force = rb.Torque = Vector3.Zero;
+        }
+    }
+
+    private void OnPreSubStep(TimeStep step)
+    {
+        float subDt = step.SubstepDt;
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body;
+            if (body == null || rb.IsKinematic) continue;
+            if (rb.StepAcceleration != Vector3.Zero) body.Velocity = (Vector3)body.Velocity + rb.StepAcceleration * subDt;
+            if (rb.StepAngularAcceleration != Vector3.Zero) body.AngularVelocity = (Vector3)body.AngularVelocity + rb.StepAngularAcceleration * subDt;
+        }
+    }
+
+    /// <summary>Marks new contacts the solver actually pushed on (predicted contacts of fast bodies come early).</summary>
+    private void OnPostSubStep(TimeStep step)
+    {
+        foreach (var arbiter in _uncounted)
+        {
+            if (!_live.TryGetValue(arbiter, out var info) || info.Pushed) continue;
+            ref ContactData cd = ref arbiter.Handle.Data;
+            float impulse = NormalImpulse(ref cd, out Vector3 normal);
+            if (impulse <= 0f) continue;
+            info.Pushed = true;
+            info.Normal = normal;
+            info.Impulse = impulse;
+            info.Point = ContactPoint(arbiter, ref cd);
+            _live[arbiter] = info;
         }
     }
 
@@ -696,9 +730,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var arbiter in _uncounted)
         {
             if (!_live.TryGetValue(arbiter, out var info) || info.Counted) continue;
-            ref ContactData cd = ref arbiter.Handle.Data;
-            float impulse = NormalImpulse(ref cd, out Vector3 normal);
-            if (impulse <= 0f)
+            if (!info.Pushed)
             {
                 _uncountedNext.Add(arbiter);
                 continue;
@@ -709,9 +741,8 @@ public sealed class PhysicsWorld : IDisposable
             _touching.TryGetValue(key, out int n);
             _touching[key] = n + 1;
             if (n > 0) continue;
-            Vector3 point = ContactPoint(arbiter, ref cd);
             // The solver's normal points from the first body to the second; the event's towards the receiver A.
-            _events.Add(new PendingEvent(EventKind.Collision, info.A, info.B, point, -normal, info.RelativeVelocity, -normal * (impulse * Substeps)));
+            _events.Add(new PendingEvent(EventKind.Collision, info.A, info.B, info.Point, -info.Normal, info.RelativeVelocity, -info.Normal * info.Impulse));
         }
         _uncounted.Clear();
         _uncounted.AddRange(_uncountedNext);
@@ -808,15 +839,6 @@ public sealed class PhysicsWorld : IDisposable
         var t = j.Transform;
         Vector3 anchor = t.TransformPoint(j.Anchor);
         Vector3 axis = SafeNormalize(t.TransformDirection(j.Axis), Vector3.UnitX);
-        Vector3 swing1 = t.TransformDirection(j.SwingAxis);
-        swing1 -= axis * Vector3.Dot(axis, swing1);
-        if (swing1.LengthSquared() < 1e-8f)
-        {
-            swing1 = Vector3.Cross(axis, MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ);
-        }
-        swing1 = Vector3.Normalize(swing1);
-        // Swinging about swing 1 tilts the twist axis towards axis x swing1.
-        Vector3 tiltDir = Vector3.Normalize(Vector3.Cross(axis, swing1));
 
         j.Socket = w.CreateConstraint<BallSocket>(b1, b2);
         j.Socket.Initialize(anchor);
@@ -827,11 +849,12 @@ public sealed class PhysicsWorld : IDisposable
         j.Twist.Initialize(axis, axis, AngularLimit.FromDegree(low, high));
         ApplySpring(j.Twist, j.TwistLimitSpring);
 
+        // One round cone of the wider swing limit: the elliptical cone did not hold the swing here.
         const float minCone = 0.01f;
         float s1 = Math.Clamp(MathF.Abs(j.Swing1Limit.Limit), minCone, 179f);
         float s2 = Math.Clamp(MathF.Abs(j.Swing2Limit.Limit), minCone, 179f);
-        j.Cone = w.CreateConstraint<EllipticalConeLimit>(b1, b2);
-        j.Cone.Initialize(axis, tiltDir, AngularLimit.FromDegree(0f, s1), AngularLimit.FromDegree(0f, s2));
+        j.Cone = w.CreateConstraint<ConeLimit>(b1, b2);
+        j.Cone.Initialize(axis, AngularLimit.FromDegree(0f, MathF.Max(s1, s2)));
         ApplySpring(j.Cone, j.SwingLimitSpring);
 
         j.BuiltBody = own;
@@ -855,7 +878,7 @@ public sealed class PhysicsWorld : IDisposable
         switch (c)
         {
             case TwistAngle t: t.Softness = softness; t.Bias = bias; break;
-            case EllipticalConeLimit e: e.Softness = softness; e.Bias = bias; break;
+            case ConeLimit e: e.Softness = softness; e.Bias = bias; break;
         }
     }
 

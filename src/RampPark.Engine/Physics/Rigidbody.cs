@@ -29,6 +29,8 @@ public sealed class Rigidbody : Component
     internal Vector3? ExplicitCom;
     internal Vector3 Force;
     internal Vector3 Torque;
+    internal Vector3 StepAcceleration;
+    internal Vector3 StepAngularAcceleration;
     internal bool HasMovePosition;
     internal bool HasMoveRotation;
     internal Vector3 MoveTargetPosition;

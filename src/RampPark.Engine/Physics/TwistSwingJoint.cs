@@ -7,8 +7,8 @@ namespace RampPark.Engine.Physics;
 /// <summary>
 /// Ties this object's body to <see cref="ConnectedBody"/> (or the world) at <see cref="Anchor"/>:
 /// no relative travel, a twist about <see cref="Axis"/> between the low and high twist limits,
-/// and a swing of the axis limited to <see cref="Swing1Limit"/> about <see cref="SwingAxis"/> and
-/// <see cref="Swing2Limit"/> about the third axis. Springs make the limits soft.
+/// and a swing of the axis limited to a cone as wide as the larger of <see cref="Swing1Limit"/>
+/// and <see cref="Swing2Limit"/>. Springs make the limits soft.
 /// Settings are read when the joint is built (when it and both bodies are active).
 /// </summary>
 public sealed class TwistSwingJoint : Component
@@ -25,7 +25,7 @@ public sealed class TwistSwingJoint : Component
     public Vector3 Anchor { get; set; }
     /// <summary>Twist axis, local to this object.</summary>
     public Vector3 Axis { get; set; } = Vector3.UnitX;
-    /// <summary>Swing 1 axis, local to this object; made perpendicular to the twist axis.</summary>
+    /// <summary>Swing 1 axis, local to this object (kept for completeness; the swing cone is round).</summary>
     public Vector3 SwingAxis { get; set; } = Vector3.UnitY;
 
     public JointLimit LowTwistLimit { get; set; } = new(-20f);
@@ -51,7 +51,7 @@ public sealed class TwistSwingJoint : Component
     // Built parts, owned by PhysicsWorld.
     internal BallSocket? Socket;
     internal Jitter2.Dynamics.Constraints.TwistAngle? Twist;
-    internal EllipticalConeLimit? Cone;
+    internal ConeLimit? Cone;
     internal Rigidbody? BuiltBody;
     internal Rigidbody? BuiltConnected;
     internal Vector3 LocalAxisOnConnected;

@@ -9,7 +9,7 @@ namespace RampPark.Engine.Core;
 
 /// <summary>
 /// Everything alive in the running game, and the frame loop:
-/// input → physics steps → frame steps → sequences and delayed calls → tweens → late steps,
+/// input (and UI pointer events) → physics steps → frame steps → sequences and delayed calls → tweens → late steps,
 /// then destroys and scene loads at the end of the frame.
 /// </summary>
 public sealed partial class GameWorld
@@ -164,6 +164,7 @@ public sealed partial class GameWorld
         Clock.BeginFrame(unscaledDelta);
         Input.Axes.Refresh(Input);
         RunPendingStarts();
+        RunUiInput();
 
         int steps = 0;
         float step = Clock.FixedDeltaTime;
@@ -186,6 +187,7 @@ public sealed partial class GameWorld
         Tweens.Run();
         RunPendingStarts();
         RunStep(_lateUpdaters, StepMask.LateUpdate);
+        Visibility.Run();
         FrameEnded?.Invoke();
         EndOfFrame();
         Input.EndFrame();

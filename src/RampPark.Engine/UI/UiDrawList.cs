@@ -8,6 +8,8 @@ public static class UiDrawList
     public static void Collect(GameWorld world, List<UiDrawCommand> into)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(into);
         into.Clear();
+        world.Ui.Collect(into);
     }
 }

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Raylib_cs;
+using RampPark.Desktop.Audio;
+using RampPark.Desktop.Input;
+using RampPark.Desktop.Platform;
+using RampPark.Desktop.Rendering;
+using RampPark.Desktop.UI;
+using RampPark.Engine.Core;
+using RampPark.Engine.UI;
+using static Raylib_cs.Raylib;
+
+namespace RampPark.Desktop;
+
+/// <summary>
+/// Runs a world in a real window: feeds input, steps a frame, draws the scene and the UI, plays
+/// the sounds. One window per process at a time; every call stays on the thread that ran it.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>Longest frame the game is told about, so a stall cannot launch the cars.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private readonly List<UiDrawCommand> _ui = new();
+
+    public DesktopHost(string productName, int width = 1280, int height = 720)
+    {
+        ProductName = productName;
+        Width = width;
+        Height = height;
+        Services = new DesktopAppServices(productName);
+    }
+
+    public string ProductName { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Give these to the world (<c>new GameWorld(host.Services)</c>) so quitting and web links work.</summary>
+    public DesktopAppServices Services { get; }
+
+    /// <summary>Where the UI commands come from each frame; the canvases by default.</summary>
+    public Action<GameWorld, List<UiDrawCommand>> CollectUi { get; set; } = UiDrawList.Collect;
+
+    /// <summary>Frames drawn by the last <see cref="Run"/>.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Whether a sound device was there during the last <see cref="Run"/>.</summary>
+    public bool AudioReady { get; private set; }
+
+    /// <summary>
+    /// Whether a window can be opened: on Linux a display server must be named, as raylib
+    /// ends the process without one.
+    /// </summary>
+    public static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+               || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>
+    /// Opens the window and runs frames until the game quits, the window is closed, or
+    /// <paramref name="seconds"/> of time have passed; with <paramref name="screenshotPath"/>
+    /// the last frame drawn is saved there as PNG. Returns whether that screenshot was written.
+    /// </summary>
+    public bool Run(GameWorld world, float? seconds = null, string? screenshotPath = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!HasDisplay()) throw new InvalidOperationException("No display to open a window on.");
+        Services.Log ??= world.Log.Write;
+        string? shotPath = screenshotPath == null ? null : Path.GetFullPath(screenshotPath);
+        bool shotSaved = false;
+        FramesDrawn = 0;
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        InitWindow(Width, Height, ProductName);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(60);
+        SetWindowMinSize(320, 180);
+
+        var input = new DesktopInput();
+        var audio = new DesktopAudio(world);
+        AudioReady = audio.Ready;
+        var scene = new SceneRenderer();
+        var ui = new UiRenderer();
+        bool focused = IsWindowFocused();
+        float elapsed = 0f;
+        try
+        {
+            while (!WindowShouldClose())
+            {
+                world.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+                bool nowFocused = IsWindowFocused();
+                if (nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    world.NotifyFocus(focused);
+                    world.NotifyPause(!focused);
+                }
+                input.Feed(world.Input);
+
+                // The first frame has no previous one to measure.
+                float dt = FramesDrawn == 0 ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+                world.Frame(dt);
+                elapsed += dt;
+                audio.Sync(world);
+
+                bool last = Services.QuitRequested || world.App.QuitRequested || (seconds.HasValue && elapsed >= seconds.Value);
+
+                BeginDrawing();
+                scene.Draw(world);
+                CollectUi(world, _ui);
+                ui.Draw(_ui);
+                if (last && shotPath != null) shotSaved = SaveScreen(shotPath, world);
+                EndDrawing();
+                FramesDrawn++;
+                if (last) break;
+            }
+        }
+        finally
+        {
+            // Everything on the GPU goes before the window does.
+            ui.Dispose();
+            scene.Dispose();
+            audio.Dispose();
+            CloseWindow();
+        }
+        return shotSaved;
+    }
+
+    private static bool SaveScreen(string path, GameWorld world)
+    {
+        Rlgl.DrawRenderBatchActive();
+        string? dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Image img = LoadImageFromScreen();
+        // Opaque on disk, whatever the blending left in the alpha channel.
+        ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
+        bool ok = ExportImage(img, path);
+        UnloadImage(img);
+        world.Log.Write(ok ? $"Screenshot saved to {path}" : $"Could not save the screenshot to {path}");
+        return ok;
+    }
+}

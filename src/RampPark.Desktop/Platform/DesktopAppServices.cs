@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using RampPark.Engine.Platform;
+
+namespace RampPark.Desktop.Platform;
+
+/// <summary>Quit, the product name and web addresses, on a desktop.</summary>
+public sealed class DesktopAppServices : IAppServices
+{
+    public DesktopAppServices(string productName) { ProductName = productName; }
+
+    public string ProductName { get; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Log line sink for refused or failed openings.</summary>
+    public Action<string>? Log { get; set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public bool OpenUrl(string url)
+    {
+        if (!WebAddress.IsAllowed(url))
+        {
+            Log?.Invoke($"Refused to open '{url}': only http and https addresses open.");
+            return false;
+        }
+        try
+        {
+            // The address goes to the opener as one argument, never through a shell.
+            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(url);
+            using var p = Process.Start(psi);
+            return p != null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log?.Invoke($"Could not open '{url}': {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace RampPark.Desktop.Rendering;
+
+/// <summary>
+/// The named surface textures, painted in code once the window exists. They are light, so the
+/// material colour tints them; lava carries its own colours.
+/// </summary>
+internal sealed class ProceduralTextures : IDisposable
+{
+    private const int Size = 128;
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+
+    public ProceduralTextures()
+    {
+        White = Upload((_, _) => new Color(255, 255, 255, 255), 4);
+        Add("checker", (x, y) => ((x / 16 + y / 16) & 1) == 0 ? Grey(255) : Grey(175));
+        Add("water", Water);
+        Add("lava", Lava);
+        Add("stripes", (x, y) => (((x + y) / 16) & 1) == 0 ? Grey(255) : Grey(40));
+        Add("road", Road);
+        // A soft round dot for particles.
+        Image dot = GenImageGradientRadial(64, 64, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
+        Dot = LoadTextureFromImage(dot);
+        UnloadImage(dot);
+        SetTextureFilter(Dot, TextureFilter.Bilinear);
+    }
+
+    public Texture2D White { get; }
+    public Texture2D Dot { get; }
+
+    /// <summary>The texture of that name, or plain white for none or an unknown name.</summary>
+    public Texture2D Get(string? name) => name != null && _textures.TryGetValue(name, out var t) ? t : White;
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) UnloadTexture(t);
+        _textures.Clear();
+        UnloadTexture(White);
+        UnloadTexture(Dot);
+    }
+
+    private void Add(string name, Func<int, int, Color> paint) => _textures[name] = Upload(paint, Size);
+
+    private static unsafe Texture2D Upload(Func<int, int, Color> paint, int size)
+    {
+        var pixels = new Color[size * size];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                pixels[y * size + x] = paint(x, y);
+        Texture2D tex;
+        fixed (Color* p = pixels)
+        {
+            var img = new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = LoadTextureFromImage(img);
+        }
+        GenTextureMipmaps(ref tex);
+        SetTextureFilter(tex, TextureFilter.Trilinear);
+        SetTextureWrap(tex, TextureWrap.Repeat);
+        return tex;
+    }
+
+    private static Color Grey(int v) => new((byte)v, (byte)v, (byte)v, (byte)255);
+
+    // Periodic over the tile so the repeat has no seam.
+    private static float Wave(int x, int y, float fx, float fy)
+        => MathF.Sin(MathF.Tau * (fx * x + fy * y) / Size);
+
+    private static Color Water(int x, int y)
+    {
+        float w = 0.5f + 0.25f * Wave(x, y, 3, 1) + 0.25f * Wave(x, y, -1, 4);
+        int v = (int)(190 + 65 * w);
+        return new Color((byte)(v - 30), (byte)(v - 10), (byte)v, (byte)255);
+    }
+
+    private static Color Lava(int x, int y)
+    {
+        float w = 0.5f + 0.2f * Wave(x, y, 2, 3) + 0.2f * Wave(x, y, -3, 2) + 0.1f * Wave(x, y, 5, -4);
+        float hot = MathF.Pow(Math.Clamp(w, 0f, 1f), 2f);
+        return new Color((byte)(120 + 135 * hot), (byte)(20 + 170 * hot * hot), (byte)(10 + 30 * hot), (byte)255);
+    }
+
+    private static Color Road(int x, int y)
+    {
+        // Asphalt grain, solid edge lines and a dashed centre line running along v.
+        int grain = (int)((uint)(x * 73856093 ^ y * 19349663) % 23);
+        Color c = Grey(150 + grain);
+        if (x < 6 || x >= Size - 6) c = Grey(255);
+        else if (x >= Size / 2 - 3 && x < Size / 2 + 3 && (y / 16) % 2 == 0) c = Grey(255);
+        else if (x >= 6 && x < 10 || x >= Size - 10 && x < Size - 6) c = Grey(140);
+        return c;
+    }
+}

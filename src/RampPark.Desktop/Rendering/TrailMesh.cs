@@ -1,0 +1,45 @@
+using System.Numerics;
+using Raylib_cs;
+using RampPark.Engine.Rendering;
+
+namespace RampPark.Desktop.Rendering;
+
+/// <summary>A trail as a flat ribbon across its direction of travel, fading with age.</summary>
+internal static class TrailMesh
+{
+    public static void Draw(TrailRenderer trail)
+    {
+        var pts = trail.Points;
+        var c = trail.Material.Color;
+        var glow = trail.Material.Emission;
+        byte r = Byte(c.R + glow.R), g = Byte(c.G + glow.G), b = Byte(c.B + glow.B);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Vector3 prevL = default, prevR = default;
+        byte prevA = 0;
+        for (int i = 0; i < pts.Count; i++)
+        {
+            Vector3 dir = i + 1 < pts.Count ? pts[i + 1].Position - pts[i].Position : pts[i].Position - pts[i - 1].Position;
+            Vector3 side = Vector3.Cross(Vector3.UnitY, dir);
+            side = side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) : Vector3.UnitX;
+            Vector3 half = side * (trail.WidthAt(i) * 0.5f);
+            Vector3 left = RaylibSpace.Point(pts[i].Position - half);
+            Vector3 right = RaylibSpace.Point(pts[i].Position + half);
+            byte a = Byte(c.A * (1f - trail.AgeAt(i)));
+            if (i > 0)
+            {
+                V(prevL, prevA); V(prevR, prevA); V(right, a);
+                V(prevL, prevA); V(right, a); V(left, a);
+            }
+            prevL = left; prevR = right; prevA = a;
+        }
+        Rlgl.End();
+
+        void V(Vector3 p, byte alpha)
+        {
+            Rlgl.Color4ub(r, g, b, alpha);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,11 @@
+using RampPark.Engine.Rendering;
+
+namespace RampPark.Engine.Core;
+
+public sealed partial class GameWorld
+{
+    private VisibilityPass? _visibility;
+
+    /// <summary>Which renderers the cameras see; refreshed at the end of every frame.</summary>
+    public VisibilityPass Visibility => _visibility ??= new VisibilityPass(this);
+}

@@ -1,0 +1,9 @@
+namespace RampPark.Engine.UI;
+
+public enum PointerEventType
+{
+    PointerDown,
+    Drag,
+    PointerUp,
+    PointerClick,
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+using RampPark.Engine.Core;
+
+namespace RampPark.Engine.UI;
+
+/// <summary>One active element of a canvas as laid out this pass, in draw order.</summary>
+internal struct UiNode
+{
+    public GameObject Object;
+    public Canvas Canvas;
+    public Matrix3x2 ToCanvas;
+    public Rect Rect;
+    public float Alpha;
+    public bool BlocksRaycasts;
+}

@@ -1,0 +1,280 @@
+using System.Numerics;
+using RampPark.Engine.Core;
+using RampPark.Engine.Rendering;
+
+namespace RampPark.Engine.UI;
+
+/// <summary>
+/// The UI of one world: lays out active canvases back to front, hit tests the pointer against
+/// them and hands pointer events to the handlers of the element under it.
+/// </summary>
+internal sealed class UiSystem
+{
+    /// <summary>Pixels the pointer may travel before a drag handler takes the gesture from a click.</summary>
+    public const float ClickSlop = 10f;
+
+    private readonly GameWorld _world;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiNode> _nodes = new();
+
+    private bool _pressed;
+    private Vector2 _pressPixels;
+    private Vector2 _lastPixels;
+    private Canvas? _pressCanvas;
+    private IDragHandler? _dragTarget;
+    private IPointerUpHandler? _upTarget;
+    private IPointerClickHandler? _clickTarget;
+    private bool _clickCancelled;
+
+    public UiSystem(GameWorld world) { _world = world; }
+
+    /// <summary>A press that began on the UI is still held.</summary>
+    public bool PressOnUi => _pressed && _pressCanvas != null;
+
+    /// <summary>Lays out every active canvas into <see cref="_nodes"/>, lowest sort order first.</summary>
+    private void Layout()
+    {
+        _nodes.Clear();
+        _canvases.Clear();
+        _world.FindComponents(_canvases);
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+            if (!_canvases[i].IsActiveAndEnabled) _canvases.RemoveAt(i);
+        // Insertion sort: stable, so canvases of one order keep their creation order.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder) { _canvases[j + 1] = _canvases[j]; j--; }
+            _canvases[j + 1] = c;
+        }
+        foreach (var canvas in _canvases)
+        {
+            Vector2 size = canvas.Size;
+            var rootRect = new Rect(0f, 0f, size.X, size.Y);
+            float alpha = 1f;
+            bool blocks = true;
+            var group = canvas.GameObject.GetComponent<UICanvasGroup>();
+            if (group != null && group.IsActiveAndEnabled)
+            {
+                alpha = group.Alpha;
+                blocks = group.BlocksRaycasts;
+            }
+            var children = canvas.Transform.Children;
+            for (int i = 0; i < children.Count; i++)
+                Visit(children[i], canvas, Matrix3x2.Identity, rootRect, alpha, blocks);
+        }
+    }
+
+    private void Visit(Transform t, Canvas canvas, Matrix3x2 parentM, Rect parentRect, float alpha, bool blocks)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed || go.DestroyPending) return;
+        // A canvas further down is a root of its own.
+        if (go.GetComponent<Canvas>() != null) return;
+        UILayout.Local(t, parentRect, out var local, out var rect);
+        var m = local * parentM;
+        var group = go.GetComponent<UICanvasGroup>();
+        if (group != null && group.IsActiveAndEnabled)
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+        }
+        _nodes.Add(new UiNode { Object = go, Canvas = canvas, ToCanvas = m, Rect = rect, Alpha = alpha, BlocksRaycasts = blocks });
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, m, rect, alpha, blocks);
+    }
+
+    /// <summary>The topmost raycast target under a point in window pixels.</summary>
+    public UIGraphic? Raycast(Vector2 pixels)
+    {
+        Layout();
+        return RaycastLaidOut(pixels, out _);
+    }
+
+    private UIGraphic? RaycastLaidOut(Vector2 pixels, out Canvas? canvas)
+    {
+        for (int i = _nodes.Count - 1; i >= 0; i--)
+        {
+            var n = _nodes[i];
+            if (!n.BlocksRaycasts) continue;
+            UIGraphic? g = null;
+            foreach (var c in n.Object.Components)
+                if (c is UIGraphic gr && gr.RaycastTarget && gr.IsActiveAndEnabled) { g = gr; break; }
+            if (g == null) continue;
+            if (UILayout.Contains(n.ToCanvas, n.Rect, n.Canvas.PixelsToCanvas(pixels)))
+            {
+                canvas = n.Canvas;
+                return g;
+            }
+        }
+        canvas = null;
+        return null;
+    }
+
+    /// <summary>The first live handler of a kind on the object or above it, up to its canvas.</summary>
+    private static T? Find<T>(GameObject? go) where T : class
+    {
+        for (Transform? t = go?.Transform; t != null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.Components)
+                if (c is T h && c.IsActiveAndEnabled) return h;
+            if (t.GameObject.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+
+    private static bool Live(object? handler) => handler is Component c && c.IsActiveAndEnabled;
+
+    /// <summary>Once a frame, after the host fed the pointer: press, drag, release and click.</summary>
+    public void Run()
+    {
+        var input = _world.Input;
+        bool pressed = input.PointerPressed;
+        bool released = input.PointerReleased;
+        if (!pressed && !released && !(_pressed && input.PointerHeld)) return;
+
+        Vector2 pos = input.PointerPixels;
+        Layout();
+        var hit = RaycastLaidOut(pos, out var hitCanvas);
+
+        if (pressed)
+        {
+            _pressed = true;
+            _pressPixels = pos;
+            _lastPixels = pos;
+            _pressCanvas = hitCanvas;
+            _clickCancelled = false;
+            var go = hit?.GameObject;
+            _dragTarget = Find<IDragHandler>(go);
+            _upTarget = Find<IPointerUpHandler>(go);
+            _clickTarget = Find<IPointerClickHandler>(go);
+            Find<IPointerDownHandler>(go)?.OnPointerDown(MakeEvent(pos, Vector2.Zero, hit, hitCanvas));
+        }
+        else if (_pressed && input.PointerHeld && pos != _lastPixels)
+        {
+            Vector2 delta = pos - _lastPixels;
+            _lastPixels = pos;
+            if (_dragTarget != null && Live(_dragTarget))
+            {
+                if (!ReferenceEquals(_dragTarget, _clickTarget) && Vector2.Distance(pos, _pressPixels) > ClickSlop)
+                    _clickCancelled = true;
+                _dragTarget.OnDrag(MakeEvent(pos, delta, hit, hitCanvas));
+            }
+        }
+
+        if (released && _pressed)
+        {
+            var e = MakeEvent(pos, pos - _lastPixels, hit, hitCanvas);
+            var up = _upTarget;
+            var click = _clickTarget;
+            bool cancelled = _clickCancelled;
+            ResetPress();
+            if (up != null && Live(up)) up.OnPointerUp(e);
+            if (click != null && !cancelled && Live(click) && ReferenceEquals(Find<IPointerClickHandler>(hit?.GameObject), click))
+                click.OnPointerClick(e);
+        }
+    }
+
+    private void ResetPress()
+    {
+        _pressed = false;
+        _pressCanvas = null;
+        _dragTarget = null;
+        _upTarget = null;
+        _clickTarget = null;
+        _clickCancelled = false;
+    }
+
+    private PointerEvent MakeEvent(Vector2 pixels, Vector2 pixelDelta, UIGraphic? hit, Canvas? hitCanvas)
+    {
+        var canvas = hitCanvas ?? _pressCanvas;
+        float h = _world.ScreenSize.Y;
+        float k = canvas?.Scale ?? 1f;
+        return new PointerEvent
+        {
+            Pixels = pixels,
+            ScreenPosition = new Vector2(pixels.X, h - pixels.Y),
+            CanvasPosition = canvas != null ? canvas.PixelsToCanvas(pixels) : new Vector2(pixels.X, h - pixels.Y),
+            PixelDelta = pixelDelta,
+            CanvasDelta = new Vector2(pixelDelta.X, -pixelDelta.Y) / k,
+            PressPixels = _pressPixels,
+            Target = hit,
+        };
+    }
+
+    /// <summary>Draw commands of every active canvas, back to front, in window pixels.</summary>
+    public void Collect(List<UiDrawCommand> into)
+    {
+        Layout();
+        float screenH = _world.ScreenSize.Y;
+        foreach (var n in _nodes)
+        {
+            if (n.Alpha <= 0f) continue;
+            UIImage? image = null;
+            UIText? text = null;
+            UIButton? button = null;
+            foreach (var c in n.Object.Components)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is UIImage im) image ??= im;
+                else if (c is UIText tx) text ??= tx;
+                else if (c is UIButton b) button ??= b;
+            }
+            if (image == null && text == null) continue;
+
+            var m = n.ToCanvas;
+            float sx = new Vector2(m.M11, m.M12).Length();
+            float sy = new Vector2(m.M21, m.M22).Length();
+            float k = n.Canvas.Scale;
+            float w = n.Rect.Width * sx * k;
+            float h = n.Rect.Height * sy * k;
+            if (w <= 0f || h <= 0f) continue;
+            Vector2 centre = Vector2.Transform(n.Rect.Center, m);
+            float px = centre.X * k;
+            float py = screenH - centre.Y * k;
+            float rotation = -MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+            if (MathF.Abs(rotation) < 1e-4f) rotation = 0f;
+
+            if (image != null)
+            {
+                Color col = image.Color;
+                if (button != null)
+                {
+                    if (!button.Interactable) col = col.WithAlpha(col.A * 0.5f);
+                    else if (button.IsPressed) col = col * 0.8f;
+                }
+                col = col.WithAlpha(col.A * n.Alpha);
+                if (col.A > 0f)
+                {
+                    into.Add(new UiDrawCommand
+                    {
+                        Kind = UiDrawKind.Sprite,
+                        X = px - w * 0.5f, Y = py - h * 0.5f, Width = w, Height = h,
+                        Rotation = rotation,
+                        Color = col,
+                        Sprite = image.Sprite,
+                        Fill = image.FillMethod,
+                        FillAmount = image.FillAmount,
+                    });
+                }
+            }
+            if (text != null && text.Text.Length > 0)
+            {
+                Color col = text.Color.WithAlpha(text.Color.A * n.Alpha);
+                if (col.A > 0f)
+                {
+                    into.Add(new UiDrawCommand
+                    {
+                        Kind = UiDrawKind.Text,
+                        X = px - w * 0.5f, Y = py - h * 0.5f, Width = w, Height = h,
+                        Rotation = rotation,
+                        Color = col,
+                        Text = text.Text,
+                        FontSize = text.FontSize * MathF.Min(sx, sy) * k,
+                        Align = text.Align,
+                    });
+                }
+            }
+        }
+    }
+}

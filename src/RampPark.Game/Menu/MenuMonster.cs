@@ -195,6 +195,7 @@ public partial class MenuMonster : Component
                     case PageMenu: TweenMenu(); break;
                     case PageLevelSelection: TweenLevelSelection(); break;
                     case PagePlayerSelection: TweenPlayerSelection(); break;
+                    case PageSettings: TweenSettings(); break;
                 }
                 lastPage = PageStore;
                 break;
@@ -265,6 +266,10 @@ public partial class MenuMonster : Component
                 break;
             case PagePlayerSelection:
                 DeTweenPlayerSelection();
+                break;
+            case PageSettings:
+                // Otherwise the settings stay up under the store with no way back to them.
+                DeTweenSettings();
                 break;
         }
     }

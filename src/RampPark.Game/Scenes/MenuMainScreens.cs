@@ -24,6 +24,7 @@ internal static class MenuMainScreens
         var bottom = EdgeStrip(canvas, "BottomPanel_Menu", top: false, height: 170f, Strip).GameObject;
         bottom.Transform.LocalPosition = new Vector3(0f, -258f, 0f);
         string[] names = ["SETTINGS", "STORE", "MORE GAMES", "EXIT"];
+        string[] ids = ["SettingsBtn", "StoreBtn", "MoreGamesBtn", "ExitBtn"];
         Action[] actions =
         [
             m.OnSettingsOpen,
@@ -33,7 +34,7 @@ internal static class MenuMainScreens
         ];
         Color[] colours = [PanelLight, Accent, PanelLight, Danger];
         for (int i = 0; i < names.Length; i++)
-            Button(bottom, names[i].Replace(" ", "", StringComparison.Ordinal) + "Btn", names[i],
+            Button(bottom, ids[i], names[i],
                 new Vector2(-390f + 260f * i, 0f), new Vector2(230f, 84f), colours[i], actions[i], fontSize: 30f);
         m.bottomPanel_Menu = bottom;
 

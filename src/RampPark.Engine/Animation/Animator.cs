@@ -120,7 +120,12 @@ public sealed class Animator : Component
         var s = Current;
         if (s == null) return;
         float dt = (UseUnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime) * Speed * s.Speed;
-        if (dt > 0f) _time += dt;
+        if (dt > 0f)
+        {
+            _time += dt;
+            // Pose before leaving, so a clip that runs out always shows its last frame.
+            Pose();
+        }
         // A few hops at most per frame, so zero-length states can chain without looping forever.
         for (int hop = 0; hop < 8; hop++)
         {
@@ -129,7 +134,6 @@ public sealed class Animator : Component
             Consume(t);
             Enter(t.To, 0f);
         }
-        Pose();
     }
 
     private AnimatorTransition? FindTransition(AnimatorState current)

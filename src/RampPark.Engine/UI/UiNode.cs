@@ -12,4 +12,7 @@ internal struct UiNode
     public Rect Rect;
     public float Alpha;
     public bool BlocksRaycasts;
+    /// <summary>Set below a scroll list: the viewport's bounds in canvas units.</summary>
+    public bool HasClip;
+    public Rect Clip;
 }

@@ -29,7 +29,7 @@ internal sealed class UiSystem
     public UiSystem(GameWorld world) { _world = world; }
 
     /// <summary>A press that began on the UI is still held.</summary>
-    public bool PressOnUi => _pressed && _pressCanvas != null;
+    public bool PressOnUi => _pressed && _pressCanvas != null && _pressCanvas.IsActiveAndEnabled;
 
     /// <summary>Lays out every active canvas into <see cref="_nodes"/>, lowest sort order first.</summary>
     private void Layout()
@@ -61,11 +61,11 @@ internal sealed class UiSystem
             }
             var children = canvas.Transform.Children;
             for (int i = 0; i < children.Count; i++)
-                Visit(children[i], canvas, Matrix3x2.Identity, rootRect, alpha, blocks);
+                Visit(children[i], canvas, Matrix3x2.Identity, rootRect, alpha, blocks, false, default);
         }
     }
 
-    private void Visit(Transform t, Canvas canvas, Matrix3x2 parentM, Rect parentRect, float alpha, bool blocks)
+    private void Visit(Transform t, Canvas canvas, Matrix3x2 parentM, Rect parentRect, float alpha, bool blocks, bool hasClip, Rect clip)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed || go.DestroyPending) return;
@@ -79,10 +79,28 @@ internal sealed class UiSystem
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
         }
-        _nodes.Add(new UiNode { Object = go, Canvas = canvas, ToCanvas = m, Rect = rect, Alpha = alpha, BlocksRaycasts = blocks });
+        _nodes.Add(new UiNode { Object = go, Canvas = canvas, ToCanvas = m, Rect = rect, Alpha = alpha, BlocksRaycasts = blocks, HasClip = hasClip, Clip = clip });
+        // What scrolls out of a list's viewport is neither hit nor (when wholly outside) drawn.
+        var list = go.GetComponent<UIScrollList>();
+        if (list != null && list.IsActiveAndEnabled)
+        {
+            Rect view = UILayout.Bounds(rect, m);
+            clip = hasClip ? Intersect(clip, view) : view;
+            hasClip = true;
+        }
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, m, rect, alpha, blocks);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, m, rect, alpha, blocks, hasClip, clip);
     }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Max(min, Vector2.Min(a.Max, b.Max));
+        return Rect.FromMinMax(min, max);
+    }
+
+    private static bool Overlaps(Rect a, Rect b)
+        => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     /// <summary>The topmost raycast target under a point in window pixels.</summary>
     public UIGraphic? Raycast(Vector2 pixels)
@@ -101,7 +119,9 @@ internal sealed class UiSystem
             foreach (var c in n.Object.Components)
                 if (c is UIGraphic gr && gr.RaycastTarget && gr.IsActiveAndEnabled) { g = gr; break; }
             if (g == null) continue;
-            if (UILayout.Contains(n.ToCanvas, n.Rect, n.Canvas.PixelsToCanvas(pixels)))
+            Vector2 p = n.Canvas.PixelsToCanvas(pixels);
+            if (n.HasClip && !n.Clip.Contains(p)) continue;
+            if (UILayout.Contains(n.ToCanvas, n.Rect, p))
             {
                 canvas = n.Canvas;
                 return g;
@@ -210,6 +230,7 @@ internal sealed class UiSystem
         foreach (var n in _nodes)
         {
             if (n.Alpha <= 0f) continue;
+            if (n.HasClip && !Overlaps(n.Clip, UILayout.Bounds(n.Rect, n.ToCanvas))) continue;
             UIImage? image = null;
             UIText? text = null;
             UIButton? button = null;

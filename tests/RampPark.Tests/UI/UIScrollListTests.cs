@@ -81,4 +81,23 @@ public class UIScrollListTests
         s.Tap(btn.GetComponent<UIRect>()!);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void Items_scrolled_out_of_the_viewport_are_not_hit_or_drawn()
+    {
+        var (s, list) = HorizontalList();
+        int clicks = 0;
+        var far = UiFactory.Button(s.World, list.Content!.GameObject, "Level9", "", new Vector2(1000, -50), new Vector2(100, 80), Color.Red, () => clicks++, UiAnchor.TopLeft);
+        var rect = far.GetComponent<UIRect>()!;
+        Assert.True(rect.ScreenRect().X > 840); // right of the viewport
+
+        s.Tap(rect);
+        Assert.Equal(0, clicks);
+        Assert.DoesNotContain(s.Draw(), c => c.Color == Color.Red);
+
+        list.ScrollTo(new Vector2(1, 0));
+        s.Tap(rect);
+        Assert.Equal(1, clicks);
+        Assert.Contains(s.Draw(), c => c.Color == Color.Red);
+    }
 }

@@ -79,14 +79,17 @@ public sealed class DesktopHost
         SetWindowMinSize(320, 180);
 
         var input = new DesktopInput();
-        var audio = new DesktopAudio(world);
-        AudioReady = audio.Ready;
-        var scene = new SceneRenderer();
-        var ui = new UiRenderer();
+        DesktopAudio? audio = null;
+        SceneRenderer? scene = null;
+        UiRenderer? ui = null;
         bool focused = IsWindowFocused();
         float elapsed = 0f;
         try
         {
+            audio = new DesktopAudio(world);
+            AudioReady = audio.Ready;
+            scene = new SceneRenderer();
+            ui = new UiRenderer();
             while (!WindowShouldClose())
             {
                 world.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
@@ -120,9 +123,9 @@ public sealed class DesktopHost
         finally
         {
             // Everything on the GPU goes before the window does.
-            ui.Dispose();
-            scene.Dispose();
-            audio.Dispose();
+            ui?.Dispose();
+            scene?.Dispose();
+            audio?.Dispose();
             CloseWindow();
         }
         return shotSaved;

@@ -49,9 +49,6 @@ internal sealed class SceneRenderer : IDisposable
         _material.Shader = _shader;
     }
 
-    /// <summary>Meshes on the GPU so far.</summary>
-    public int UploadedMeshCount => _meshes.Count;
-
     public void Draw(GameWorld world)
     {
         var cam = EngineCamera.Main(world);

@@ -6,6 +6,7 @@ var all = new (string Name, Action Run)[]
     ("empty", SceneBench.Empty),
     ("objects-2000", SceneBench.Objects2000),
     ("sounds-register", SoundBench.Register),
+    ("physics-200-boxes", PhysicsBench.Boxes200),
 };
 
 var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);

@@ -6,19 +6,34 @@ namespace RampPark.Engine.Physics;
 public sealed class Collision
 {
     public Collision(Collider collider, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+        : this(collider, other, point, normal, relativeVelocity, Vector3.Zero) { }
+
+    public Collision(Collider collider, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity, Vector3 impulse)
     {
         Collider = collider;
         Other = other;
         Point = point;
         Normal = normal;
         RelativeVelocity = relativeVelocity;
+        Impulse = impulse;
     }
 
     /// <summary>The collider of the object receiving the event.</summary>
     public Collider Collider { get; }
     /// <summary>The collider hit.</summary>
     public Collider Other { get; }
+    /// <summary>The object of the collider hit.</summary>
+    public Core.GameObject GameObject => Other.GameObject;
+    /// <summary>The body of the collider hit, if it has one.</summary>
+    public Rigidbody? Rigidbody => Other.AttachedRigidbody;
+    /// <summary>The hit body's transform, or the hit collider's when it has no body.</summary>
+    public Core.Transform Transform => Other.AttachedRigidbody?.Transform ?? Other.Transform;
+    /// <summary>A contact point, world space.</summary>
     public Vector3 Point { get; }
+    /// <summary>Contact normal pointing from the other collider towards this one.</summary>
     public Vector3 Normal { get; }
+    /// <summary>The other side's velocity minus this side's at the contact, just before impact.</summary>
     public Vector3 RelativeVelocity { get; }
+    /// <summary>Impulse of the first solver pass that pushed the two apart, along <see cref="Normal"/>.</summary>
+    public Vector3 Impulse { get; }
 }

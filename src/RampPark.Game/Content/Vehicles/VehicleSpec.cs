@@ -1,0 +1,25 @@
+using RampPark.Engine.Rendering;
+
+namespace RampPark.Game.Content.Vehicles;
+
+/// <summary>Size, paint and tuning of one vehicle model.</summary>
+public sealed record VehicleSpec(
+    int Number,
+    string Name,
+    int Price,
+    float Horsepower,
+    float Steering,
+    float TireGrip,
+    float Track,
+    float Wheelbase,
+    float WheelRadius,
+    float WheelWidth,
+    Color Paint,
+    Color Trim)
+{
+    /// <summary>Height of the wheel centres above the ground; the vehicle's origin sits there.</summary>
+    public float RideHeight => WheelRadius;
+
+    /// <summary>Outer width of the body, a little wider than the track.</summary>
+    public float BodyWidth => Track + WheelWidth * 0.6f;
+}

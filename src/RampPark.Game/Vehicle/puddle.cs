@@ -1,0 +1,50 @@
+using System.Numerics;
+using RampPark.Engine.Core;
+using RampPark.Engine.Physics;
+using RampPark.Engine.Rendering;
+
+namespace RampPark.Game.Vehicle;
+
+/// <summary>A splash on the road: grows in, starts tyre trails for a moment, then clears itself.</summary>
+public class puddle : Component
+{
+    public Material? tireTrailMat;
+    public bool cleanup;
+
+    protected override void Start()
+    {
+        Invoke(RemoveCollider, 0.25f);
+        Invoke(startCleanup, 5f);
+        Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
+    }
+
+    protected override void Update()
+    {
+        if (!cleanup)
+        {
+            Vector3 s = Transform.LocalScale;
+            Transform.LocalScale = s + (Vector3.One - s) * Math.Clamp(Clock.DeltaTime * 3f, 0f, 1f);
+            return;
+        }
+        var r = GetComponent<MeshRenderer>() ?? GameObject.GetComponentInChildren<MeshRenderer>();
+        if (r == null || !r.IsVisible) Destroy(GameObject);
+    }
+
+    public void RemoveCollider()
+    {
+        var c = GetComponent<Collider>();
+        if (c != null) c.Enabled = false;
+    }
+
+    public void startCleanup()
+    {
+        Destroy(GameObject, 2f);
+        cleanup = true;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (tireTrailMat == null || !WheelNames.IsWheel(other.GameObject.Name)) return;
+        other.GameObject.GetComponent<wheel>()?.hitPuddle(tireTrailMat);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using RampPark.Engine.Core;
+using RampPark.Engine.Hosting;
+using RampPark.Engine.Input;
+using RampPark.Engine.MathUtil;
+using RampPark.Engine.Physics;
+using RampPark.Game.Content.Vehicles;
+using RampPark.Game.Controls;
+using RampPark.Game.Vehicle;
+
+namespace RampPark.Tests.Game.Vehicle;
+
+/// <summary>A world with a flat static slab and one catalog vehicle standing on it.</summary>
+public sealed class DrivingRig : IDisposable
+{
+    public const float SlabTop = 0f;
+
+    public DrivingRig(int vehicleNo, float yaw = 0f, float slabLength = 2000f, bool upsideDown = false, float drop = 0.02f)
+    {
+        GearManager.gearisIn = 1;
+        SteeringWheel.instance = null;
+        World = new GameWorld();
+        Host = new HeadlessHost(World);
+        Spec = VehicleCatalog.Spec(vehicleNo);
+
+        var slab = World.CreateObject("track");
+        slab.Transform.Rotation = Euler.ToQuaternion(0f, yaw, 0f);
+        slab.Transform.Position = new Vector3(0f, SlabTop - 0.5f, 0f);
+        var box = slab.AddComponent<BoxCollider>();
+        box.Size = new Vector3(60f, 1f, slabLength);
+
+        Root = VehicleCatalog.Build(World, vehicleNo, null);
+        Root.Transform.Position = new Vector3(0f, SlabTop + Spec.RideHeight + drop + (upsideDown ? 2.5f : 0f), 0f);
+        Root.Transform.Rotation = Euler.ToQuaternion(upsideDown ? 180f : 0f, yaw, 0f);
+        Root.SetActive(true);
+        Car = Root.GetComponent<vehicleController>()!;
+    }
+
+    public GameWorld World { get; }
+    public HeadlessHost Host { get; }
+    public VehicleSpec Spec { get; }
+    public GameObject Root { get; }
+    public vehicleController Car { get; }
+
+    public Vector3 BodyPosition => Car.physicsBody!.Transform.Position;
+    public float Speed => Car.rbody!.Velocity.Length();
+
+    public void Pedal(float vertical) => World.Input.Axes.SetVirtual(VirtualAxes.Vertical, vertical);
+    public void Steer(float horizontal) => World.Input.Axes.SetVirtual(VirtualAxes.Horizontal, horizontal);
+
+    /// <summary>Lets the vehicle drop onto the slab and come to rest.</summary>
+    public void Settle(float seconds = 2f) => Host.Seconds(seconds);
+
+    public void Dispose()
+    {
+        GearManager.gearisIn = 1;
+        World.Physics.Dispose();
+    }
+}

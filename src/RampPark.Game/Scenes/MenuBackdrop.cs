@@ -10,15 +10,9 @@ namespace RampPark.Game.Scenes;
 /// </summary>
 internal static class MenuBackdrop
 {
-    public const float VehicleSpacing = 5f;
+    public const float VehicleSpacing = 7f;
 
     public sealed record Result(Camera Camera, List<GameObject?> Players, List<GameObject?> CamPos);
-
-    private static readonly Color[] Paint =
-    [
-        Color.FromHex("#E5484D"), Color.FromHex("#3A7BFF"), Color.FromHex("#2FBF71"),
-        Color.FromHex("#FFB11B"), Color.FromHex("#9B5CFF"),
-    ];
 
     public static Result Build(GameWorld world)
     {
@@ -28,16 +22,16 @@ internal static class MenuBackdrop
         world.Render.FogDensity = 0.01f;
 
         var root = world.CreateObject("Garage");
-        Solid(world, root, "Floor", MeshFactory.Box(60f, 0.2f, 30f), new Vector3(0f, -0.1f, 4f), Color.FromHex("#3B4152"));
-        Solid(world, root, "BackWall", MeshFactory.Box(60f, 12f, 0.4f), new Vector3(0f, 6f, 9f), Color.FromHex("#222A3D"));
-        Solid(world, root, "Stripe", MeshFactory.Box(60f, 0.6f, 0.1f), new Vector3(0f, 3f, 8.75f), Color.FromHex("#FFB11B"),
+        Solid(world, root, "Floor", MeshFactory.Box(90f, 0.2f, 60f), new Vector3(0f, -0.1f, -12f), Color.FromHex("#3B4152"));
+        Solid(world, root, "BackWall", MeshFactory.Box(90f, 14f, 0.4f), new Vector3(0f, 6f, 9f), Color.FromHex("#222A3D"));
+        Solid(world, root, "Stripe", MeshFactory.Box(90f, 0.6f, 0.1f), new Vector3(0f, 3f, 8.75f), Color.FromHex("#FFB11B"),
             emission: Color.FromHex("#8A5A00"));
 
         var players = new List<GameObject?> { null };
         var camPos = new List<GameObject?>();
         var markers = world.CreateObject("CamPositions");
         var overview = world.CreateObject("CamPos0", markers.Transform);
-        overview.Transform.Position = new Vector3(0f, 7f, -16f);
+        overview.Transform.Position = new Vector3(0f, 8f, -21f);
         overview.Transform.LookAt(new Vector3(0f, 0.6f, 2f));
         camPos.Add(overview);
 
@@ -46,14 +40,16 @@ internal static class MenuBackdrop
             var at = new Vector3((i - 3) * VehicleSpacing, 0f, 2f);
             Solid(world, root, "Pad" + i, MeshFactory.Cylinder(2.1f, 0.12f, 32), at + new Vector3(0f, 0.06f, 0f),
                 Color.FromHex("#566079"));
-            var model = MenuVehicleModels.Build(world, i, Paint[i - 1]);
+            var model = MenuVehicleModels.Build(world, i);
             model.Transform.Position = at + new Vector3(0f, 0.12f, 0f);
-            model.Transform.LocalEulerAngles = new Vector3(0f, -35f, 0f);
+            // Three-quarter view of the front for the camera standing in front of the pads.
+            model.Transform.LocalEulerAngles = new Vector3(0f, 215f, 0f);
             players.Add(model);
 
             var marker = world.CreateObject("CamPos" + i, markers.Transform);
-            marker.Transform.Position = at + new Vector3(-1.6f, 2.1f, -6.2f);
-            marker.Transform.LookAt(at + new Vector3(0.9f, 0.7f, 0f));
+            // Looks past the vehicle's left side so it stands right of the details panel.
+            marker.Transform.Position = at + new Vector3(-1.2f, 2.4f, -8.2f);
+            marker.Transform.LookAt(at + new Vector3(-1.9f, 0.6f, 0f));
             camPos.Add(marker);
         }
 

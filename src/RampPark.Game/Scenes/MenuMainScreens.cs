@@ -17,7 +17,7 @@ internal static class MenuMainScreens
         var title = Group(canvas, "Title", UiAnchor.Top, Vector2.Zero, new Vector2(1000f, 190f));
         Label(title, "Name", canvas.World.App.ProductName.ToUpperInvariant(), UiAnchor.Center, new Vector2(0f, 25f),
             new Vector2(1000f, 120f), 104f, Accent);
-        Label(title, "Tagline", "DRIVE  •  JUMP  •  PARK", UiAnchor.Center, new Vector2(0f, -60f), new Vector2(1000f, 40f), 30f, Ink);
+        Label(title, "Tagline", "DRIVE  |  JUMP  |  PARK", UiAnchor.Center, new Vector2(0f, -60f), new Vector2(1000f, 40f), 30f, Ink);
         Slide(title, new Vector2(0f, -150f), new Vector2(0f, 360f));
         m.title = title;
 

@@ -95,7 +95,7 @@ internal static class MenuSelectionScreens
     {
         var world = canvas.World;
         var title = Group(canvas, "Title_PS", UiAnchor.Top, Vector2.Zero, new Vector2(800f, 90f));
-        Label(title, "Text", "CHOOSE YOUR VEHICLE", UiAnchor.Center, Vector2.Zero, new Vector2(800f, 90f), 60f, Accent);
+        Label(title, "Text", "CHOOSE YOUR VEHICLE", UiAnchor.Center, Vector2.Zero, new Vector2(800f, 90f), 48f, Accent);
         Slide(title, new Vector2(0f, -60f), new Vector2(0f, 220f));
         m.title_PS = title;
 
@@ -106,7 +106,7 @@ internal static class MenuSelectionScreens
         var coin = UiFactory.Panel(world, features, "Coin", UiAnchor.Top, new Vector2(20f, -40f), new Vector2(40f, 40f), Accent,
             UiSprites.Coin);
         coin.RaycastTarget = false;
-        m.priceText = Label(features, "PriceText", "0", UiAnchor.Top, new Vector2(110f, -40f), new Vector2(160f, 44f), 38f, Accent,
+        m.priceText = Label(features, "PriceText", "0", UiAnchor.Top, new Vector2(130f, -40f), new Vector2(160f, 44f), 38f, Accent,
             TextAlign.Left);
         m.speedBar = StatBar(features, "Speed", "SPEED", -105f);
         m.brakeBar = StatBar(features, "Brake", "BRAKE", -175f);

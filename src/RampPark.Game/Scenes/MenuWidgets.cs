@@ -16,7 +16,7 @@ internal static class MenuWidgets
     public static readonly Color Go = Color.FromHex("#2FBF71");
     public static readonly Color Danger = Color.FromHex("#E5484D");
     public static readonly Color Blue = Color.FromHex("#3A7BFF");
-    public static readonly Color Panel = Color.FromHex("#1B2438").WithAlpha(0.94f);
+    public static readonly Color Panel = Color.FromHex("#1B2438");
     public static readonly Color PanelLight = Color.FromHex("#2A3652");
     public static readonly Color Strip = Color.FromHex("#0E1424").WithAlpha(0.82f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);

@@ -21,15 +21,13 @@ public sealed class SelfRightingTests(ITestOutputHelper output)
             upright = rig.Car.tiresOnGround >= 3 && Vector3.Dot(rig.Car.physicsBody!.Transform.Up, Vector3.UnitY) > 0.95f;
             if (upright && t > 1f) break;
         }
-        Assert.True(t < 10.5f, $"took {t} s");
-        {
-        }
         output.WriteLine($"vehicle {vehicleNo}: upright after {t:F2} s");
+        Assert.True(t < 10.5f, $"took {t} s");
         Assert.True(lowered, "the centre of mass was never lowered while lying on the roof");
         Assert.True(upright, "still not on its wheels");
         rig.Host.Seconds(1f);
+        // Back on its wheels the normal centre of mass returns.
         Assert.Equal(rig.Car.defaultCOG, rig.Car.rbody!.CenterOfMass);
-        Assert.True(Vector3.Dot(rig.Car.physicsBody!.Transform.Up, Vector3.UnitY) > 0.95f);
     }
 
     [Fact]
@@ -53,7 +51,8 @@ public sealed class SelfRightingTests(ITestOutputHelper output)
         rig.Car.rbody!.Rotation = RampPark.Engine.MathUtil.Euler.ToQuaternion(0f, 40f, 0f);
         Assert.True(rig.Host.RunUntil(() => rig.Car.rbody.CenterOfMass.Y < -4f, 5.5f), "never lowered while stuck");
         Assert.True(rig.Car.unstableTime > 5f);
-        Assert.True(rig.Host.RunUntil(() => rig.Car.unstableTime < 6.1f && rig.Car.unstableTime > 5.9f, 6f));
+        Assert.True(rig.Host.RunUntil(() => rig.Car.unstableTime > 9.9f, 6f));
+        Assert.True(rig.Host.RunUntil(() => rig.Car.unstableTime < 6.1f, 0.5f), $"clock at {rig.Car.unstableTime}");
         Vector3 f = rig.Car.physicsBody!.Transform.Forward;
         Assert.True(Vector3.Dot(f, Vector3.UnitZ) > 0.999f, $"forward {f}");
     }

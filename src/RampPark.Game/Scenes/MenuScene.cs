@@ -1,23 +1,53 @@
-using System.Numerics;
+using RampPark.Engine.Audio;
 using RampPark.Engine.Core;
-using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
+using RampPark.Game.Content.Sounds;
 using RampPark.Game.Core;
+using RampPark.Game.Menu;
+using RampPark.Game.UI;
 
 namespace RampPark.Game.Scenes;
 
-/// <summary>Build index 1: the menu screen with the product name and a Play button.</summary>
+/// <summary>
+/// Build index 1: the garage backdrop with the five vehicles and the menu canvas with every
+/// screen of <see cref="MenuMonster"/>: main menu, level list, vehicle selection, settings,
+/// store, message pages, pop-up, rating prompt, exit and loading pages.
+/// </summary>
 public static class MenuScene
 {
     public static void Build(GameWorld world, GameSettings settings)
     {
-        var cam = world.CreateObject("Main Camera").AddComponent<Camera>();
-        cam.Background = new Color(0.16f, 0.42f, 0.7f);
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(settings);
+        OneShotSounds.EnsureTemplate(world, SoundNames.ButtonClick);
 
-        var canvas = UiFactory.Canvas(world, "Menu").GameObject;
-        UiFactory.Backdrop(world, canvas, "Background", new Color(0.16f, 0.42f, 0.7f)).RaycastTarget = false;
-        UiFactory.Text(world, canvas, "Title", settings.ProductName, UiAnchor.Top, new Vector2(0, -150), new Vector2(1200, 140), 96, Color.White);
-        UiFactory.Button(world, canvas, "Play", "PLAY", new Vector2(0, -60), new Vector2(320, 110), new Color(0.98f, 0.72f, 0.1f),
-            () => world.Scenes.LoadScene(GameScenes.InGame), fontSize: 54, labelColor: new Color(0.1f, 0.1f, 0.14f));
+        var garage = MenuBackdrop.Build(world);
+
+        // Bound while inactive, so its creation step already sees the music source.
+        var controller = world.CreateObject("MenuMonster", active: false);
+        var m = controller.AddComponent<MenuMonster>();
+        m.playerCam = garage.Camera;
+        m.players = garage.Players;
+        m.camPos = garage.CamPos;
+        m.developerPageUrl = settings.DeveloperUrl;
+        m.storePageUrl = settings.StoreUrl;
+        m.socialPageUrl = settings.SocialUrl;
+
+        var music = world.CreateObject("MenuBgClip");
+        music.AddComponent<MenuBgClipHandler>();
+        var source = music.AddComponent<AudioSource>();
+        source.Clip = world.Audio.Clip(SoundNames.MenuMusic);
+        source.Loop = true;
+        source.Volume = 0.6f;
+        m.bgMusic = source;
+
+        var canvas = UiFactory.Canvas(world, "MenuCanvas").GameObject;
+        MenuMainScreens.Build(canvas, m);
+        MenuSelectionScreens.Build(canvas, m);
+        MenuMainScreens.BuildOverlays(canvas, m);
+        MenuPages.Build(canvas, m);
+        MenuSelectionScreens.BuildLoading(canvas, m);
+
+        controller.SetActive(true);
     }
 }

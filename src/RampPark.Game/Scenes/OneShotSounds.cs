@@ -1,5 +1,7 @@
+using System.Numerics;
 using RampPark.Engine.Audio;
 using RampPark.Engine.Core;
+using RampPark.Engine.Rendering;
 
 namespace RampPark.Game.Scenes;
 
@@ -20,5 +22,25 @@ public static class OneShotSounds
             go.AddComponent<OneShotSound>();
             return go;
         });
+    }
+
+    /// <summary>Registers the plain template of that name unless the scene has one already.</summary>
+    public static void EnsureTemplate(GameWorld world, string clipName)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!world.Templates.Has(clipName)) Register(world, clipName);
+    }
+
+    /// <summary>
+    /// Plays the sound at the main camera, kept across scene loads so a click that opens a scene
+    /// is still heard.
+    /// </summary>
+    public static GameObject? Spawn(GameWorld world, string clipName)
+    {
+        EnsureTemplate(world, clipName);
+        var cam = Camera.Main(world);
+        var go = world.Templates.Instantiate(clipName, cam != null ? cam.Transform.Position : Vector3.Zero, Quaternion.Identity);
+        if (go != null) world.DontDestroyOnLoad(go);
+        return go;
     }
 }

@@ -131,15 +131,4 @@ public sealed class StartupAndAdFacadeTests : IDisposable
         Assert.True(_world.Log.Contains("On Application Pause True"));
         Assert.True(_world.Log.Contains("On Application Pause False"));
     }
-
-    [Fact]
-    public void Play_on_the_menu_opens_the_level()
-    {
-        _world.Scenes.LoadNow(GameScenes.Menu);
-        _host.Frame();
-        var play = _world.Find("Play")!.GetComponent<RampPark.Engine.UI.UIButton>()!;
-        play.Click();
-        _host.Frames(2);
-        Assert.Equal(GameScenes.InGame, _world.Scenes.ActiveSceneName);
-    }
 }

@@ -1,0 +1,174 @@
+using System.Numerics;
+using RampPark.Engine.Core;
+using RampPark.Engine.Rendering;
+using RampPark.Engine.UI;
+using RampPark.Game.Menu;
+using RampPark.Game.Services;
+using RampPark.Game.UI;
+using static RampPark.Game.Scenes.MenuWidgets;
+
+namespace RampPark.Game.Scenes;
+
+/// <summary>Message pages, the pop-up, the rating prompt and the exit page, above every screen.</summary>
+internal static class MenuPages
+{
+    public static void Build(GameObject canvas, MenuMonster m)
+    {
+        var fade = UiFactory.Backdrop(canvas.World, canvas, "Page_Fade", Dim).GameObject;
+        fade.SetActive(false);
+        m.page_fadeObj = fade;
+
+        GameObject? lockPage = null;
+        lockPage = Page(canvas, "Page_LevelIsLock", "LEVEL LOCKED", "Watch a short video to unlock this level.",
+            ("UNLOCK", Go, () =>
+            {
+                m.OnClick();
+                m.OnYesToUnlock();
+                AdsBridge.ShowRewardVideo(2);
+                MenuMonster.DisableObj(m.page_fadeObj);
+            }),
+            ("LATER", PanelLight, () => Close(m, lockPage)));
+        m.page_levelisLock = lockPage;
+
+        GameObject? poor = null;
+        poor = Page(canvas, "Page_Insufficient", "NOT ENOUGH COINS", "Finish levels or visit the store to earn more coins.",
+            ("GET COINS", Accent, () =>
+            {
+                MenuMonster.AnimateOut(poor);
+                MenuMonster.DisableObj(m.page_fadeObj);
+                m.OnPlus();
+            }),
+            ("OK", PanelLight, () => Close(m, poor)));
+        m.page_Insufficient = poor;
+
+        GameObject? bought = null;
+        bought = Page(canvas, "Page_SuccessfullyUnlockPlayer", "UNLOCKED!", "Your new vehicle is ready to drive.",
+            ("GREAT", Go, () => Close(m, bought)));
+        m.page_SuccessfullyUnlockPlayer = bought;
+
+        GameObject? coins = null;
+        coins = Page(canvas, "Page_SuccessfullyGetCurrency", "COINS ADDED", "The coins are in your balance.",
+            ("MORE", Go, () =>
+            {
+                m.OnClick();
+                m.OnWatchToGetCoinsYes();
+                MenuMonster.DisableObj(m.page_fadeObj);
+            }),
+            ("OK", PanelLight, () => Close(m, coins)));
+        m.page_successfullyGetCurrency = coins;
+
+        GameObject? unlocked = null;
+        unlocked = Page(canvas, "Page_SuccessfullyUnlockLevel", "LEVEL UNLOCKED", "The level is open. Go and beat it!",
+            ("GREAT", Go, () => Close(m, unlocked)));
+        m.page_successfullyUnlockLevel = unlocked;
+
+        BuildPopUp(canvas);
+        BuildRating(canvas, m);
+        BuildExit(canvas, m);
+    }
+
+    private static void Close(MenuMonster m, GameObject? page)
+    {
+        if (!m.IsClickable()) return;
+        MenuMonster.AnimateOut(page);
+        MenuMonster.DisableObj(m.page_fadeObj);
+    }
+
+    private static GameObject Page(GameObject canvas, string name, string title, string message,
+        params (string Label, Color Colour, Action OnClick)[] buttons)
+    {
+        var box = Window(canvas, name, new Vector2(620f, 340f), title).GameObject;
+        Label(box, "Message", message, UiAnchor.Center, new Vector2(0f, 10f), new Vector2(560f, 80f), 28f);
+        float w = 220f, gap = 30f;
+        float x0 = -(buttons.Length - 1) * (w + gap) * 0.5f;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (label, colour, onClick) = buttons[i];
+            Button(box, label.Replace(" ", "", StringComparison.Ordinal) + "Btn", label, new Vector2(x0 + i * (w + gap), -105f),
+                new Vector2(w, 76f), colour, onClick, fontSize: 30f);
+        }
+        Grow(box);
+        return box;
+    }
+
+    private static void BuildPopUp(GameObject canvas)
+    {
+        var world = canvas.World;
+        var panel = UiFactory.Panel(world, canvas, "PopUp", UiAnchor.Center, Vector2.Zero, new Vector2(680f, 420f), Panel,
+            UiSprites.Rounded).GameObject;
+        panel.Transform.LocalScale = Vector3.Zero;
+        var header = UiFactory.Panel(world, panel, "Header", UiAnchor.Top, new Vector2(0f, -40f), new Vector2(640f, 64f), Blue,
+            UiSprites.Rounded);
+        header.RaycastTarget = false;
+        var title = Label(header.GameObject, "TitleTxt", "", UiAnchor.Center, Vector2.Zero, new Vector2(640f, 64f), 36f);
+        var top = Label(panel, "DestTTxt", "", UiAnchor.Center, new Vector2(0f, 90f), new Vector2(640f, 50f), 36f, Accent);
+        var middle = Label(panel, "DestMTxt", "", UiAnchor.Center, new Vector2(0f, 30f), new Vector2(640f, 60f), 28f);
+        var bottom = Label(panel, "DestBTxt", "", UiAnchor.Center, new Vector2(0f, -30f), new Vector2(640f, 50f), 24f, Muted);
+
+        var pop = panel.AddComponent<PopUpManager>();
+        pop.titleTxt = title;
+        pop.destTTxt = top;
+        pop.destMTxt = middle;
+        pop.destBTxt = bottom;
+
+        var okGroup = Group(panel, "OkGroup", UiAnchor.Center, new Vector2(0f, -130f), new Vector2(640f, 90f));
+        pop.okBtn = Button(okGroup, "OkBtn", "OK", Vector2.Zero, new Vector2(220f, 76f), Go, pop.OnClosePopUP, fontSize: 32f);
+        var yesNo = Group(panel, "YesNoGroup", UiAnchor.Center, new Vector2(0f, -130f), new Vector2(640f, 90f));
+        pop.yesBtn = Button(yesNo, "YesBtn", "YES", new Vector2(-130f, 0f), new Vector2(220f, 76f), Go, static () => { }, fontSize: 32f);
+        pop.noBtn = Button(yesNo, "NoBtn", "NO", new Vector2(130f, 0f), new Vector2(220f, 76f), Danger, pop.OnClosePopUP, fontSize: 32f);
+        pop.retryBtn = Button(panel, "RetryBtn", "RETRY", new Vector2(0f, -130f), new Vector2(240f, 76f), Accent, static () => { },
+            fontSize: 32f);
+        pop.okGroup = okGroup;
+        pop.yesNoGroup = yesNo;
+        okGroup.SetActive(false);
+        yesNo.SetActive(false);
+        pop.retryBtn.GameObject.SetActive(false);
+    }
+
+    private static void BuildRating(GameObject canvas, MenuMonster m)
+    {
+        var world = canvas.World;
+        var host = UiFactory.Fill(world, canvas, "RatingPrompt").GameObject;
+        var handler = host.AddComponent<RatingHandler>();
+        var panel = UiFactory.Backdrop(world, host, "Panel", Dim).GameObject;
+        var box = Window(panel, "Box", new Vector2(640f, 380f), "ENJOYING THE GAME?", AccentDark).GameObject;
+        var hint = Label(box, "HintTxt", "Tap a star to rate us", UiAnchor.Center, new Vector2(0f, 70f), new Vector2(560f, 40f), 28f, Muted)
+            .GameObject;
+        for (int k = 1; k <= 5; k++)
+        {
+            int id = k;
+            var dark = UiFactory.Panel(world, box, "Star" + k, UiAnchor.Center, new Vector2((k - 3) * 105f, -10f), new Vector2(90f, 90f),
+                PanelLight, UiSprites.Star).GameObject;
+            dark.AddComponent<UIButton>().OnClick.AddListener(() => handler.OnStarClick(id));
+            var lit = UiFactory.Panel(world, dark, "Lit", UiAnchor.Center, Vector2.Zero, new Vector2(90f, 90f), Accent, UiSprites.Star);
+            lit.RaycastTarget = false;
+            lit.Enabled = false;
+            handler.stars.Add(lit);
+        }
+        var cancel = Button(box, "CancelBtn", "CLOSE", new Vector2(-130f, -120f), new Vector2(220f, 70f), PanelLight, handler.OnCancleRate,
+            fontSize: 30f).GameObject;
+        var rate = Button(box, "RateBtn", "RATE", new Vector2(130f, -120f), new Vector2(220f, 70f), Go, m.OnRateNormal, fontSize: 30f)
+            .GameObject;
+        handler.panel = panel;
+        handler.hintTxt = hint;
+        handler.cancleBtn = cancel;
+        handler.rateBtn = rate;
+        cancel.SetActive(false);
+        rate.SetActive(false);
+        panel.SetActive(false);
+    }
+
+    private static void BuildExit(GameObject canvas, MenuMonster m)
+    {
+        var page = UiFactory.Backdrop(canvas.World, canvas, "ExitPage", Dim).GameObject;
+        var box = Window(page, "Box", new Vector2(600f, 320f), "QUIT", Danger).GameObject;
+        Label(box, "Message", "Do you really want to leave?", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(560f, 60f), 32f);
+        Button(box, "YesBtn", "YES", new Vector2(-125f, -95f), new Vector2(210f, 76f), Danger, () =>
+        {
+            if (m.IsClickable()) m.ExitGame();
+        }, fontSize: 32f);
+        Button(box, "NoBtn", "NO", new Vector2(125f, -95f), new Vector2(210f, 76f), Go, m.HideExit, fontSize: 32f);
+        page.SetActive(false);
+        m.exitPage = page;
+    }
+}

@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Numerics;
+using RampPark.Engine.Animation;
+using RampPark.Engine.Core;
+using RampPark.Engine.Rendering;
+using RampPark.Engine.UI;
+using RampPark.Game.Core;
+using RampPark.Game.Menu;
+using RampPark.Game.UI;
+using static RampPark.Game.Scenes.MenuWidgets;
+
+namespace RampPark.Game.Scenes;
+
+/// <summary>The level list, the vehicle selection and the loading page.</summary>
+internal static class MenuSelectionScreens
+{
+    public const int LevelCount = 20;
+
+    public static void Build(GameObject canvas, MenuMonster m)
+    {
+        BuildLevelList(canvas, m);
+        BuildVehicleSelection(canvas, m);
+    }
+
+    private static void BuildLevelList(GameObject canvas, MenuMonster m)
+    {
+        var world = canvas.World;
+        var title = Group(canvas, "Title_LS", UiAnchor.Top, Vector2.Zero, new Vector2(700f, 90f));
+        Label(title, "Text", "SELECT LEVEL", UiAnchor.Center, Vector2.Zero, new Vector2(700f, 90f), 64f, Accent);
+        Slide(title, new Vector2(0f, -60f), new Vector2(0f, 220f));
+        m.title_LS = title;
+
+        // Level k sits LevelSpacing × (k - 1) along the content, centred in the viewport when the
+        // content is at 400 - 400 × k.
+        float half = Canvas.ReferenceSize.X * 0.5f;
+        float spacing = MenuMonster.LevelSpacing;
+        var contentSize = new Vector2(2f * half + spacing * (LevelCount - 1), 380f);
+        var list = UiFactory.ScrollList(world, canvas, "Scrollview_LS", UiAnchor.Center, new Vector2(MenuMonster.LevelListAwayX, -10f),
+            new Vector2(Canvas.ReferenceSize.X, 380f), contentSize, horizontal: true);
+        list.GameObject.AddComponent<ScrollViewClip>();
+        for (int k = 1; k <= LevelCount; k++)
+            LevelCard(list.Content!.GameObject, m, k, new Vector2(half + spacing * (k - 1), -190f));
+        m.scrollview_LS = list.GameObject;
+        m.contentScorller = list.Content;
+
+        var bottom = EdgeStrip(canvas, "BottomPanel_LS", top: false, height: 120f, Strip).GameObject;
+        bottom.Transform.LocalPosition = new Vector3(0f, -258f, 0f);
+        int stars = 0;
+        for (int k = 1; k <= LevelCount; k++) stars += Math.Clamp(GameData.GetCurrentLevelStar(k), 0, 3);
+        Label(bottom, "Hint", "Drag to browse the levels", UiAnchor.Center, new Vector2(-220f, 0f), new Vector2(600f, 50f), 28f, Muted);
+        var starIcon = UiFactory.Panel(world, bottom, "StarIcon", UiAnchor.Center, new Vector2(250f, 0f), new Vector2(44f, 44f), Accent,
+            UiSprites.Star);
+        starIcon.RaycastTarget = false;
+        Label(bottom, "StarCount", stars.ToString(CultureInfo.InvariantCulture) + " / " + (LevelCount * 3).ToString(CultureInfo.InvariantCulture),
+            UiAnchor.Center, new Vector2(360f, 0f), new Vector2(160f, 50f), 32f, Ink, TextAlign.Left);
+        m.bottomPanel_LS = bottom;
+    }
+
+    private static void LevelCard(GameObject content, MenuMonster m, int level, Vector2 pos)
+    {
+        var world = content.World;
+        var card = UiFactory.Panel(world, content, "Level" + level, UiAnchor.TopLeft, pos, new Vector2(340f, 340f), PanelLight,
+            UiSprites.Rounded).GameObject;
+        card.AddComponent<UIButton>().OnClick.AddListener(() => m.OnLevelSelection(level));
+
+        var caption = Label(card, "LevelText", "", UiAnchor.Center, new Vector2(0f, 125f), new Vector2(320f, 56f), 44f);
+        var starRows = new List<GameObject?>();
+        for (int lit = 0; lit <= 3; lit++) starRows.Add(StarRow(card, "Stars" + lit, lit, new Vector2(0f, 55f), 56f));
+        Label(card, "BestLabel", "BEST", UiAnchor.Center, new Vector2(0f, -5f), new Vector2(200f, 28f), 22f, Muted);
+        var best = Label(card, "BestScore", "", UiAnchor.Center, new Vector2(0f, -42f), new Vector2(300f, 44f), 36f);
+
+        var play = UiFactory.Panel(world, card, "Play", UiAnchor.Center, new Vector2(0f, -115f), new Vector2(200f, 62f), Go,
+            UiSprites.Rounded);
+        play.RaycastTarget = false;
+        Label(play.GameObject, "Text", "PLAY", UiAnchor.Center, Vector2.Zero, new Vector2(200f, 62f), 32f);
+
+        var locked = UiFactory.Panel(world, card, "Lock", UiAnchor.Center, Vector2.Zero, new Vector2(340f, 340f), Dim, UiSprites.Rounded);
+        locked.RaycastTarget = false;
+        var lockIcon = UiFactory.Panel(world, locked.GameObject, "Icon", UiAnchor.Center, new Vector2(0f, -100f), new Vector2(70f, 80f),
+            Ink, UiSprites.Lock);
+        lockIcon.RaycastTarget = false;
+
+        card.AddComponent(new LevelButtons
+        {
+            stars = starRows,
+            lockObj = locked.GameObject,
+            playObj = play.GameObject,
+            levelText = caption,
+            bestScore = best,
+            levelNo = level,
+        });
+    }
+
+    private static void BuildVehicleSelection(GameObject canvas, MenuMonster m)
+    {
+        var world = canvas.World;
+        var title = Group(canvas, "Title_PS", UiAnchor.Top, Vector2.Zero, new Vector2(800f, 90f));
+        Label(title, "Text", "CHOOSE YOUR VEHICLE", UiAnchor.Center, Vector2.Zero, new Vector2(800f, 90f), 48f, Accent);
+        Slide(title, new Vector2(0f, -60f), new Vector2(0f, 220f));
+        m.title_PS = title;
+
+        var features = UiFactory.Panel(world, canvas, "PlayerFeature_PS", UiAnchor.Left, Vector2.Zero, new Vector2(380f, 300f), Panel,
+            UiSprites.Rounded).GameObject;
+        features.GetComponent<UIImage>()!.RaycastTarget = false;
+        Label(features, "PriceLabel", "PRICE", UiAnchor.Top, new Vector2(-100f, -40f), new Vector2(140f, 40f), 26f, Muted, TextAlign.Left);
+        var coin = UiFactory.Panel(world, features, "Coin", UiAnchor.Top, new Vector2(20f, -40f), new Vector2(40f, 40f), Accent,
+            UiSprites.Coin);
+        coin.RaycastTarget = false;
+        m.priceText = Label(features, "PriceText", "0", UiAnchor.Top, new Vector2(130f, -40f), new Vector2(160f, 44f), 38f, Accent,
+            TextAlign.Left);
+        m.speedBar = StatBar(features, "Speed", "SPEED", -105f);
+        m.brakeBar = StatBar(features, "Brake", "BRAKE", -175f);
+        m.handlingBar = StatBar(features, "Handling", "HANDLING", -245f);
+        Slide(features, new Vector2(300f, 20f), new Vector2(-800f, 0f));
+        m.playerFeatrue_PS = features;
+
+        var next = Group(canvas, "Next_PS", UiAnchor.Right, new Vector2(500f, 0f), new Vector2(200f, 200f));
+        m.nextPlayerButton = ArrowButton(next, "NextPlayerButton", new Vector2(-70f, 0f), 0f, m.OnNextPlayer);
+        m.next_PS = next;
+        var pre = Group(canvas, "Pre_PS", UiAnchor.Left, new Vector2(-500f, 0f), new Vector2(200f, 200f));
+        m.prePlayerButton = ArrowButton(pre, "PrePlayerButton", new Vector2(70f, 0f), 180f, m.OnPrePlayer);
+        m.pre_PS = pre;
+
+        var bottom = EdgeStrip(canvas, "PlayT_PS", top: false, height: 150f, Color.Clear).GameObject;
+        bottom.GetComponent<UIImage>()!.RaycastTarget = false;
+        bottom.Transform.LocalPosition = new Vector3(0f, -258f, 0f);
+        m.playButton_PS = Button(bottom, "PlayButton_PS", "PLAY", Vector2.Zero, new Vector2(380f, 104f), Go, m.OnPlayAt_PS,
+            fontSize: 54f).GameObject;
+        var buy = Button(bottom, "BuyButton_PS", "BUY", Vector2.Zero, new Vector2(380f, 104f), Accent, m.OnPurchase, fontSize: 54f);
+        m.buyButton_PS = buy.GameObject;
+        m.signInWithGoogle = Button(bottom, "SignInGoogle", "SIGN IN", new Vector2(-420f, 0f), new Vector2(220f, 70f), PanelLight,
+            m.CallBackSignInGoogle, fontSize: 26f).GameObject;
+        m.signInWithFacebook = Button(bottom, "SignInFacebook", "SIGN IN", new Vector2(420f, 0f), new Vector2(220f, 70f), Blue,
+            m.CallBackSignInFacebook, fontSize: 26f).GameObject;
+        m.signInWithGoogle.SetActive(false);
+        m.signInWithFacebook.SetActive(false);
+        m.playButton_PS.SetActive(false);
+        m.buyButton_PS.SetActive(false);
+        m.playT_PS = bottom;
+    }
+
+    public static void BuildLoading(GameObject canvas, MenuMonster m)
+    {
+        var world = canvas.World;
+        var page = UiFactory.Backdrop(world, canvas, "Loading", Color.FromHex("#0E1424")).GameObject;
+        Label(page, "Name", world.App.ProductName.ToUpperInvariant(), UiAnchor.Center, new Vector2(0f, 120f), new Vector2(1000f, 110f),
+            88f, Accent);
+        var text = Label(page, "Text", "LOADING...", UiAnchor.Center, new Vector2(0f, -20f), new Vector2(600f, 60f), 44f).GameObject;
+        Pulse(text, 0.05f, 0.9f);
+        var fill = UiFactory.Bar(world, page, "Bar", UiAnchor.Center, new Vector2(0f, -110f), new Vector2(640f, 28f), PanelLight, Accent);
+        // The bar fills over the time the page stays up before the level opens.
+        var anim = fill.GameObject.AddComponent<Animator>();
+        anim.AddState("Fill", new AnimationClip(3.45f, static (g, t) =>
+        {
+            var img = g.GetComponent<UIImage>();
+            if (img != null) img.FillAmount = t;
+        }));
+        Label(page, "Tip", "Tip: hold the P gear inside the bay to park", UiAnchor.Center, new Vector2(0f, -180f), new Vector2(900f, 40f),
+            26f, Muted);
+        page.SetActive(false);
+        m.loadingObj = page;
+    }
+
+    private static UIImage StatBar(GameObject panel, string name, string caption, float y)
+    {
+        Label(panel, name + "Label", caption, UiAnchor.Top, new Vector2(-95f, y + 20f), new Vector2(150f, 30f), 22f, Muted, TextAlign.Left);
+        return UiFactory.Bar(panel.World, panel, name + "Bar", UiAnchor.Top, new Vector2(0f, y - 12f), new Vector2(330f, 22f),
+            PanelLight, Accent);
+    }
+
+    private static GameObject ArrowButton(GameObject parent, string name, Vector2 pos, float angle, Action onClick)
+    {
+        var b = Button(parent, name, "", pos, new Vector2(110f, 110f), Panel, onClick);
+        b.GetComponent<UIImage>()!.Sprite = UiSprites.Circle;
+        var arrow = UiFactory.Panel(parent.World, b.GameObject, "Arrow", UiAnchor.Center, Vector2.Zero, new Vector2(46f, 52f), Accent,
+            UiSprites.Arrow);
+        arrow.RaycastTarget = false;
+        arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        return b.GameObject;
+    }
+}

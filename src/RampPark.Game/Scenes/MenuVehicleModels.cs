@@ -1,0 +1,49 @@
+using System.Numerics;
+using RampPark.Engine.Core;
+using RampPark.Engine.Rendering;
+using RampPark.Game.Content.Vehicles;
+
+namespace RampPark.Game.Scenes;
+
+/// <summary>
+/// Show models of the five vehicles for the garage: the same bodies the levels drive, without
+/// the physics rig, lights switching or sounds, so they stand still on their pads.
+/// </summary>
+internal static class MenuVehicleModels
+{
+    private static readonly Material Tyre = new(new Color(0.09f, 0.09f, 0.1f));
+    private static readonly Material Hub = new(new Color(0.7f, 0.7f, 0.72f));
+    private static readonly Material Head = new(new Color(1f, 0.97f, 0.85f)) { Emission = new Color(1f, 0.95f, 0.75f) };
+    private static readonly Material Tail = new(new Color(0.6f, 0.06f, 0.05f)) { Emission = new Color(0.35f, 0.02f, 0.01f) };
+
+    /// <summary>Builds vehicle <paramref name="vehicleNo"/> with its origin on the ground.</summary>
+    public static GameObject Build(GameWorld world, int vehicleNo)
+    {
+        var s = VehicleCatalog.Spec(vehicleNo);
+        var root = world.CreateObject("Vehicle" + vehicleNo);
+        var body = world.CreateObject("body", root.Transform);
+        body.Transform.LocalPosition = new Vector3(0f, s.RideHeight, 0f);
+        var kit = new VehicleModelKit(world, body.Transform);
+        var lamps = VehicleCatalog.BuildBody(kit, s);
+        kit.Part("headlights", LampMesh.Pair(new Vector3(0.3f, 0.14f, 0.04f), lamps.HalfSpacing), Head,
+            new Vector3(0f, lamps.FrontY, lamps.FrontZ));
+        kit.Part("brakelights", LampMesh.Pair(new Vector3(0.26f, 0.12f, 0.04f), lamps.HalfSpacing), Tail,
+            new Vector3(0f, lamps.RearY, lamps.RearZ));
+
+        for (int k = 0; k < 4; k++)
+        {
+            float x = (k % 2 == 0 ? -0.5f : 0.5f) * s.Track;
+            float z = (k < 2 ? 0.5f : -0.5f) * s.Wheelbase;
+            var wheel = world.CreateObject("wheel" + k, root.Transform);
+            wheel.Transform.LocalPosition = new Vector3(x, s.RideHeight, z);
+            var r = wheel.AddComponent<MeshRenderer>();
+            r.Mesh = MeshFactory.Cylinder(s.WheelRadius, s.WheelWidth, 16, MeshAxis.X);
+            r.Material = Tyre;
+            var cap = world.CreateObject("hub", wheel.Transform);
+            var cr = cap.AddComponent<MeshRenderer>();
+            cr.Mesh = MeshFactory.Box(s.WheelWidth + 0.02f, s.WheelRadius * 0.9f, s.WheelRadius * 0.9f);
+            cr.Material = Hub;
+        }
+        return root;
+    }
+}

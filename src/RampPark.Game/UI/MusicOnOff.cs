@@ -1,0 +1,64 @@
+using RampPark.Engine.Core;
+using RampPark.Engine.UI;
+using RampPark.Game.Core;
+using RampPark.Game.Menu;
+
+namespace RampPark.Game.UI;
+
+/// <summary>
+/// The music switch. It writes "Music" and has the menu re-check its background music at once;
+/// the first toggle ever created switches music on.
+/// </summary>
+public sealed class MusicOnOff : Component
+{
+    public string? onTexture;
+    public string? OffTexture;
+
+    protected override void Awake()
+    {
+        FirstTimeMusicOn();
+        CheckMusic();
+    }
+
+    public void FirstTimeMusicOn()
+    {
+        var store = GameData.Store;
+        if (store.GetInt(SaveKeys.OneTimeMusicCheck) != 0) return;
+        World.Log.Write("MusicOn");
+        store.SetString(SaveKeys.Music, SaveKeys.On);
+        store.SetInt(SaveKeys.OneTimeMusicCheck, 1);
+    }
+
+    public void CheckMusic()
+    {
+        SetPicture(IsOn());
+        MenuMonster.instance?.CheckBgMusic();
+    }
+
+    public void SwitchMusic()
+    {
+        var store = GameData.Store;
+        if (!IsOn())
+        {
+            SetPicture(true);
+            World.Log.Write("On");
+            store.SetString(SaveKeys.Music, SaveKeys.On);
+        }
+        else
+        {
+            SetPicture(false);
+            store.SetString(SaveKeys.Music, SaveKeys.Off);
+            World.Log.Write("Off");
+        }
+        CheckMusic();
+    }
+
+    private static bool IsOn() =>
+        string.Equals(GameData.Store.GetString(SaveKeys.Music), SaveKeys.On, StringComparison.Ordinal);
+
+    private void SetPicture(bool on)
+    {
+        var image = GetComponent<UIImage>();
+        if (image != null) image.Sprite = on ? onTexture : OffTexture;
+    }
+}

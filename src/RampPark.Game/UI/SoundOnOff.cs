@@ -1,0 +1,58 @@
+using RampPark.Engine.Core;
+using RampPark.Engine.UI;
+using RampPark.Game.Core;
+
+namespace RampPark.Game.UI;
+
+/// <summary>
+/// The sound effects switch. It only writes "Sound"; every effect reads it when it is about to play.
+/// The first toggle ever created switches sound on.
+/// </summary>
+public sealed class SoundOnOff : Component
+{
+    public string? onTexture;
+    public string? OffTexture;
+
+    protected override void Awake()
+    {
+        FirstTimeSoundOn();
+        CheckSound();
+    }
+
+    public void FirstTimeSoundOn()
+    {
+        var store = GameData.Store;
+        if (store.GetInt(SaveKeys.OneTimeSoundCheck) != 0) return;
+        World.Log.Write("SoundOn");
+        store.SetString(SaveKeys.Sound, SaveKeys.On);
+        store.SetInt(SaveKeys.OneTimeSoundCheck, 1);
+    }
+
+    public void CheckSound() => SetPicture(IsOn());
+
+    public void SwitchSound()
+    {
+        var store = GameData.Store;
+        if (!IsOn())
+        {
+            SetPicture(true);
+            World.Log.Write("On");
+            store.SetString(SaveKeys.Sound, SaveKeys.On);
+        }
+        else
+        {
+            SetPicture(false);
+            store.SetString(SaveKeys.Sound, SaveKeys.Off);
+            World.Log.Write("Off");
+        }
+    }
+
+    private static bool IsOn() =>
+        string.Equals(GameData.Store.GetString(SaveKeys.Sound), SaveKeys.On, StringComparison.Ordinal);
+
+    private void SetPicture(bool on)
+    {
+        var image = GetComponent<UIImage>();
+        if (image != null) image.Sprite = on ? onTexture : OffTexture;
+    }
+}

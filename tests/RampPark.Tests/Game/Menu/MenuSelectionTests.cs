@@ -1,0 +1,197 @@
+using System.Numerics;
+using RampPark.Engine.UI;
+using RampPark.Game.Core;
+using RampPark.Game.Menu;
+
+namespace RampPark.Tests.Game.Menu;
+
+public sealed class MenuSelectionTests
+{
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 0f)]
+    [InlineData(3, -800f)]
+    [InlineData(20, -7600f)]
+    public void The_level_list_opens_at_the_level_last_chosen(int stored, float x)
+    {
+        using var run = new MenuSceneRun(s => s.SetInt(SaveKeys.Level, stored));
+        int interstitials = run.Ads.InterstitialRequests;
+        run.OpenLevelSelection();
+
+        Assert.Equal(MenuMonster.PageLevelSelection, run.Menu.currentPage);
+        Assert.Equal(interstitials + 1, run.Ads.InterstitialRequests);
+        Assert.Equal(new Vector2(x, 0f), run.Menu.contentScorller!.AnchoredPosition);
+        run.Seconds(0.6f);
+        // The chosen level's button is the one in the middle of the list's window.
+        int level = Math.Max(stored, 1);
+        var view = run.Obj("Scrollview_LS").GetComponent<UIRect>()!.CanvasRect();
+        var card = run.Obj("Level" + level).GetComponent<UIRect>()!.CanvasRect();
+        Assert.InRange(card.Center.X, view.Center.X - 1f, view.Center.X + 1f);
+        Assert.Equal(0f, run.Obj("Scrollview_LS").Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void Level_buttons_show_caption_best_score_stars_and_lock()
+    {
+        using var run = new MenuSceneRun(s =>
+        {
+            s.SetInt(SaveKeys.LevelBest(1), 1250);
+            s.SetInt(SaveKeys.CurrentLevelStar(1), 2);
+            s.SetString(SaveKeys.IsLevelUnlock(2), "true");
+            s.SetString(SaveKeys.IsLevelUnlock(3), "True");
+        });
+        var one = run.Obj("Level1").GetComponent<LevelButtons>()!;
+        Assert.Equal("LEVEL 1", one.levelText!.Text);
+        Assert.Equal("1250", one.bestScore!.Text);
+        Assert.Equal([false, false, true, false], one.stars.Select(s => s!.ActiveSelf));
+        Assert.False(one.lockObj!.ActiveSelf);
+
+        var two = run.Obj("Level2").GetComponent<LevelButtons>()!;
+        Assert.Equal(("0", true, false), (two.bestScore!.Text, two.stars[0]!.ActiveSelf, two.lockObj!.ActiveSelf));
+        var three = run.Obj("Level3").GetComponent<LevelButtons>()!;
+        Assert.True(three.lockObj!.ActiveSelf);
+        Assert.False(three.playObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_locked_level_opens_the_lock_page_silently_and_is_not_chosen()
+    {
+        using var run = new MenuSceneRun(s => s.SetInt(SaveKeys.Level, 1));
+        run.OpenLevelSelection();
+        int clicks = run.Clicks;
+
+        run.Tap("Level4");
+        run.Host.Frame();
+
+        Assert.Equal(clicks, run.Clicks);
+        Assert.Equal(4, run.Menu.currentLevelClicked);
+        Assert.Equal(1, GameData.GetLevel());
+        Assert.Equal("In", MenuSceneRun.Anim(run.Obj("Page_LevelIsLock")));
+        Assert.True(run.Obj("Page_Fade").ActiveSelf);
+        Assert.Equal(MenuMonster.PageLevelSelection, run.Menu.currentPage);
+    }
+
+    [Fact]
+    public void An_unlocked_level_is_stored_and_leads_to_the_vehicle_selection()
+    {
+        using var run = new MenuSceneRun(s => s.SetString(SaveKeys.IsLevelUnlock(2), "true"));
+        run.OpenLevelSelection();
+        run.Tap("Level2");
+        Assert.Equal(2, GameData.GetLevel());
+        Assert.Equal(MenuMonster.PageLevelSelection, run.Menu.currentPage);
+        run.Seconds(0.3f);
+        Assert.Equal(MenuMonster.PagePlayerSelection, run.Menu.currentPage);
+        Assert.Contains("At Player selection 2 Is Possible True", run.World.Log.Lines);
+        Assert.Contains("At Rating", run.World.Log.Lines);
+    }
+
+    [Fact]
+    public void The_vehicle_selection_steps_through_the_five_vehicles_with_their_details()
+    {
+        using var run = new MenuSceneRun();
+        run.OpenPlayerSelection();
+        var m = run.Menu;
+        int[] prices = [0, 0, 3000, 9000, 25000, 45000];
+        float[] speed = [0, 0.4f, 0.6f, 0.75f, 0.8f, 0.9f];
+        float[] brake = [0, 0.9f, 0.7f, 0.5f, 0.65f, 0.8f];
+        float[] handling = [0, 0.6f, 0.4f, 0.8f, 0.6f, 0.7f];
+        for (int i = 1; i <= 5; i++)
+        {
+            if (i > 1)
+            {
+                run.Tap("NextPlayerButton");
+                run.PastGuard();
+            }
+            Assert.Equal(i, m.currentPlayerIndex);
+            Assert.Equal(prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), m.priceText!.Text);
+            Assert.Equal((speed[i], brake[i], handling[i]), (m.speedBar!.FillAmount, m.brakeBar!.FillAmount, m.handlingBar!.FillAmount));
+            Assert.Equal(i > 1, m.prePlayerButton!.ActiveSelf);
+            Assert.Equal(i < 5, m.nextPlayerButton!.ActiveSelf);
+            Assert.Equal(i == 1, m.playButton_PS!.ActiveSelf);
+            Assert.Equal(i > 1, m.buyButton_PS!.ActiveSelf);
+            run.Seconds(0.7f);
+            Assert.True(Vector3.Distance(m.camPos[i]!.Transform.Position, m.playerCam!.Transform.LocalPosition) < 0.01f);
+        }
+        m.OnNextPlayer();
+        Assert.Equal(5, m.currentPlayerIndex);
+    }
+
+    [Theory]
+    [InlineData(2999, false)]
+    [InlineData(3000, true)]
+    public void Buying_the_second_vehicle_needs_its_full_price(int coins, bool bought)
+    {
+        using var run = new MenuSceneRun(s => s.SetInt(SaveKeys.Coins, coins));
+        run.OpenPlayerSelection();
+        run.Tap("NextPlayerButton");
+        run.PastGuard();
+
+        run.Tap("BuyButton_PS");
+        run.Host.Frame();
+
+        var m = run.Menu;
+        Assert.True(run.Obj("Page_Fade").ActiveSelf);
+        Assert.Equal(bought, GameData.IsVehicleUnlock(2));
+        Assert.Equal(bought ? 0 : 2999, GameData.GetCoins());
+        Assert.Equal(bought ? "In" : "Idle", MenuSceneRun.Anim(run.Obj("Page_SuccessfullyUnlockPlayer")));
+        Assert.Equal(bought ? "Idle" : "In", MenuSceneRun.Anim(run.Obj("Page_Insufficient")));
+        Assert.Equal(bought, m.playButton_PS!.ActiveSelf);
+        Assert.Equal(!bought, m.buyButton_PS!.ActiveSelf);
+        Assert.Equal(bought ? "0" : "2999", m.cashText!.Text);
+    }
+
+    [Fact]
+    public void Play_on_a_locked_vehicle_does_nothing()
+    {
+        using var run = new MenuSceneRun();
+        run.OpenPlayerSelection();
+        run.Tap("NextPlayerButton");
+        run.PastGuard();
+
+        run.Menu.OnPlayAt_PS();
+        run.Seconds(4f);
+
+        Assert.Equal(1, GameData.GetVehicleNo());
+        Assert.Equal(0, run.Store.GetInt(SaveKeys.Vehicle));
+        Assert.False(run.Obj("Loading").ActiveSelf);
+        Assert.Equal("Menu", run.World.Scenes.ActiveSceneName);
+        Assert.Equal(MenuMonster.PagePlayerSelection, run.Menu.currentPage);
+    }
+
+    [Fact]
+    public void Play_shows_the_loading_page_with_a_banner_and_opens_the_level_after_3_7_seconds()
+    {
+        using var run = new MenuSceneRun(s =>
+        {
+            s.SetString(SaveKeys.IsVehicleUnlock(3), "true");
+            s.SetString(SaveKeys.IsLevelUnlock(2), "true");
+        });
+        run.OpenLevelSelection();
+        run.Tap("Level2");
+        run.Seconds(0.3f);
+        run.PastGuard();
+        run.Tap("NextPlayerButton");
+        run.PastGuard();
+        run.Tap("NextPlayerButton");
+        run.PastGuard();
+        int shows = run.Ads.BannerShows, hides = run.Ads.BannerHides;
+
+        run.Tap("PlayButton_PS");
+        Assert.Equal(3, GameData.GetVehicleNo());
+        run.Seconds(0.3f);
+        Assert.True(run.Obj("Loading").ActiveSelf);
+        run.Seconds(0.25f);
+        Assert.Equal(shows + 1, run.Ads.BannerShows);
+        Assert.Equal(hides, run.Ads.BannerHides);
+        run.Seconds(3f);
+        Assert.Equal(hides + 1, run.Ads.BannerHides);
+        Assert.Equal("Menu", run.World.Scenes.ActiveSceneName);
+        Assert.False(run.World.Log.Contains("Scene loaded: InGame"));
+
+        run.Seconds(0.2f);
+        Assert.Equal("InGame", run.World.Scenes.ActiveSceneName);
+        Assert.True(run.World.Log.Contains("Scene loaded: InGame"));
+        Assert.Equal((2, 3), (GameData.GetLevel(), GameData.GetVehicleNo()));
+        Assert.Null(MenuMonster.instance);
+    }
+}

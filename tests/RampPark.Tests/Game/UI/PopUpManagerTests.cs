@@ -1,0 +1,217 @@
+using System.Numerics;
+using RampPark.Engine.Core;
+using RampPark.Engine.Hosting;
+using RampPark.Engine.Storage;
+using RampPark.Engine.UI;
+using RampPark.Game.Core;
+using RampPark.Game.Menu;
+using RampPark.Game.Services;
+using RampPark.Game.UI;
+using RampPark.Tests.Game.Menu;
+using static RampPark.Game.UI.PopUpManager;
+
+namespace RampPark.Tests.Game.UI;
+
+public sealed class PopUpManagerTests
+{
+    private static PopUpManager Pop => PopUpManager.instance ?? throw new InvalidOperationException("no pop-up");
+
+    private static (bool Ok, bool YesNo, bool Retry) Groups(PopUpManager p) =>
+        (p.okGroup!.ActiveSelf, p.yesNoGroup!.ActiveSelf, p.retryBtn!.GameObject.ActiveSelf);
+
+    public static TheoryData<int, string, string, string, string, string> Messages => new()
+    {
+        { 0, "AWESOME", "CONGRATULATIONS!", "You just unlock a new Level", "Would you like to share about this with friends", "yes" },
+        { 1, "AWESOME", "CONGRATULATIONS!", "You just unlock a new Vehicle", "Would you like to share about this with friends", "yes" },
+        { 2, "OOPS!", "INSUFFICIENT COINS!", "You have insufficient Coins", "Would you like to get some Coins for free or purchase ?", "yes" },
+        { 3, "AWESOME", "CONGRATULATIONS!", "You just reward some Coins", "Would you like to get some more free Coins ?", "yes" },
+        { 4, "AWESOME", "CONGRATULATIONS!", "You just reward some Gems", "Would you like to get some more free GEMS ?", "yes" },
+        { 5, "LOADING", "PLEASE WAIT!", "If Video don\u2019t load please click retry\n", "", "retry" },
+        { 10, "OOPS!", "INSUFFICIENT GEMS!", "You have insufficient Gems", "Would you like to get some Gems for free or purchase ?", "yes" },
+        { 11, "AWESOME", "CONGRATULATIONS!", "You just reward 250 coins for first time login", "", "yes" },
+        { 12, "AWESOME", "CONGRATULATIONS!", "You just reward 250 coins for first time login", "", "yes" },
+        { 13, "AWESOME", "CONGRATULATIONS!", "You just rewarded some 1,000 coins for subscribing our channel", "", "yes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Messages))]
+    public void Each_message_kind_fills_its_texts_and_one_action(int kind, string title, string top, string middle, string bottom, string button)
+    {
+        using var run = new MenuSceneRun();
+        Pop.SetMessage(TypeOfButton.yesNo, (TypeOfMessage)kind);
+        Assert.Equal((title, top, middle, bottom), (Pop.titleTxt!.Text, Pop.destTTxt!.Text, Pop.destMTxt!.Text, Pop.destBTxt!.Text));
+        Assert.Equal(button == "yes" ? 1 : 0, Pop.yesBtn!.OnClick.ListenerCount);
+        Assert.Equal(button == "retry" ? 1 : 0, Pop.retryBtn!.OnClick.ListenerCount);
+    }
+
+    [Fact]
+    public void The_text_overload_points_the_references_at_the_pop_ups_own_lines()
+    {
+        using var run = new MenuSceneRun();
+        Pop.SetMessage(out var t, out var a, out var b, out var c, TypeOfMessage.insufficentGems);
+        Assert.Same(Pop.titleTxt, t);
+        Assert.Same(Pop.destTTxt, a);
+        Assert.Same(Pop.destMTxt, b);
+        Assert.Same(Pop.destBTxt, c);
+    }
+
+    [Fact]
+    public void Retry_layout_shows_only_retry_which_asks_for_a_menu_reward_video()
+    {
+        using var run = new MenuSceneRun();
+        Pop.SetMessage(TypeOfButton.retry, TypeOfMessage.pleaseWait);
+        Assert.Equal((false, false, true), Groups(Pop));
+        Assert.Equal("", Pop.destBTxt!.Text);
+
+        Pop.retryBtn!.Click();
+        Assert.Equal(2, AdsBridge.rewardType);
+        Assert.Equal(1, run.Ads.RewardedRequests);
+        run.Seconds(0.5f);
+        Assert.Equal(Vector3.One, Pop.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_new_message_replaces_the_yes_action_of_the_last_one()
+    {
+        using var run = new MenuSceneRun();
+        run.Seconds(0.9f);
+        Pop.SetMessage(TypeOfButton.yesNo, TypeOfMessage.GetCoins_Succ);
+        Pop.SetMessage(TypeOfButton.yesNo, TypeOfMessage.insufficentCoins);
+        Assert.Equal((false, true, false), Groups(Pop));
+
+        Pop.yesBtn!.Click();
+        Assert.Equal(1, run.World.Log.Count("PopUp Store"));
+        Assert.Equal("", run.Menu.rewardType);
+        Assert.Equal(0, run.Ads.RewardedRequests);
+        run.Seconds(0.3f);
+        Assert.Equal(MenuMonster.PageStore, run.Menu.currentPage);
+        run.Seconds(0.3f);
+        Assert.Equal(Vector3.Zero, Pop.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Scene_bound_yes_actions_are_dropped_too()
+    {
+        using var run = new MenuSceneRun();
+        bool ran = false;
+        Pop.yesBtn!.OnClick.AddListener(() => ran = true);
+        Pop.SetMessage(TypeOfButton.yesNo, TypeOfMessage.levelisUnlock_Succ);
+        Pop.yesBtn.Click();
+        Assert.False(ran);
+    }
+
+    [Fact]
+    public void Coin_offers_go_to_the_menus_coin_video_and_close()
+    {
+        using var run = new MenuSceneRun();
+        Pop.SetMessage(TypeOfButton.yesNo, TypeOfMessage.GetGems_Succ);
+        run.Seconds(0.5f);
+        Pop.yesBtn!.Click();
+        Assert.Equal("Coins", run.Menu.rewardType);
+        Assert.Equal(2, AdsBridge.rewardType);
+        Assert.Equal(1, run.Ads.RewardedRequests);
+        run.Seconds(0.5f);
+        Assert.Equal(Vector3.Zero, Pop.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void An_unknown_layout_hides_every_group_but_still_shows_the_message()
+    {
+        using var run = new MenuSceneRun();
+        Pop.SetMessage((TypeOfButton)3, TypeOfMessage.levelisUnlock_Succ);
+        Assert.Equal((false, false, false), Groups(Pop));
+        Assert.Equal("You just unlock a new Level", Pop.destMTxt!.Text);
+        run.Seconds(0.5f);
+        Assert.Equal(Vector3.One, Pop.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void An_unknown_kind_keeps_the_texts_and_leaves_no_action()
+    {
+        using var run = new MenuSceneRun();
+        Pop.SetMessage(TypeOfButton.yesNo, TypeOfMessage.insufficentCoins);
+        Pop.OnClosePopUP();
+        run.Seconds(0.5f);
+
+        Pop.SetMessage(TypeOfButton.yesNo, (TypeOfMessage)15);
+        Assert.Equal("You have insufficient Coins", Pop.destMTxt!.Text);
+        Assert.Equal(0, Pop.yesBtn!.OnClick.ListenerCount);
+        Assert.Equal(0, Pop.retryBtn!.OnClick.ListenerCount);
+        run.Seconds(0.5f);
+        Assert.Equal(Vector3.One, Pop.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Closing_grows_back_to_nothing_and_at_once_while_paused()
+    {
+        using var run = new MenuSceneRun();
+        Pop.SetMessage(TypeOfButton.ok, TypeOfMessage.GetCoins_Succ);
+        run.Seconds(0.2f);
+        float mid = Pop.Transform.LocalScale.X;
+        Assert.InRange(mid, 0.05f, 0.95f);
+        run.Seconds(0.3f);
+
+        Pop.okBtn!.Click();
+        run.Seconds(0.2f);
+        Assert.InRange(Pop.Transform.LocalScale.X, 0.05f, 0.95f);
+        run.Seconds(0.3f);
+        Assert.Equal(Vector3.Zero, Pop.Transform.LocalScale);
+
+        Pop.SetMessage(TypeOfButton.ok, TypeOfMessage.GetCoins_Succ);
+        run.Seconds(0.5f);
+        run.World.Clock.TimeScale = 0f;
+        Pop.OnClosePopUP();
+        Assert.Equal(Vector3.Zero, Pop.Transform.LocalScale);
+        run.Seconds(1f);
+        Assert.Equal(Vector3.Zero, Pop.Transform.LocalScale);
+        run.World.Clock.TimeScale = 1f;
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("on", false)]
+    [InlineData("Off", false)]
+    [InlineData("On", true)]
+    public void Closing_clicks_only_when_sound_is_exactly_on(string? sound, bool clicks)
+    {
+        // The toggle is never created here, so the stored switch stays as the save has it.
+        using var run = new MenuSceneRun(s => s.SetInt(SaveKeys.OneTimeSoundCheck, 1));
+        if (sound != null) run.Store.SetString(SaveKeys.Sound, sound);
+        int before = run.Clicks;
+        Pop.OnClosePopUP();
+        Assert.Equal(clicks ? before + 1 : before, run.Clicks);
+    }
+
+    [Fact]
+    public void Without_the_menu_the_store_and_coin_offers_only_close()
+    {
+        GameData.Store = new MemoryKeyValueStore();
+        var world = new GameWorld();
+        var host = new HeadlessHost(world);
+        var go = world.CreateObject("PopUp");
+        go.AddComponent<UIRect>();
+        var pop = go.AddComponent<PopUpManager>();
+        host.Frame();
+        try
+        {
+            Assert.Null(MenuMonster.instance);
+            foreach (var action in new Action[] { pop.OnStore, pop.OnWatchToGetCoins, pop.OnWatchToGetGmes })
+            {
+                go.Transform.LocalScale = Vector3.One;
+                action();
+                host.Seconds(0.5f);
+                Assert.Equal(Vector3.Zero, go.Transform.LocalScale);
+            }
+            Assert.Equal(0, AdsBridge.rewardType);
+            Assert.Equal(1, world.Log.Count("PopUp Store"));
+        }
+        finally
+        {
+            world.Destroy(go);
+            host.Frame();
+            Assert.Null(PopUpManager.instance);
+            GameData.Store = new MemoryKeyValueStore();
+        }
+    }
+}

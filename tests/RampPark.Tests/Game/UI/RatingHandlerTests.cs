@@ -1,0 +1,89 @@
+using RampPark.Game.Core;
+using RampPark.Game.UI;
+using RampPark.Tests.Game.Menu;
+
+namespace RampPark.Tests.Game.UI;
+
+public sealed class RatingHandlerTests
+{
+    private static RatingHandler Rating => RatingHandler.instance ?? throw new InvalidOperationException("no rating prompt");
+
+    private static bool[] Lit() => Rating.stars.Select(s => s.Enabled).ToArray();
+
+    private static bool[] FirstLit(int n) => Enumerable.Range(1, 5).Select(k => k <= n).ToArray();
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    [InlineData(9, true)]
+    [InlineData(-2, false)]
+    public void A_star_lights_the_row_up_to_it_and_records_the_rating(int star, bool staysOpen)
+    {
+        using var run = new MenuSceneRun();
+        Assert.True(RatingHandler.IsPossibleToRate());
+        Rating.ShowRating();
+        Assert.True(Rating.hintTxt!.ActiveSelf);
+
+        Rating.OnStarClick(star);
+
+        Assert.Equal(FirstLit(Math.Clamp(star, 0, 5)), Lit());
+        Assert.False(Rating.hintTxt.ActiveSelf);
+        Assert.Equal(staysOpen, Rating.panel!.ActiveSelf);
+        Assert.Equal(staysOpen, Rating.cancleBtn!.ActiveSelf);
+        Assert.False(RatingHandler.IsPossibleToRate());
+        Assert.Equal("true", run.Store.GetString(SaveKeys.IsRatedGame));
+    }
+
+    [Fact]
+    public void A_low_rating_after_a_high_one_clears_the_row_first_and_closes()
+    {
+        using var run = new MenuSceneRun();
+        Rating.ShowRating();
+        run.Tap(run.Obj("RatingPrompt"), "Star5");
+        Assert.True(Rating.panel!.ActiveSelf);
+
+        run.Tap(run.Obj("RatingPrompt"), "Star2");
+        Assert.Equal(FirstLit(2), Lit());
+        Assert.False(Rating.panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Cancel_closes_and_reopening_keeps_the_stars_but_hides_cancel()
+    {
+        using var run = new MenuSceneRun();
+        Rating.ShowRating();
+        Rating.OnStarClick(4);
+        run.Tap(run.Obj("RatingPrompt"), "CancelBtn");
+        Assert.False(Rating.panel!.ActiveSelf);
+
+        Rating.ShowRating();
+        Assert.True(Rating.panel.ActiveSelf);
+        Assert.Equal(FirstLit(4), Lit());
+        Assert.False(Rating.cancleBtn!.ActiveSelf);
+        Assert.False(Rating.rateBtn!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("True", true)]
+    [InlineData("1", true)]
+    [InlineData("true", false)]
+    public void Rating_is_offered_unless_the_record_is_exactly_true(string? stored, bool possible)
+    {
+        using var run = new MenuSceneRun(s => { if (stored != null) s.SetString(SaveKeys.IsRatedGame, stored); });
+        Assert.Equal(possible, RatingHandler.IsPossibleToRate());
+    }
+
+    [Fact]
+    public void The_settings_rate_button_opens_the_prompt()
+    {
+        using var run = new MenuSceneRun();
+        run.OpenSettings();
+        run.Tap(run.Obj("PanelT_Settings"), "RateBtn");
+        Assert.True(Rating.panel!.ActiveSelf);
+        Assert.True(Rating.hintTxt!.ActiveSelf);
+    }
+}

@@ -15,7 +15,7 @@ namespace RampPark.Game.Controls.Autopilot;
 public class Autopilot : Component
 {
     // Steering: full lock at this many degrees off the line to the look-ahead point.
-    public float steerFullLockDegrees = 30f;
+    public float steerFullLockDegrees = 15f;
     public float lookAheadMin = 4f;
     public float lookAheadPerSpeed = 0.35f;
     public float lookAheadMax = 12f;
@@ -34,6 +34,9 @@ public class Autopilot : Component
     public float stillSpeed = 0.25f;
 
     private const float GearRetrySeconds = 1f;
+    private const float CourseSpeed = 3f;
+    private const float CrabSeconds = 1f;
+    private const float MaxCrab = 25f;
     private const float BayWaitSeconds = 1f;
 
     private Route? _route;
@@ -43,6 +46,7 @@ public class Autopilot : Component
     private Vector2 _legStart;
     private bool _started;
     private float _integral;
+    private float _crab;
     private float _bestDistance;
     private float _sinceProgress;
     private float _stateTime;
@@ -265,8 +269,17 @@ public class Autopilot : Component
         Vector3 f = body.Forward;
         float heading = MathF.Atan2(f.X, f.Z) * Euler.Rad2Deg;
         if (reverse) heading += 180f;
+        // The body can crab a steady few degrees off the way it goes; a slow estimate of that
+        // offset is added so the course, not the nose, ends up on the line.
+        Vector3 v = _car!.rbody!.Velocity;
+        if (v.X * v.X + v.Z * v.Z > CourseSpeed * CourseSpeed && _car.tiresOnGround >= 3)
+        {
+            float crab = Mathf.DeltaAngle(MathF.Atan2(v.X, v.Z) * Euler.Rad2Deg, heading);
+            float k = Math.Clamp(Clock.DeltaTime / CrabSeconds, 0f, 1f);
+            _crab += (Math.Clamp(crab, -MaxCrab, MaxCrab) - _crab) * k;
+        }
         float wanted = MathF.Atan2(d.X, d.Y) * Euler.Rad2Deg;
-        float off = Mathf.DeltaAngle(heading, wanted);
+        float off = Mathf.DeltaAngle(heading, wanted + _crab);
         float steer = Math.Clamp(off / steerFullLockDegrees, -1f, 1f);
         // Rolling backwards the vehicle turns the other way for the same steering.
         return reverse ? -steer : steer;

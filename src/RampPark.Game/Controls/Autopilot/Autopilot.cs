@@ -16,6 +16,8 @@ public class Autopilot : Component
 {
     // Steering: full lock at this many degrees off the line to the look-ahead point.
     public float steerFullLockDegrees = 15f;
+    /// <summary>How much steady crab (nose off the direction of travel) is steered out; 0 steers by the nose alone.</summary>
+    public float maxCrabDegrees = 0f;
     public float lookAheadMin = 4f;
     public float lookAheadPerSpeed = 0.35f;
     public float lookAheadMax = 12f;
@@ -36,7 +38,6 @@ public class Autopilot : Component
     private const float GearRetrySeconds = 1f;
     private const float CourseSpeed = 3f;
     private const float CrabSeconds = 1f;
-    private const float MaxCrab = 25f;
     private const float BayWaitSeconds = 1f;
 
     private Route? _route;
@@ -276,7 +277,7 @@ public class Autopilot : Component
         {
             float crab = Mathf.DeltaAngle(MathF.Atan2(v.X, v.Z) * Euler.Rad2Deg, heading);
             float k = Math.Clamp(Clock.DeltaTime / CrabSeconds, 0f, 1f);
-            _crab += (Math.Clamp(crab, -MaxCrab, MaxCrab) - _crab) * k;
+            _crab += (Math.Clamp(crab, -maxCrabDegrees, maxCrabDegrees) - _crab) * k;
         }
         float wanted = MathF.Atan2(d.X, d.Y) * Euler.Rad2Deg;
         float off = Mathf.DeltaAngle(heading, wanted + _crab);

@@ -137,6 +137,49 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Stuck_against_the_low_wall_it_backs_off_and_tries_again()
+    {
+        // A point just behind the wall, driven at head on: it cannot get there.
+        using var lv = new AutopilotLevel(new Route([new(135, 87, 4)]), vehicle: 1, start: new Vector3(122f, 2f, 87f), startYaw: 90f);
+        float closest = float.MaxValue, backedTo = float.MaxValue;
+        bool reversed = false;
+        for (int i = 0; i < 60 * 12; i++)
+        {
+            lv.Host.Frame();
+            closest = MathF.Max(0f, MathF.Min(closest, 135f - lv.Body.X));
+            if (lv.Pilot.State == AutopilotState.Recovering)
+            {
+                reversed |= GearManager.gearisIn == -1 && lv.Car.zVel < -0.5f;
+                backedTo = MathF.Min(backedTo, lv.Body.X);
+            }
+        }
+        output.WriteLine($"{lv.Pilot.Recoveries} recoveries, backed to x {backedTo:F2}, now {lv.Pilot.State} at {lv.Body}");
+        Assert.True(lv.Pilot.Recoveries >= 2, $"{lv.Pilot.Recoveries} recoveries");
+        Assert.True(reversed);
+        Assert.True(backedTo < 128.5f, $"backed only to x {backedTo}");
+        Assert.False(lv.Gm.isPageThere);
+    }
+
+    [Fact]
+    public void Upside_down_it_keeps_its_hands_off_until_the_vehicle_has_righted_itself_then_drives_on()
+    {
+        using var lv = new AutopilotLevel(new Route([new(0, 30, 8)]), vehicle: 1, start: new Vector3(0f, 3f, 0f), startRoll: 180f);
+        bool righting = false;
+        bool touched = false;
+        lv.DriveUntilFinished(30f, () =>
+        {
+            if (lv.Pilot.State != AutopilotState.Righting) return;
+            righting = true;
+            touched |= lv.Pilot.Pedal != 0f || lv.Pilot.Steer != 0f;
+        });
+        Assert.True(righting);
+        Assert.False(touched);
+        Assert.Equal(AutopilotState.Finished, lv.Pilot.State);
+        Assert.True(lv.Car.physicsBody!.Transform.Up.Y > 0.9f);
+        Assert.InRange(lv.Body.Z, 28f, 32f);
+    }
+
+    [Fact]
     public void Two_runs_of_the_same_route_are_identical()
     {
         static List<Vector3> Run()

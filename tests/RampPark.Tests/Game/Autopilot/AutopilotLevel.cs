@@ -14,7 +14,7 @@ namespace RampPark.Tests.Game.Autopilot;
 /// <summary>The real level scene on the headless host with an autopilot on a route.</summary>
 public sealed class AutopilotLevel : IDisposable
 {
-    public AutopilotLevel(Route route, int level = 1, int vehicle = 1, Vector3? start = null, float startYaw = 0f)
+    public AutopilotLevel(Route route, int level = 1, int vehicle = 1, Vector3? start = null, float startYaw = 0f, float startRoll = 0f)
     {
         World = new GameWorld();
         Host = new HeadlessHost(World);
@@ -29,7 +29,7 @@ public sealed class AutopilotLevel : IDisposable
             // The level places the vehicle on its start marker when it starts.
             var marker = World.FindIncludingInactive("carPos" + level)!.Transform;
             marker.Position = at;
-            marker.LocalEulerAngles = new Vector3(0f, startYaw, 0f);
+            marker.LocalEulerAngles = new Vector3(0f, startYaw, startRoll);
         }
         Pilot = World.CreateObject("Autopilot").AddComponent<Ap>();
         Pilot.Route = route;

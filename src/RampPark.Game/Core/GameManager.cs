@@ -331,8 +331,6 @@ public partial class GameManager : Component
 
     public void HideBanner() => AdsBridge.HideBanner();
 
-    public void OnCallBackVideo() => VideoRewardsReceived++;
-
     private void FindCameraAndVehicle()
     {
         _VehicleCam ??= World.FindComponent<cam>();

@@ -326,18 +326,22 @@ public class vehicleController : Component
         World.Physics.RaycastAll(t.Position, t.Up, 5f, _roofHits);
         roofOnGround = _roofHits.Count > 2;
 
+        // The checks below may each pick a centre of mass; only the last pick is applied, once,
+        // so the body does not switch back and forth within a frame.
         Vector3 lowered = new(0f, -5f * Transform.LocalScale.Y, 0f);
-        if (tiresOnGround <= 0 && roofOnGround) SetCentreOfMass(lowered);
-        if (tiresOnGround >= 3) SetCentreOfMass(defaultCOG);
+        Vector3? com = null;
+        if (tiresOnGround <= 0 && roofOnGround) com = lowered;
+        if (tiresOnGround >= 3) com = defaultCOG;
         if (unstableTime > 5f && rbody!.Velocity.Length() < 2f)
         {
-            SetCentreOfMass(lowered);
+            com = lowered;
             if (unstableTime > 10f)
             {
                 SetBodyRotation(Quaternion.Identity);
                 unstableTime = 6f;
             }
         }
+        if (com.HasValue) SetCentreOfMass(com.Value);
     }
 
     private void SetCentreOfMass(Vector3 local)
@@ -457,7 +461,10 @@ public class vehicleController : Component
         else if (inputY < 0f && BtiresOnGround >= 1
                  && ((forward.X < 0f && velocity.X < 0f) || (forward.X > 0f && velocity.X > 0f)))
         {
-            rbody.AddForce(forward * (inputY * horsepower * 400f * dt), ForceMode.Force);
+            // Capped at what cancels the forward speed in this step, so a body resting with a hair
+            // of velocity is not kicked backwards by the full brake.
+            float brake = MathF.Min(-inputY * horsepower * 400f * dt, rbody.Mass * MathF.Abs(zVel) / dt);
+            rbody.AddForce(forward * -brake, ForceMode.Force);
         }
 
         if (tiresOnGround > 0 || airTime < 0.3f)

@@ -1,0 +1,151 @@
+using System.Numerics;
+using RampPark.Engine.MathUtil;
+using RampPark.Game.Controls;
+using Xunit.Abstractions;
+
+namespace RampPark.Tests.Game.Vehicle;
+
+public sealed class DrivingTests(ITestOutputHelper output)
+{
+    private const float TrackYaw = 0f;
+
+
+    [Theory]
+    [MemberData(nameof(VehicleNumbers.All), MemberType = typeof(VehicleNumbers))]
+    public void At_rest_on_a_flat_slab_the_vehicle_neither_creeps_nor_jitters(int vehicleNo)
+    {
+        using var rig = new DrivingRig(vehicleNo, TrackYaw);
+        rig.Settle();
+        Vector3 start = rig.BodyPosition;
+        Vector3 rootStart = rig.Root.Transform.Position;
+        float worst = 0f;
+        for (int i = 0; i < 600; i++)
+        {
+            rig.Host.Frame();
+            worst = MathF.Max(worst, Vector3.Distance(start, rig.BodyPosition));
+            worst = MathF.Max(worst, Vector3.Distance(rootStart, rig.Root.Transform.Position));
+        }
+        Assert.True(worst < 0.01f, $"moved {worst}");
+        Assert.Equal(4, rig.Car.tiresOnGround);
+        Assert.Equal(0f, rig.Car.airTime);
+    }
+
+    [Theory]
+    [MemberData(nameof(VehicleNumbers.All), MemberType = typeof(VehicleNumbers))]
+    public void Full_throttle_in_D_levels_off_at_a_top_speed_and_the_brake_stops_it_quickly(int vehicleNo)
+    {
+        using var rig = new DrivingRig(vehicleNo, TrackYaw);
+        rig.Settle();
+        float top = TopSpeed(rig);
+
+        rig.Pedal(-1f);
+        Vector3 from = rig.BodyPosition;
+        Assert.True(rig.Host.RunUntil(() => rig.Speed < 0.1f, 5f), $"still at {rig.Speed}");
+        float distance = Vector3.Distance(from, rig.BodyPosition);
+        output.WriteLine($"vehicle {vehicleNo}: top {top:F2} u/s, stopped in {distance:F2} u");
+        // Along the world z axis the brake pedal only helps when the body's forward x and velocity x
+        // agree in sign, so tyre friction may do most of the stopping.
+        Assert.InRange(distance, 0.5f, 30f);
+
+        // Holding the brake once stopped does not roll it backwards.
+        Vector3 stopped = rig.BodyPosition;
+        rig.Host.Seconds(2f);
+        Assert.True(Vector3.Distance(stopped, rig.BodyPosition) < 0.05f);
+    }
+
+    [Fact]
+    public void The_five_vehicles_have_clearly_different_top_speeds()
+    {
+        var tops = new List<float>();
+        for (int n = 1; n <= 5; n++)
+        {
+            using var rig = new DrivingRig(n, TrackYaw);
+            rig.Settle();
+            tops.Add(TopSpeed(rig));
+        }
+        output.WriteLine(string.Join(", ", tops.Select(t => t.ToString("F1"))));
+        var sorted = tops.OrderBy(t => t).ToList();
+        for (int i = 1; i < sorted.Count; i++)
+            Assert.True(sorted[i] - sorted[i - 1] > 1.5f, string.Join(", ", tops));
+        // The minibus is the slowest, the racer and the 4×4 the fastest.
+        Assert.Equal(sorted[0], tops[4]);
+        Assert.True(tops[2] > tops[0] && tops[3] > tops[1]);
+    }
+
+    [Theory]
+    [MemberData(nameof(VehicleNumbers.All), MemberType = typeof(VehicleNumbers))]
+    public void In_R_the_accelerator_drives_backwards(int vehicleNo)
+    {
+        using var rig = new DrivingRig(vehicleNo, TrackYaw);
+        rig.Settle();
+        Vector3 start = rig.BodyPosition;
+        GearManager.gearisIn = -1;
+        rig.Pedal(1f);
+        rig.Host.Seconds(2f);
+        Assert.True(rig.Car.zVel < -3f, $"zVel {rig.Car.zVel}");
+        float along = Vector3.Dot(rig.BodyPosition - start, rig.Car.physicsBody!.Transform.Forward);
+        Assert.True(along < -2f, $"moved {along} along its forward");
+    }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, -1f)]
+    [InlineData(-1, -1f)]
+    public void From_rest_neither_P_nor_the_brake_moves_the_vehicle(int gear, float pedal)
+    {
+        using var rig = new DrivingRig(3, TrackYaw);
+        rig.Settle();
+        Vector3 start = rig.BodyPosition;
+        GearManager.gearisIn = gear;
+        rig.Pedal(pedal);
+        rig.Host.Seconds(3f);
+        Assert.True(Vector3.Distance(start, rig.BodyPosition) < 0.01f, $"moved {Vector3.Distance(start, rig.BodyPosition)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(VehicleNumbers.All), MemberType = typeof(VehicleNumbers))]
+    public void Steering_at_rest_turns_nothing_and_steering_while_moving_turns_towards_the_side(int vehicleNo)
+    {
+        using var rig = new DrivingRig(vehicleNo, 0f);
+        rig.Settle();
+        float yaw0 = Yaw(rig);
+        rig.Steer(1f);
+        rig.Host.Seconds(2f);
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(yaw0, Yaw(rig))) < 0.05f, $"turned {Mathf.DeltaAngle(yaw0, Yaw(rig))}");
+        Assert.True(rig.Car.inputX > 0.95f);
+
+        rig.Pedal(1f);
+        rig.Host.Seconds(0.6f);
+        // Yaw grows clockwise seen from above: a right turn.
+        Assert.True(Mathf.DeltaAngle(yaw0, Yaw(rig)) > 10f, $"turned {Mathf.DeltaAngle(yaw0, Yaw(rig))}");
+    }
+
+    [Fact]
+    public void Accelerator_in_P_leaves_the_vehicle_parked_but_rolling_vehicles_still_fall_and_grip()
+    {
+        using var rig = new DrivingRig(1, TrackYaw, drop: 1f);
+        GearManager.gearisIn = 0;
+        rig.Pedal(1f);
+        rig.Host.Seconds(2f);
+        Assert.Equal(4, rig.Car.tiresOnGround);
+        Assert.True(rig.Speed < 0.05f);
+    }
+
+    private static float TopSpeed(DrivingRig rig)
+    {
+        rig.Pedal(1f);
+        rig.Host.Seconds(12f);
+        float a = rig.Car.zVel;
+        rig.Host.Seconds(2f);
+        float b = rig.Car.zVel;
+        Assert.True(MathF.Abs(b - a) < 0.02f * b, $"still accelerating: {a} then {b}");
+        Assert.True(MathF.Abs(rig.Car.xVel) < 0.5f, $"sliding sideways at {rig.Car.xVel}");
+        return b;
+    }
+
+    private static float Yaw(DrivingRig rig)
+    {
+        Vector3 f = Vector3.Transform(Vector3.UnitZ, rig.Car.rbody!.Rotation);
+        return MathF.Atan2(f.X, f.Z) * Euler.Rad2Deg;
+    }
+}

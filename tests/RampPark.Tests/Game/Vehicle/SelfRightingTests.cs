@@ -1,0 +1,59 @@
+using System.Numerics;
+using Xunit.Abstractions;
+
+namespace RampPark.Tests.Game.Vehicle;
+
+public sealed class SelfRightingTests(ITestOutputHelper output)
+{
+    [Theory]
+    [MemberData(nameof(VehicleNumbers.All), MemberType = typeof(VehicleNumbers))]
+    public void Dropped_on_its_roof_the_vehicle_rights_itself_within_the_snap_time(int vehicleNo)
+    {
+        using var rig = new DrivingRig(vehicleNo, 30f, upsideDown: true);
+        bool lowered = false;
+        float t = 0f;
+        bool upright = false;
+        while (t < 11f)
+        {
+            rig.Host.Frame();
+            t += 1f / 60f;
+            if (rig.Car.roofOnGround && rig.Car.tiresOnGround == 0 && rig.Car.rbody!.CenterOfMass.Y < -4f) lowered = true;
+            upright = rig.Car.tiresOnGround >= 3 && Vector3.Dot(rig.Car.physicsBody!.Transform.Up, Vector3.UnitY) > 0.95f;
+            if (upright && t > 1f) break;
+        }
+        output.WriteLine($"vehicle {vehicleNo}: upright after {t:F2} s");
+        Assert.True(t < 10.5f, $"took {t} s");
+        Assert.True(lowered, "the centre of mass was never lowered while lying on the roof");
+        Assert.True(upright, "still not on its wheels");
+        rig.Host.Seconds(1f);
+        // Back on its wheels the normal centre of mass returns.
+        Assert.Equal(rig.Car.defaultCOG, rig.Car.rbody!.CenterOfMass);
+    }
+
+    [Fact]
+    public void On_its_wheels_nothing_lies_above_the_roof()
+    {
+        using var rig = new DrivingRig(1);
+        rig.Settle();
+        Assert.False(rig.Car.roofOnGround);
+        Assert.Equal(rig.Car.defaultCOG, rig.Car.rbody!.CenterOfMass);
+    }
+
+    [Fact]
+    public void Stuck_for_over_ten_seconds_the_body_is_snapped_upright_and_the_clock_restarts_from_six()
+    {
+        using var rig = new DrivingRig(2);
+        rig.Settle();
+        // Pretend a wheel never touches: the vehicle counts as stuck though it stands still.
+        var lb = rig.Car.colLB!.GetComponent<RampPark.Game.Vehicle.wheel>()!;
+        lb.Enabled = false;
+        rig.Car.touchLB = false;
+        rig.Car.rbody!.Rotation = RampPark.Engine.MathUtil.Euler.ToQuaternion(0f, 40f, 0f);
+        Assert.True(rig.Host.RunUntil(() => rig.Car.rbody.CenterOfMass.Y < -4f, 5.5f), "never lowered while stuck");
+        Assert.True(rig.Car.unstableTime > 5f);
+        Assert.True(rig.Host.RunUntil(() => rig.Car.unstableTime > 9.9f, 6f));
+        Assert.True(rig.Host.RunUntil(() => rig.Car.unstableTime < 6.1f, 0.5f), $"clock at {rig.Car.unstableTime}");
+        Vector3 f = rig.Car.physicsBody!.Transform.Forward;
+        Assert.True(Vector3.Dot(f, Vector3.UnitZ) > 0.999f, $"forward {f}");
+    }
+}

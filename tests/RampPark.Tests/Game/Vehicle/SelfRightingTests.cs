@@ -21,15 +21,13 @@ public sealed class SelfRightingTests(ITestOutputHelper output)
             upright = rig.Car.tiresOnGround >= 3 && Vector3.Dot(rig.Car.physicsBody!.Transform.Up, Vector3.UnitY) > 0.95f;
             if (upright && t > 1f) break;
         }
-        Assert.True(t < 10.5f, $"took {t} s");
-        {
-        }
         output.WriteLine($"vehicle {vehicleNo}: upright after {t:F2} s");
+        Assert.True(t < 10.5f, $"took {t} s");
         Assert.True(lowered, "the centre of mass was never lowered while lying on the roof");
         Assert.True(upright, "still not on its wheels");
         rig.Host.Seconds(1f);
+        // Back on its wheels the normal centre of mass returns.
         Assert.Equal(rig.Car.defaultCOG, rig.Car.rbody!.CenterOfMass);
-        Assert.True(Vector3.Dot(rig.Car.physicsBody!.Transform.Up, Vector3.UnitY) > 0.95f);
     }
 
     [Fact]

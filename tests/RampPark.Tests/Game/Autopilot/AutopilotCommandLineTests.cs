@@ -26,25 +26,25 @@ public sealed class AutopilotCommandLineTests
     [Fact]
     public void Attached_on_each_level_load_it_drives_the_chosen_level_from_its_file()
     {
+        // The scene is built from the shipped content; the route is read from a copy of level 1 that has one.
         using var dir = new TempDir();
         Directory.CreateDirectory(Path.Combine(dir.Path, "levels"));
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level01.json"), Path.Combine(dir.Path, "levels", "level01.json"));
-        File.WriteAllText(Path.Combine(dir.Path, "levels", "level02.json"), """
-            { "items": [ { "kind": "start", "position": [0, 1, 0] } ],
-              "route": { "waypoints": [ { "x": 0, "z": 12, "speed": 6 } ], "finish": "park" } }
-            """);
+        string shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level01.json"));
+        string withRoute = shipped.TrimEnd().TrimEnd('}') +
+            ", \"route\": { \"waypoints\": [ { \"x\": 0, \"z\": 12, \"speed\": 6 } ], \"finish\": \"park\" } }";
+        File.WriteAllText(Path.Combine(dir.Path, "levels", "level01.json"), withRoute);
         var world = new GameWorld();
         var log = new List<string>();
         world.Log.AddSink(log.Add);
         try
         {
             GameData.Store = new MemoryKeyValueStore();
-            GameData.SetLevel(2);
-            GameScenes.RegisterAll(world, GameSettings.Default, dir.Path);
+            GameData.SetLevel(1);
+            GameScenes.RegisterAll(world, GameSettings.Default, Path.Combine(AppContext.BaseDirectory, "content"));
             world.Scenes.SceneLoaded += scene => { if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, dir.Path); };
             world.Scenes.LoadNow(GameScenes.InGame);
             world.Scenes.LoadNow(GameScenes.InGame);
-            Assert.Equal(2, log.Count(l => l == "Autopilot: driving level 2"));
+            Assert.Equal(2, log.Count(l => l == "Autopilot: driving level 1"));
             var pilot = world.FindComponent<RampPark.Game.Controls.Autopilot.Autopilot>()!;
             Assert.Single(world.Objects, o => o.Name == "Autopilot" && !o.IsDestroyed);
             Assert.True(new HeadlessHost(world).RunUntil(() => pilot.State == AutopilotState.Finished, 20f), pilot.State.ToString());

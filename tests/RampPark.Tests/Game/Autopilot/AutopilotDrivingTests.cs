@@ -37,7 +37,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         Assert.True(lowest > 0.1f, $"dropped to {lowest}");
         Assert.True(worstOff <= 0f, $"left the track by {worstOff}");
         Assert.True(lv.World.Clock.Time < lv.Gm.levelTime);
-        Assert.False(lv.Gm.isPageThere);
+        Assert.False(Failed(lv));
         Assert.Equal(0, lv.Pilot.Recoveries);
     }
 
@@ -58,11 +58,11 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         var end = lv.Body;
         output.WriteLine($"finished {done} at {end} after {lv.World.Clock.Time:F1} s, crate {closestToCrate:F2}");
         Assert.True(done, $"{lv.Pilot.State} at {end}");
+        Assert.False(Failed(lv));
         Assert.True(Vector2.Distance(new Vector2(end.X, end.Z), new Vector2(140f, 88f)) < 2f, $"stopped at {end}");
         Assert.True(lv.Car.rbody!.Velocity.Length() < 0.3f);
         Assert.True(closestToCrate > 2f, $"came within {closestToCrate} of the crate");
         Assert.True(lowest > 1f, $"dropped to {lowest} on a slab whose top is 1");
-        Assert.False(lv.Gm.isPageThere);
     }
 
     [Theory]
@@ -157,7 +157,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         Assert.True(lv.Pilot.Recoveries >= 2, $"{lv.Pilot.Recoveries} recoveries");
         Assert.True(reversed);
         Assert.True(backedTo < 128.5f, $"backed only to x {backedTo}");
-        Assert.False(lv.Gm.isPageThere);
+        Assert.False(Failed(lv));
     }
 
     [Fact]
@@ -195,6 +195,9 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         Assert.True(a.Count > 100);
         Assert.Equal(a, b);
     }
+
+    private static bool Failed(AutopilotLevel lv) =>
+        lv.Gm.levelFailedObj?.ActiveSelf == true || lv.Gm.saveMePanel?.ActiveSelf == true;
 
     // How far a point is outside the level's road slabs (0 or less: on the road).
     private static float OffTrack(Vector3 p)

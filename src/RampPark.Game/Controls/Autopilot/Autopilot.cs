@@ -54,6 +54,8 @@ public class Autopilot : Component
     private float _gearPressedAt = float.NegativeInfinity;
     private AutopilotState _afterShift;
     private int _wantedGear;
+    private bool _heldByPage;
+    private AutopilotState _beforePage;
 
     /// <summary>The route to drive; setting it starts over from its first waypoint.</summary>
     public Route? Route
@@ -92,8 +94,19 @@ public class Autopilot : Component
         if (_route == null || dt <= 0f) { Hold(AutopilotState.Waiting); return; }
         if (!FindVehicle()) { Hold(AutopilotState.Waiting); return; }
         var gm = GameManager.instance;
-        if (gm != null && gm.isPageThere) { Hold(AutopilotState.Finished); return; }
-        if (State == AutopilotState.Finished) { Command(0f, 0f); return; }
+        if (gm != null && gm.isPageThere)
+        {
+            // An outcome page is up: hands off. A continue closes it and the drive goes on.
+            if (!_heldByPage) { _heldByPage = true; _beforePage = State; }
+            Hold(AutopilotState.Finished);
+            return;
+        }
+        if (_heldByPage)
+        {
+            _heldByPage = false;
+            SetState(_beforePage);
+        }
+        if (State == AutopilotState.Finished) { Release(); return; }
 
         var body = _car!.physicsBody!.Transform;
         Vector2 pos = new(body.Position.X, body.Position.Z);
@@ -387,10 +400,11 @@ public class Autopilot : Component
         axes.SetOverride(VirtualAxes.Vertical, pedal);
     }
 
+    /// <summary>Nothing to drive: the axes go back to the player's keys and pads.</summary>
     private void Hold(AutopilotState state)
     {
         if (State != state) SetState(state);
-        Command(0f, 0f);
+        Release();
     }
 
     private void Release()

@@ -79,6 +79,11 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         lv.Host.Seconds(4f);
         Assert.Equal(side, MathF.Sign(lv.Body.X));
         Assert.True(MathF.Abs(lv.Body.X) > 4f, $"at {lv.Body}");
+
+        // Switched off, it lets go of both axes.
+        lv.Pilot.Enabled = false;
+        Assert.Equal(0f, lv.World.Input.Axes.GetAxis(RampPark.Engine.Input.VirtualAxes.Horizontal));
+        Assert.Equal(0f, lv.World.Input.Axes.GetAxis(RampPark.Engine.Input.VirtualAxes.Vertical));
     }
 
     [Theory]
@@ -177,6 +182,21 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         Assert.Equal(AutopilotState.Finished, lv.Pilot.State);
         Assert.True(lv.Car.physicsBody!.Transform.Up.Y > 0.9f);
         Assert.InRange(lv.Body.Z, 28f, 32f);
+    }
+
+    [Fact]
+    public void While_an_outcome_page_is_up_it_lets_go_and_a_continue_resumes_the_drive()
+    {
+        using var lv = new AutopilotLevel(new Route([new(0, 60, 10)]), vehicle: 1);
+        lv.Host.Seconds(2f);
+        lv.Gm.isPageThere = true;
+        lv.Host.Frames(2);
+        Assert.Equal(AutopilotState.Finished, lv.Pilot.State);
+        Assert.Equal(0f, lv.Pilot.Pedal);
+        lv.Gm.isPageThere = false;
+        lv.Host.Frames(2);
+        Assert.Equal(AutopilotState.Driving, lv.Pilot.State);
+        Assert.True(lv.Pilot.Pedal > 0f);
     }
 
     [Fact]

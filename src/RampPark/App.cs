@@ -2,6 +2,7 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
 using RampPark.Engine.Platform;
 using RampPark.Engine.Storage;
+using RampPark.Game.Controls.Autopilot;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
 
@@ -98,6 +99,12 @@ internal static class App
         GameScenes.RegisterAll(world, settings, ContentFolder);
         if (options.Level is int level) GameData.SetLevel(level);
         if (options.Vehicle is int vehicle) GameData.SetVehicleNo(vehicle);
+
+        if (options.Autopilot)
+            world.Scenes.SceneLoaded += scene =>
+            {
+                if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, ContentFolder);
+            };
 
         string? first = options.Scene ?? (options.Level != null || options.Vehicle != null ? GameScenes.InGame : null);
         if (first == null) world.Scenes.LoadNow(0);

@@ -231,7 +231,7 @@ public partial class GameManager : Component
     /// <summary>The back key: leave from a page, resume from pause, pause while driving.</summary>
     public void HandleBackEvent()
     {
-        if (!World.Input.BackPressed) return;
+        if (!World.Input.BackPressed || isLeaving) return;
         if (isPageThere) OnHomeCom();
         else if (pausePanel != null && pausePanel.ActiveInHierarchy) OnHidePause();
         else OnPauseBtn();
@@ -330,8 +330,6 @@ public partial class GameManager : Component
     public void ShowBanner() => AdsBridge.ShowBanner();
 
     public void HideBanner() => AdsBridge.HideBanner();
-
-    public void OnCallBackVideo() => VideoRewardsReceived++;
 
     private void FindCameraAndVehicle()
     {

@@ -1,0 +1,427 @@
+using System.Numerics;
+using RampPark.Engine.Core;
+using RampPark.Engine.Input;
+using RampPark.Engine.MathUtil;
+using RampPark.Game.Core;
+using RampPark.Game.Vehicle;
+
+namespace RampPark.Game.Controls.Autopilot;
+
+/// <summary>
+/// Drives the level's active vehicle along a <see cref="Route"/> with the player's own controls:
+/// the "Horizontal" and "Vertical" axes (as scripted overrides, so a held pedal still wins) and
+/// the P, R and D buttons of the gear lever. Works from any object of the level scene.
+/// </summary>
+public class Autopilot : Component
+{
+    // Steering: full lock at this many degrees off the line to the look-ahead point.
+    public float steerFullLockDegrees = 15f;
+    /// <summary>How much steady crab (nose off the direction of travel) is steered out; 0 steers by the nose alone.</summary>
+    public float maxCrabDegrees = 0f;
+    public float lookAheadMin = 4f;
+    public float lookAheadPerSpeed = 0.35f;
+    public float lookAheadMax = 12f;
+    /// <summary>A waypoint counts as reached this close (or once the vehicle has passed its leg's end).</summary>
+    public float reachRadius = 3f;
+    /// <summary>The last waypoint counts as reached this close.</summary>
+    public float finishRadius = 1.2f;
+    /// <summary>Planned deceleration before slower legs and the last waypoint, units/s².</summary>
+    public float planDeceleration = 5f;
+    public float speedGain = 0.35f;
+    public float speedIntegralGain = 0.6f;
+    /// <summary>The brake is used only when this much too fast; smaller excesses coast.</summary>
+    public float brakeMargin = 1.5f;
+    public float stuckSeconds = 2f;
+    public float recoverSeconds = 1.2f;
+    public float stillSpeed = 0.25f;
+
+    private const float GearRetrySeconds = 1f;
+    private const float CourseSpeed = 3f;
+    private const float CrabSeconds = 1f;
+    private const float BayWaitSeconds = 1f;
+
+    private Route? _route;
+    private vehicleController? _car;
+    private GearManager? _gear;
+    private int _index;
+    private Vector2 _legStart;
+    private bool _started;
+    private float _integral;
+    private float _crab;
+    private float _bestDistance;
+    private float _sinceProgress;
+    private float _stateTime;
+    private float _gearPressedAt = float.NegativeInfinity;
+    private AutopilotState _afterShift;
+    private int _wantedGear;
+    private bool _heldByPage;
+    private AutopilotState _beforePage;
+
+    /// <summary>The route to drive; setting it starts over from its first waypoint.</summary>
+    public Route? Route
+    {
+        get => _route;
+        set
+        {
+            _route = value;
+            _started = false;
+            SetState(AutopilotState.Waiting);
+        }
+    }
+
+    public AutopilotState State { get; private set; } = AutopilotState.Waiting;
+
+    /// <summary>The waypoint being driven to.</summary>
+    public int WaypointIndex => _index;
+
+    /// <summary>How many times the vehicle got stuck and backed off.</summary>
+    public int Recoveries { get; private set; }
+
+    /// <summary>The last commands given, for logs and checks.</summary>
+    public float Steer { get; private set; }
+    public float Pedal { get; private set; }
+
+    /// <summary>Writes each state change to the game log.</summary>
+    public bool logStates = true;
+
+    protected override void OnDisable() => Release();
+
+    protected override void OnDestroy() => Release();
+
+    protected override void FixedUpdate()
+    {
+        float dt = Clock.DeltaTime;
+        if (_route == null || dt <= 0f) { Hold(AutopilotState.Waiting); return; }
+        if (!FindVehicle()) { Hold(AutopilotState.Waiting); return; }
+        var gm = GameManager.instance;
+        if (gm != null && gm.isPageThere)
+        {
+            // An outcome page is up: hands off. A continue closes it and the drive goes on.
+            if (!_heldByPage) { _heldByPage = true; _beforePage = State; }
+            Hold(AutopilotState.Finished);
+            return;
+        }
+        if (_heldByPage)
+        {
+            _heldByPage = false;
+            SetState(_beforePage);
+        }
+        if (State == AutopilotState.Finished) { Release(); return; }
+
+        var body = _car!.physicsBody!.Transform;
+        Vector2 pos = new(body.Position.X, body.Position.Z);
+        if (!_started)
+        {
+            _started = true;
+            _index = 0;
+            _legStart = pos;
+            ResetProgress(pos);
+            SetState(AutopilotState.Driving);
+        }
+        _stateTime += dt;
+
+        if (State == AutopilotState.Righting || IsCapsized(body))
+        {
+            if (State != AutopilotState.Righting) SetState(AutopilotState.Righting);
+            Command(0f, 0f);
+            if (!IsCapsized(body) && _car.tiresOnGround >= 3)
+            {
+                ResetProgress(pos);
+                SetState(AutopilotState.Driving);
+            }
+            return;
+        }
+
+        switch (State)
+        {
+            case AutopilotState.Waiting:
+                SetState(AutopilotState.Driving);
+                goto case AutopilotState.Driving;
+            case AutopilotState.Driving:
+                Drive(pos, body, dt);
+                break;
+            case AutopilotState.StoppingToShift:
+                Command(0f, BrakeOrCoast());
+                if (MathF.Abs(_car.zVel) < 1f) BeginShift(_wantedGear, _afterShift);
+                break;
+            case AutopilotState.Shifting:
+                Command(0f, BrakeOrCoast());
+                if (PressGear(_wantedGear))
+                {
+                    _integral = 0f;
+                    ResetProgress(pos);
+                    SetState(_afterShift);
+                }
+                break;
+            case AutopilotState.Recovering:
+                Recover(pos, body);
+                break;
+            case AutopilotState.Stopping:
+                Command(0f, BrakeOrCoast());
+                if (_car.rbody!.Velocity.Length() < stillSpeed && _stateTime > 0.3f) ReachedEnd();
+                else if (_car.rbody!.Velocity.Length() >= stillSpeed) _stateTime = 0f;
+                break;
+            case AutopilotState.Parking:
+                Command(0f, 0f);
+                bool inBay = gm == null || gm.isStay || _stateTime > BayWaitSeconds;
+                if (inBay && PressGear(0)) SetState(AutopilotState.Finished);
+                break;
+        }
+    }
+
+    // ---------------------------------------------------------------- driving
+
+    private void Drive(Vector2 pos, Transform body, float dt)
+    {
+        var route = _route!;
+        bool reverse = route.IsReverseLeg(_index);
+        int gearForLeg = reverse ? -1 : 1;
+        if (GearManager.gearisIn != gearForLeg)
+        {
+            _wantedGear = gearForLeg;
+            _afterShift = AutopilotState.Driving;
+            SetState(AutopilotState.StoppingToShift);
+            Command(0f, BrakeOrCoast());
+            return;
+        }
+
+        var wp = route.Waypoints[_index];
+        Vector2 end = new(wp.X, wp.Z);
+        float dist = Vector2.Distance(pos, end);
+        bool last = _index == route.Waypoints.Count - 1;
+        if (last ? dist < finishRadius || Past(pos, _legStart, end) : dist < reachRadius || Past(pos, _legStart, end))
+        {
+            if (last)
+            {
+                SetState(AutopilotState.Stopping);
+                Command(0f, BrakeOrCoast());
+                return;
+            }
+            _legStart = end;
+            _index++;
+            ResetProgress(pos);
+            if (route.IsReverseLeg(_index) != reverse)
+            {
+                _wantedGear = reverse ? 1 : -1;
+                _afterShift = AutopilotState.Driving;
+                SetState(AutopilotState.StoppingToShift);
+                Command(0f, BrakeOrCoast());
+                return;
+            }
+            wp = route.Waypoints[_index];
+            end = new Vector2(wp.X, wp.Z);
+            dist = Vector2.Distance(pos, end);
+            last = _index == route.Waypoints.Count - 1;
+        }
+
+        // Stuck: no closer to the waypoint for a while, while on the wheels.
+        if (dist < _bestDistance - 0.5f || _car!.airTime > 0f) { _bestDistance = MathF.Min(_bestDistance, dist); _sinceProgress = 0f; }
+        else _sinceProgress += dt;
+        if (_sinceProgress > stuckSeconds)
+        {
+            Recoveries++;
+            _wantedGear = reverse ? 1 : -1;
+            _afterShift = AutopilotState.Recovering;
+            SetState(AutopilotState.StoppingToShift);
+            Command(0f, BrakeOrCoast());
+            return;
+        }
+
+        float steer = SteerToward(LookAheadPoint(pos), pos, body, reverse);
+
+        // Slow in time for a slower next leg, and to rest at the last point.
+        float next = last ? 0f : MathF.Min(wp.Speed, route.Waypoints[_index + 1].Speed);
+        float reach = last ? MathF.Max(0f, dist - finishRadius * 0.5f) : dist;
+        float target = MathF.Min(wp.Speed, MathF.Sqrt(next * next + 2f * planDeceleration * reach));
+        if (last) target = MathF.Max(target, 1f);
+        Command(steer, SpeedPedal(target, reverse, dt));
+    }
+
+    /// <summary>True once the vehicle is beyond the end of the leg from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    private static bool Past(Vector2 pos, Vector2 a, Vector2 b)
+    {
+        Vector2 ab = b - a;
+        float len2 = ab.LengthSquared();
+        return len2 > 1e-4f && Vector2.Dot(pos - a, ab) / len2 >= 1f;
+    }
+
+    /// <summary>The point a look-ahead distance down the route from the vehicle's place on its leg.</summary>
+    private Vector2 LookAheadPoint(Vector2 pos)
+    {
+        var route = _route!;
+        float ahead = Math.Clamp(lookAheadMin + lookAheadPerSpeed * MathF.Abs(_car!.zVel), lookAheadMin, lookAheadMax);
+        Vector2 a = _legStart;
+        int i = _index;
+        bool reverse = route.IsReverseLeg(i);
+        Vector2 b = new(route.Waypoints[i].X, route.Waypoints[i].Z);
+        Vector2 ab = b - a;
+        float len = ab.Length();
+        Vector2 from = b;
+        if (len > 1e-3f)
+        {
+            float t = Math.Clamp(Vector2.Dot(pos - a, ab) / (len * len), 0f, 1f);
+            from = a + ab * t;
+        }
+        while (true)
+        {
+            float left = Vector2.Distance(from, b);
+            if (ahead <= left) return from + (b - from) / left * ahead;
+            ahead -= left;
+            // The last leg and a change of direction end the look-ahead at the waypoint.
+            if (i + 1 >= route.Waypoints.Count || route.IsReverseLeg(i + 1) != reverse) return b;
+            i++;
+            from = b;
+            b = new Vector2(route.Waypoints[i].X, route.Waypoints[i].Z);
+        }
+    }
+
+    /// <summary>Steering toward a point: proportional to the angle off, full lock at <see cref="steerFullLockDegrees"/>.</summary>
+    private float SteerToward(Vector2 target, Vector2 pos, Transform body, bool reverse)
+    {
+        Vector2 d = target - pos;
+        if (d.LengthSquared() < 1e-6f) return 0f;
+        Vector3 f = body.Forward;
+        float heading = MathF.Atan2(f.X, f.Z) * Euler.Rad2Deg;
+        if (reverse) heading += 180f;
+        // The body can crab a steady few degrees off the way it goes; a slow estimate of that
+        // offset is added so the course, not the nose, ends up on the line.
+        Vector3 v = _car!.rbody!.Velocity;
+        if (v.X * v.X + v.Z * v.Z > CourseSpeed * CourseSpeed && _car.tiresOnGround >= 3)
+        {
+            float crab = Mathf.DeltaAngle(MathF.Atan2(v.X, v.Z) * Euler.Rad2Deg, heading);
+            float k = Math.Clamp(Clock.DeltaTime / CrabSeconds, 0f, 1f);
+            _crab += (Math.Clamp(crab, -maxCrabDegrees, maxCrabDegrees) - _crab) * k;
+        }
+        float wanted = MathF.Atan2(d.X, d.Y) * Euler.Rad2Deg;
+        float off = Mathf.DeltaAngle(heading, wanted + _crab);
+        float steer = Math.Clamp(off / steerFullLockDegrees, -1f, 1f);
+        // Rolling backwards the vehicle turns the other way for the same steering.
+        return reverse ? -steer : steer;
+    }
+
+    /// <summary>Throttle or brake to hold <paramref name="target"/> along the direction of travel.</summary>
+    private float SpeedPedal(float target, bool reverse, float dt)
+    {
+        float along = reverse ? -_car!.zVel : _car!.zVel;
+        float err = target - along;
+        float u = speedGain * err + _integral;
+        // Integrate only while the pedal is not pinned, so it does not wind up.
+        if (u > 0f && u < 1f || (u >= 1f && err < 0f) || (u <= 0f && err > 0f))
+            _integral = Math.Clamp(_integral + speedIntegralGain * err * dt, 0f, 1f);
+        if (u >= 0f) return MathF.Min(u, 1f);
+        // Too fast: coast off small excesses; the brake only acts against forward motion.
+        return !reverse && err < -brakeMargin ? -1f : 0f;
+    }
+
+    /// <summary>The pedal that slows the vehicle down: the brake rolling forward, nothing rolling back.</summary>
+    private float BrakeOrCoast() => _car!.zVel > 0.05f ? -1f : 0f;
+
+    // ---------------------------------------------------------------- stuck
+
+    private void Recover(Vector2 pos, Transform body)
+    {
+        // Back off the way it came, steering the other way, then try the leg again.
+        bool legReverse = _route!.IsReverseLeg(_index);
+        var wp = _route.Waypoints[_index];
+        float steer = SteerToward(new Vector2(wp.X, wp.Z), pos, body, legReverse);
+        Command(-steer, 0.8f);
+        if (_stateTime > recoverSeconds)
+        {
+            _wantedGear = legReverse ? -1 : 1;
+            _afterShift = AutopilotState.Driving;
+            SetState(AutopilotState.StoppingToShift);
+        }
+    }
+
+    // ---------------------------------------------------------------- end of the route
+
+    private void ReachedEnd()
+    {
+        if (_route!.Finish == RouteFinish.Stop) SetState(AutopilotState.Finished);
+        else SetState(AutopilotState.Parking);
+    }
+
+    // ---------------------------------------------------------------- gear lever
+
+    private void BeginShift(int gear, AutopilotState after)
+    {
+        _wantedGear = gear;
+        _afterShift = after;
+        _gearPressedAt = float.NegativeInfinity;
+        SetState(AutopilotState.Shifting);
+    }
+
+    /// <summary>Presses the button for <paramref name="gear"/> (again if the lever has not got there in a while); true once it is in.</summary>
+    private bool PressGear(int gear)
+    {
+        if (GearManager.gearisIn == gear && (gear != 0 || _gear!.currentPoint == "P")) return true;
+        float now = Clock.Time;
+        if (now - _gearPressedAt < GearRetrySeconds) return false;
+        _gearPressedAt = now;
+        switch (gear)
+        {
+            case 1: _gear!.OnDrive(); break;
+            case -1: _gear!.OnReverse(); break;
+            default: _gear!.OnParkPadal(); break;
+        }
+        return false;
+    }
+
+    // ---------------------------------------------------------------- helpers
+
+    private bool FindVehicle()
+    {
+        if (_car == null || _car.IsDestroyed || !_car.GameObject.ActiveInHierarchy || _car.physicsBody == null)
+        {
+            var gm = GameManager.instance;
+            _car = gm?._vehicleController is { IsDestroyed: false } c && c.GameObject.ActiveInHierarchy ? c : World.FindComponent<vehicleController>();
+            if (_car?.physicsBody == null || _car.rbody == null) _car = null;
+        }
+        if (_gear == null || _gear.IsDestroyed) _gear = World.FindComponent<GearManager>();
+        return _car != null && _gear != null;
+    }
+
+    /// <summary>On its side or roof: the body's up points less than 60° from the sky.</summary>
+    private static bool IsCapsized(Transform body) => body.Up.Y < 0.5f;
+
+    private void ResetProgress(Vector2 pos)
+    {
+        var wp = _route!.Waypoints[_index];
+        _bestDistance = Vector2.Distance(pos, new Vector2(wp.X, wp.Z));
+        _sinceProgress = 0f;
+    }
+
+    private void Command(float steer, float pedal)
+    {
+        Steer = steer;
+        Pedal = pedal;
+        var axes = World.Input.Axes;
+        axes.SetOverride(VirtualAxes.Horizontal, steer);
+        axes.SetOverride(VirtualAxes.Vertical, pedal);
+    }
+
+    /// <summary>Nothing to drive: the axes go back to the player's keys and pads.</summary>
+    private void Hold(AutopilotState state)
+    {
+        if (State != state) SetState(state);
+        Release();
+    }
+
+    private void Release()
+    {
+        Steer = 0f;
+        Pedal = 0f;
+        var axes = World.Input.Axes;
+        axes.SetOverride(VirtualAxes.Horizontal, null);
+        axes.SetOverride(VirtualAxes.Vertical, null);
+    }
+
+    private void SetState(AutopilotState state)
+    {
+        if (State == state) { _stateTime = 0f; return; }
+        State = state;
+        _stateTime = 0f;
+        if (logStates && !IsDestroyed && _route != null && state != AutopilotState.Waiting)
+            World.Log.Write($"Autopilot: {state} (waypoint {_index + 1} of {_route.Waypoints.Count})");
+    }
+}

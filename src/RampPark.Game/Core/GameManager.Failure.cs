@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Numerics;
+using RampPark.Engine.Audio;
+using RampPark.Engine.Rendering;
+using RampPark.Engine.Timing;
+using RampPark.Game.Services;
+
+namespace RampPark.Game.Core;
+
+// A run that fails: crashes, the continue offer when time runs out, and the last-seconds warning.
+public partial class GameManager
+{
+    public const int ContinuePrice = 200;
+    public const float ContinueSeconds = 60f;
+    public const int CoinsForVideo = 500;
+    public const int WarningBeeps = 5;
+    /// <summary>Reward code the ad facade routes back to <see cref="OnCallBackVideo"/>.</summary>
+    public const int LevelRewardCode = 1;
+    public const string RewardTime = "Time";
+    public const string RewardCoins = "Coins";
+
+    /// <summary>Colour of the countdown while the last seconds run out.</summary>
+    public Color warningTimerColor = new(1f, 0f, 0f, 1f);
+
+    public void LevelFailedByCrash()
+    {
+        crashSound?.Play();
+        ShowLevelFailed();
+    }
+
+    public void ShowLevelFailed()
+    {
+        if (isPageThere) return;
+        StopSequence(beapCouritne);
+        AdsBridge.ShowInterestitial();
+        isPageThere = true;
+        HideAllInGameContent();
+        levelFailedObj?.SetActive(true);
+    }
+
+    /// <summary>Opens the continue offer; the caller has set <see cref="isPageThere"/>.</summary>
+    public void OnSaveMe()
+    {
+        HideAllInGameContent();
+        saveMePanel?.SetActive(true);
+    }
+
+    public void CheckForLevelFailedByTime()
+    {
+        if (isPageThere) return;
+        isPageThere = true;
+        OnSaveMe();
+    }
+
+    /// <summary>Pays for a fresh countdown; too few coins leave the offer open without a word.</summary>
+    public void OnUseCoinsToContinue()
+    {
+        int coins = GameData.GetCoins();
+        if (coins < ContinuePrice) return;
+        GameData.SetCoins(coins - ContinuePrice);
+        saveMePanel?.SetActive(false);
+        SaveFor20Sec();
+        ShowAllInGameContent();
+        if (timerText != null) timerText.Color = defaultTimerColor;
+        isPageThere = false;
+    }
+
+    /// <summary>Marks the coming video as a continue; the same button asks the ad facade for it.</summary>
+    public void OnWatchToContinue()
+    {
+        OnClick();
+        rewardFor = RewardTime;
+    }
+
+    public void OnWatchToGetCoins()
+    {
+        rewardFor = RewardCoins;
+        AdsBridge.ShowRewardVideo(LevelRewardCode);
+    }
+
+    /// <summary>A rewarded video asked for by this level was watched to the end.</summary>
+    public void OnCallBackVideo()
+    {
+        VideoRewardsReceived++;
+        if (rewardFor == RewardTime)
+        {
+            // A video that finishes after the offer was closed (or the level ended) must not
+            // restart the countdown under the failed or completed panel.
+            if (saveMePanel != null && !saveMePanel.ActiveSelf) return;
+            saveMePanel?.SetActive(false);
+            SaveFor20Sec();
+            ShowAllInGameContent();
+            isPageThere = false;
+        }
+        else if (rewardFor == RewardCoins)
+        {
+            GameData.SetCoins(GameData.GetCoins() + CoinsForVideo);
+        }
+    }
+
+    public void OnCloseSaveMe()
+    {
+        OnClick();
+        saveMePanel?.SetActive(false);
+        isPageThere = false;
+        ShowLevelFailed();
+    }
+
+    /// <summary>A fresh 60-second countdown after a continue, with the engine starting up again.</summary>
+    public void SaveFor20Sec()
+    {
+        levelTime = ContinueSeconds;
+        _startTime = Clock.Time;
+        stopTimer = false;
+        startCarSound?.GetComponent<AudioSource>()?.Play();
+        if (timerText != null) timerText.Color = defaultTimerColor;
+    }
+
+    public void BeamFiveSecond()
+    {
+        if (isStartedBeap) return;
+        isStartedBeap = true;
+        beapCouritne = StartSequence(BeapNow());
+    }
+
+    public IEnumerator BeapNow()
+    {
+        if (timerText != null) timerText.Color = warningTimerColor;
+        for (int i = 0; i < WarningBeeps; i++)
+        {
+            var at = _VehicleCam != null ? _VehicleCam.Transform.Position : Vector3.Zero;
+            World.Templates.Instantiate(BeepSound, at, Quaternion.Identity);
+            yield return Wait.Seconds(1f);
+        }
+    }
+}

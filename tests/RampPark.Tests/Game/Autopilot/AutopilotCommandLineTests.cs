@@ -1,0 +1,62 @@
+using RampPark.Engine.Core;
+using RampPark.Engine.Hosting;
+using RampPark.Engine.Storage;
+using RampPark.Game.Controls;
+using RampPark.Game.Controls.Autopilot;
+using RampPark.Game.Core;
+using RampPark.Game.Scenes;
+
+namespace RampPark.Tests.Game.Autopilot;
+
+public sealed class AutopilotCommandLineTests
+{
+    [Fact]
+    public void With_autopilot_a_level_without_a_route_is_logged_and_played_by_hand()
+    {
+        using var dir = new TempDir();
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = RampPark.App.Run(["--headless", "--seconds", "2", "--level", "1", "--autopilot", "--data-dir", dir.Path], output, error);
+        Assert.True(code == 0, error.ToString());
+        var lines = output.ToString().Split('\n', StringSplitOptions.TrimEntries);
+        Assert.Single(lines, l => l == "Autopilot: level 1 has no route");
+        Assert.DoesNotContain(lines, l => l.StartsWith("Autopilot: driving", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Attached_on_each_level_load_it_drives_the_chosen_level_from_its_file()
+    {
+        // The scene is built from the shipped content; the route is read from a copy of level 1 that has one.
+        using var dir = new TempDir();
+        Directory.CreateDirectory(Path.Combine(dir.Path, "levels"));
+        string shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level01.json"));
+        string withRoute = shipped.TrimEnd().TrimEnd('}') +
+            ", \"route\": { \"waypoints\": [ { \"x\": 0, \"z\": 12, \"speed\": 6 } ], \"finish\": \"park\" } }";
+        File.WriteAllText(Path.Combine(dir.Path, "levels", "level01.json"), withRoute);
+        var world = new GameWorld();
+        var log = new List<string>();
+        world.Log.AddSink(log.Add);
+        try
+        {
+            GameData.Store = new MemoryKeyValueStore();
+            GameData.SetLevel(1);
+            GameScenes.RegisterAll(world, GameSettings.Default, Path.Combine(AppContext.BaseDirectory, "content"));
+            world.Scenes.SceneLoaded += scene => { if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, dir.Path); };
+            world.Scenes.LoadNow(GameScenes.InGame);
+            world.Scenes.LoadNow(GameScenes.InGame);
+            Assert.Equal(2, log.Count(l => l == "Autopilot: driving level 1"));
+            var pilot = world.FindComponent<RampPark.Game.Controls.Autopilot.Autopilot>()!;
+            Assert.Single(world.Objects, o => o.Name == "Autopilot" && !o.IsDestroyed);
+            Assert.True(new HeadlessHost(world).RunUntil(() => pilot.State == AutopilotState.Finished, 20f), pilot.State.ToString());
+            Assert.Equal(0, GearManager.gearisIn);
+        }
+        finally
+        {
+            world.Physics.Dispose();
+            GameManager.instance = null;
+            SteeringWheel.instance = null;
+            GearManager.gearisIn = 1;
+            GameData.Store = new MemoryKeyValueStore();
+        }
+    }
+}

@@ -47,6 +47,7 @@ public sealed class PhysicsWorld : IDisposable
     private Vector3 _rayOrigin;
     private Vector3 _rayDirection;
     private bool _dirty = true;
+    private int _substep;
     private bool _reassignAll;
     private int _nextId;
     private float _lastDt = GameClock.DefaultFixedStep;
@@ -213,6 +214,7 @@ public sealed class PhysicsWorld : IDisposable
         Prepare();
         ApplyForces(dt);
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _substep = 0;
         _world!.Step(dt, multiThread: false);
         SimulationTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         SyncOut();
@@ -590,6 +592,8 @@ public sealed class PhysicsWorld : IDisposable
             if (rb.StepAcceleration != Vector3.Zero) body.Velocity = (Vector3)body.Velocity + rb.StepAcceleration * subDt;
             if (rb.StepAngularAcceleration != Vector3.Zero) body.AngularVelocity = (Vector3)body.AngularVelocity + rb.StepAngularAcceleration * subDt;
         }
+        // Contact offsets are fresh from collision detection only before the first substep.
+        if (_substep++ == 0) FrictionAlignment.Align(_world!);
     }
 
     /// <summary>Marks new contacts the solver actually pushed on (predicted contacts of fast bodies come early).</summary>

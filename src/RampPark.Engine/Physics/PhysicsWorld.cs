@@ -507,7 +507,7 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var c in rb.Colliders)
                 foreach (var s in c.Shapes)
                     if (s is TransformedShape ts) ts.Translation = c.BaseTranslation - newCom;
-            body.Position += Vector3.Transform(delta, (Quaternion)body.Orientation);
+            MoveReference(rb, delta);
             rb.AppliedCom = newCom;
         }
         // Inertia of the solid shapes about the centre of mass, scaled to the body's mass.
@@ -531,6 +531,36 @@ public sealed class PhysicsWorld : IDisposable
         else inertia = JSymmetricMatrix.Multiply(inertia, rb.Mass / total);
         body.SetMassInertia(inertia, rb.Mass);
         rb.SyncedVersion = -1; // position follows the new centre
+    }
+
+    /// <summary>
+    /// Moves the body's reference point (its centre of mass) by <paramref name="delta"/> in body
+    /// axes without moving anything in the world: the points keep their velocities and the joints
+    /// keep their anchors, which are held relative to the centre of mass. (Setting the position
+    /// drops the body's cached contact points, which are relative to it too.)
+    /// </summary>
+    private void MoveReference(Rigidbody rb, Vector3 delta)
+    {
+        var body = rb.Body!;
+        Vector3 shift = Vector3.Transform(delta, (Quaternion)body.Orientation);
+        body.Position = (Vector3)body.Position + shift;
+        if (body.MotionType == MotionType.Dynamic && body.AngularVelocity != JVector.Zero)
+            body.Velocity = (Vector3)body.Velocity + Vector3.Cross(body.AngularVelocity, shift);
+        foreach (var j in _joints)
+        {
+            var socket = j.Socket;
+            if (socket == null || !socket.IsValid) continue;
+            if (j.BuiltBody == rb)
+            {
+                socket.Anchor2 = (Vector3)socket.Anchor2 - shift;
+                j.LocalAnchorOnBody -= delta;
+            }
+            if (j.BuiltConnected == rb)
+            {
+                socket.Anchor1 = (Vector3)socket.Anchor1 - shift;
+                j.LocalAnchorOnConnected -= delta;
+            }
+        }
     }
 
     internal void Teleport(Rigidbody rb)

@@ -563,15 +563,39 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    internal void Teleport(Rigidbody rb)
+    /// <summary>
+    /// Puts the body where its transform says. With <paramref name="carryJoined"/> (the body's own
+    /// position or rotation was set) bodies hanging on it by a projected joint keep their pose
+    /// relative to it, so a body snapped upright does not leave them upside down on the ground.
+    /// </summary>
+    internal void Teleport(Rigidbody rb, bool carryJoined = false)
     {
         var body = rb.Body;
         if (body == null) return;
+        Vector3 oldPos = body.Position;
+        Quaternion oldRot = body.Orientation;
         Quaternion rot = rb.Transform.Rotation;
         body.Orientation = rot;
         body.Position = rb.Transform.Position + Vector3.Transform(rb.AppliedCom, rot);
         rb.SyncedVersion = rb.Transform.Version;
         body.SetActivationState(true);
+        if (!carryJoined) return;
+        Quaternion turn = Quaternion.Normalize(rot * Quaternion.Conjugate(oldRot));
+        Vector3 newPos = body.Position;
+        foreach (var j in _joints)
+        {
+            if (j.BuiltConnected != rb || !j.EnableProjection || j.BuiltBody?.Body is not { } child) continue;
+            var crb = j.BuiltBody;
+            // Moved by the game as well: it goes where it was put.
+            if (crb.Transform.Version != crb.SyncedVersion) continue;
+            Quaternion childRot = Quaternion.Normalize(turn * (Quaternion)child.Orientation);
+            child.Orientation = childRot;
+            child.Position = newPos + Vector3.Transform((Vector3)child.Position - oldPos, turn);
+            crb.Transform.SetPositionAndRotation((Vector3)child.Position - Vector3.Transform(crb.AppliedCom, childRot), childRot);
+            crb.SyncedVersion = crb.Transform.Version;
+            foreach (var c in crb.Colliders) c.SyncedVersion = c.Transform.Version;
+            child.SetActivationState(true);
+        }
     }
 
     private void ApplyForces(float dt)

@@ -47,6 +47,7 @@ public sealed class PhysicsWorld : IDisposable
     private Vector3 _rayOrigin;
     private Vector3 _rayDirection;
     private bool _dirty = true;
+    private int _substep;
     private bool _reassignAll;
     private int _nextId;
     private float _lastDt = GameClock.DefaultFixedStep;
@@ -213,6 +214,7 @@ public sealed class PhysicsWorld : IDisposable
         Prepare();
         ApplyForces(dt);
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _substep = 0;
         _world!.Step(dt, multiThread: false);
         SimulationTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         SyncOut();
@@ -505,7 +507,7 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var c in rb.Colliders)
                 foreach (var s in c.Shapes)
                     if (s is TransformedShape ts) ts.Translation = c.BaseTranslation - newCom;
-            body.Position += Vector3.Transform(delta, (Quaternion)body.Orientation);
+            MoveReference(rb, delta);
             rb.AppliedCom = newCom;
         }
         // Inertia of the solid shapes about the centre of mass, scaled to the body's mass.
@@ -531,15 +533,69 @@ public sealed class PhysicsWorld : IDisposable
         rb.SyncedVersion = -1; // position follows the new centre
     }
 
-    internal void Teleport(Rigidbody rb)
+    /// <summary>
+    /// Moves the body's reference point (its centre of mass) by <paramref name="delta"/> in body
+    /// axes without moving anything in the world: the points keep their velocities and the joints
+    /// keep their anchors, which are held relative to the centre of mass. (Setting the position
+    /// drops the body's cached contact points, which are relative to it too.)
+    /// </summary>
+    private void MoveReference(Rigidbody rb, Vector3 delta)
+    {
+        var body = rb.Body!;
+        Vector3 shift = Vector3.Transform(delta, (Quaternion)body.Orientation);
+        body.Position = (Vector3)body.Position + shift;
+        if (body.MotionType == MotionType.Dynamic && body.AngularVelocity != JVector.Zero)
+            body.Velocity = (Vector3)body.Velocity + Vector3.Cross(body.AngularVelocity, shift);
+        foreach (var j in _joints)
+        {
+            var socket = j.Socket;
+            if (socket == null || !socket.IsValid) continue;
+            if (j.BuiltBody == rb)
+            {
+                socket.Anchor2 = (Vector3)socket.Anchor2 - shift;
+                j.LocalAnchorOnBody -= delta;
+            }
+            if (j.BuiltConnected == rb)
+            {
+                socket.Anchor1 = (Vector3)socket.Anchor1 - shift;
+                j.LocalAnchorOnConnected -= delta;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Puts the body where its transform says. With <paramref name="carryJoined"/> (the body's own
+    /// position or rotation was set) bodies hanging on it by a projected joint keep their pose
+    /// relative to it, so a body snapped upright does not leave them upside down on the ground.
+    /// </summary>
+    internal void Teleport(Rigidbody rb, bool carryJoined = false)
     {
         var body = rb.Body;
         if (body == null) return;
+        Vector3 oldPos = body.Position;
+        Quaternion oldRot = body.Orientation;
         Quaternion rot = rb.Transform.Rotation;
         body.Orientation = rot;
         body.Position = rb.Transform.Position + Vector3.Transform(rb.AppliedCom, rot);
         rb.SyncedVersion = rb.Transform.Version;
         body.SetActivationState(true);
+        if (!carryJoined) return;
+        Quaternion turn = Quaternion.Normalize(rot * Quaternion.Conjugate(oldRot));
+        Vector3 newPos = body.Position;
+        foreach (var j in _joints)
+        {
+            if (j.BuiltConnected != rb || !j.EnableProjection || j.BuiltBody?.Body is not { } child) continue;
+            var crb = j.BuiltBody;
+            // Moved by the game as well: it goes where it was put.
+            if (crb.Transform.Version != crb.SyncedVersion) continue;
+            Quaternion childRot = Quaternion.Normalize(turn * (Quaternion)child.Orientation);
+            child.Orientation = childRot;
+            child.Position = newPos + Vector3.Transform((Vector3)child.Position - oldPos, turn);
+            crb.Transform.SetPositionAndRotation((Vector3)child.Position - Vector3.Transform(crb.AppliedCom, childRot), childRot);
+            crb.SyncedVersion = crb.Transform.Version;
+            foreach (var c in crb.Colliders) c.SyncedVersion = c.Transform.Version;
+            child.SetActivationState(true);
+        }
     }
 
     private void ApplyForces(float dt)
@@ -572,8 +628,8 @@ public sealed class PhysicsWorld : IDisposable
             if (!body.IsActive && !pushed) continue;
             // Drag once per step; gravity and forces are spread over the substeps so every
             // substep's contacts carry the load.
-            body.Velocity = (Vector3)body.Velocity / (1f + rb.Drag * dt);
-            body.AngularVelocity = (Vector3)body.AngularVelocity / (1f + rb.AngularDrag * dt);
+            if (rb.Drag > 0f) body.Velocity = (Vector3)body.Velocity / (1f + rb.Drag * dt);
+            if (rb.AngularDrag > 0f) body.AngularVelocity = (Vector3)body.AngularVelocity / (1f + rb.AngularDrag * dt);
             rb.StepAcceleration = rb.Force / rb.Mass + (rb.UseGravity ? g : Vector3.Zero);
             if (rb.Torque != Vector3.Zero) rb.StepAngularAcceleration = ApplyInverseInertia(rb, rb.Torque);
             rb.Force = rb.Torque = Vector3.Zero;
@@ -590,6 +646,8 @@ public sealed class PhysicsWorld : IDisposable
             if (rb.StepAcceleration != Vector3.Zero) body.Velocity = (Vector3)body.Velocity + rb.StepAcceleration * subDt;
             if (rb.StepAngularAcceleration != Vector3.Zero) body.AngularVelocity = (Vector3)body.AngularVelocity + rb.StepAngularAcceleration * subDt;
         }
+        // Contact offsets are fresh from collision detection only before the first substep.
+        if (_substep++ == 0) FrictionAlignment.Align(_world!);
     }
 
     /// <summary>Marks new contacts the solver actually pushed on (predicted contacts of fast bodies come early).</summary>

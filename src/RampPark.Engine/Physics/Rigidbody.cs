@@ -129,14 +129,17 @@ public sealed class Rigidbody : Component
 
     public Vector3 WorldCenterOfMass => Body != null ? (Vector3)Body.Position : Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
 
-    /// <summary>The body's world position (its object's origin, not the centre of mass). Setting it teleports.</summary>
+    /// <summary>
+    /// The body's world position (its object's origin, not the centre of mass). Setting it
+    /// teleports, carrying bodies that hang on this one by a projected joint.
+    /// </summary>
     public Vector3 Position
     {
         get => Body != null ? (Vector3)Body.Position - Vector3.Transform(AppliedCom, (Quaternion)Body.Orientation) : Transform.Position;
         set
         {
             Transform.Position = value;
-            if (Body != null) World.Physics.Teleport(this);
+            if (Body != null) World.Physics.Teleport(this, carryJoined: true);
         }
     }
 
@@ -146,7 +149,7 @@ public sealed class Rigidbody : Component
         set
         {
             Transform.Rotation = value;
-            if (Body != null) World.Physics.Teleport(this);
+            if (Body != null) World.Physics.Teleport(this, carryJoined: true);
         }
     }
 

@@ -122,6 +122,27 @@ public class QueryAndRigTests
     }
 
     [Fact]
+    public void Setting_a_bodys_rotation_carries_the_body_hanging_on_it_by_a_projected_joint()
+    {
+        var s = new PhysicsScene();
+        var upside = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var heavy = s.Box("Heavy", new Vector3(0, 5f, 0), new Vector3(1.6f, 0.6f, 3.6f), mass: 100f);
+        var light = s.Box("Light", new Vector3(0, 5.5f, 0), new Vector3(1.5f, 0.2f, 4f), mass: 10f);
+        heavy.Transform.Rotation = light.Transform.Rotation = upside;
+        heavy.UseGravity = light.UseGravity = false;
+        var joint = light.GameObject.AddComponent<TwistSwingJoint>();
+        joint.ConnectedBody = heavy;
+        joint.EnableProjection = true;
+        s.Steps(2);
+        heavy.Rotation = Quaternion.Identity;
+        Assert.True(Quaternion.Dot(Quaternion.Identity, light.Rotation) > 0.9999f, $"left at {light.Rotation}");
+        Assert.True(Vector3.Distance(new Vector3(0, 4.5f, 0), light.Transform.Position) < 1e-3f, $"left at {light.Transform.Position}");
+        s.Steps(20);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, light.Rotation) > 0.9999f);
+        Assert.True(light.Velocity.Length() < 0.01f && heavy.Velocity.Length() < 0.01f);
+    }
+
+    [Fact]
     public void Twist_swing_joint_keeps_a_light_body_within_small_angles_of_a_heavy_one()
     {
         var s = new PhysicsScene();

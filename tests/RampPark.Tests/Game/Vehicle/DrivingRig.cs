@@ -10,12 +10,12 @@ using RampPark.Game.Vehicle;
 
 namespace RampPark.Tests.Game.Vehicle;
 
-/// <summary>A world with a flat static slab and one catalog vehicle standing on it.</summary>
+/// <summary>A world with a flat static slab (optionally tilted along its length) and one catalog vehicle standing on it.</summary>
 public sealed class DrivingRig : IDisposable
 {
     public const float SlabTop = 0f;
 
-    public DrivingRig(int vehicleNo, float yaw = 0f, float slabLength = 2000f, bool upsideDown = false, float drop = 0.02f)
+    public DrivingRig(int vehicleNo, float yaw = 0f, float slabLength = 2000f, bool upsideDown = false, float drop = 0.02f, float slabPitch = 0f)
     {
         GearManager.gearisIn = 1;
         SteeringWheel.instance = null;
@@ -24,14 +24,14 @@ public sealed class DrivingRig : IDisposable
         Spec = VehicleCatalog.Spec(vehicleNo);
 
         var slab = World.CreateObject("track");
-        slab.Transform.Rotation = Euler.ToQuaternion(0f, yaw, 0f);
+        slab.Transform.Rotation = Euler.ToQuaternion(slabPitch, yaw, 0f);
         slab.Transform.Position = new Vector3(0f, SlabTop - 0.5f, 0f);
         var box = slab.AddComponent<BoxCollider>();
         box.Size = new Vector3(60f, 1f, slabLength);
 
         Root = VehicleCatalog.Build(World, vehicleNo, null);
         Root.Transform.Position = new Vector3(0f, SlabTop + Spec.RideHeight + drop + (upsideDown ? 2.5f : 0f), 0f);
-        Root.Transform.Rotation = Euler.ToQuaternion(upsideDown ? 180f : 0f, yaw, 0f);
+        Root.Transform.Rotation = Euler.ToQuaternion(slabPitch + (upsideDown ? 180f : 0f), yaw, 0f);
         Root.SetActive(true);
         Car = Root.GetComponent<vehicleController>()!;
     }

@@ -7,8 +7,9 @@ namespace RampPark.Tests.Game.Vehicle;
 
 public sealed class DrivingTests(ITestOutputHelper output)
 {
-    private const float TrackYaw = 0f;
-
+    // Off the world axes, as level tracks are; along a diagonal the brake pedal works too (it needs
+    // the body's forward x and velocity x to agree).
+    private const float TrackYaw = 30f;
 
     [Theory]
     [MemberData(nameof(VehicleNumbers.All), MemberType = typeof(VehicleNumbers))]
@@ -43,9 +44,7 @@ public sealed class DrivingTests(ITestOutputHelper output)
         Assert.True(rig.Host.RunUntil(() => rig.Speed < 0.1f, 5f), $"still at {rig.Speed}");
         float distance = Vector3.Distance(from, rig.BodyPosition);
         output.WriteLine($"vehicle {vehicleNo}: top {top:F2} u/s, stopped in {distance:F2} u");
-        // Along the world z axis the brake pedal only helps when the body's forward x and velocity x
-        // agree in sign, so tyre friction may do most of the stopping.
-        Assert.InRange(distance, 0.5f, 30f);
+        Assert.InRange(distance, 0.5f, 15f);
 
         // Holding the brake once stopped does not roll it backwards.
         Vector3 stopped = rig.BodyPosition;
@@ -106,7 +105,7 @@ public sealed class DrivingTests(ITestOutputHelper output)
     [MemberData(nameof(VehicleNumbers.All), MemberType = typeof(VehicleNumbers))]
     public void Steering_at_rest_turns_nothing_and_steering_while_moving_turns_towards_the_side(int vehicleNo)
     {
-        using var rig = new DrivingRig(vehicleNo, 0f);
+        using var rig = new DrivingRig(vehicleNo, TrackYaw);
         rig.Settle();
         float yaw0 = Yaw(rig);
         rig.Steer(1f);

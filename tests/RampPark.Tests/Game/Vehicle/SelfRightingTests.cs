@@ -25,7 +25,16 @@ public sealed class SelfRightingTests(ITestOutputHelper output)
         Assert.True(t < 10.5f, $"took {t} s");
         Assert.True(lowered, "the centre of mass was never lowered while lying on the roof");
         Assert.True(upright, "still not on its wheels");
-        rig.Host.Seconds(1f);
+        // Past the snap it stays on its wheels: the centre of mass going back must not knock it over.
+        float worstUp = 1f;
+        for (int i = 0; i < 240; i++)
+        {
+            rig.Host.Frame();
+            worstUp = MathF.Min(worstUp, Vector3.Dot(rig.Car.physicsBody!.Transform.Up, Vector3.UnitY));
+        }
+        Assert.True(worstUp > 0.95f, $"tipped to up·y {worstUp}");
+        Assert.True(rig.Car.tiresOnGround >= 3, $"{rig.Car.tiresOnGround} wheels on the ground");
+        Assert.True(rig.Speed < 0.5f, $"still moving at {rig.Speed}");
         // Back on its wheels the normal centre of mass returns.
         Assert.Equal(rig.Car.defaultCOG, rig.Car.rbody!.CenterOfMass);
     }

@@ -99,6 +99,8 @@ public partial class GameManager : Component
     };
 
     /// <summary>The countdown text: minutes as a plain number, seconds on two digits.</summary>
+    private float _shownSecond = float.NaN;
+
     public static string FormatTime(float seconds)
     {
         float minutes = MathF.Floor(seconds / 60f);
@@ -211,11 +213,16 @@ public partial class GameManager : Component
     {
         if (stopTimer) return;
         currentTime = levelTime - (Clock.Time - _startTime);
-        string text = FormatTime(currentTime);
         if (currentTime <= 5f && !isPageThere) BeamFiveSecond();
         if (currentTime > 0f)
         {
-            if (timerText != null) timerText.Text = text;
+            // The text changes once a second; formatting it every frame would only make garbage.
+            float shown = MathF.Floor(currentTime);
+            if (timerText != null && (shown != _shownSecond || timerText.Text == TimeUpText))
+            {
+                _shownSecond = shown;
+                timerText.Text = FormatTime(currentTime);
+            }
         }
         else
         {

@@ -1,4 +1,10 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using RampPark.Engine.Core;
+using RampPark.Engine.Timing;
+using RampPark.Engine.UI;
+using RampPark.Game.Services;
 
 namespace RampPark.Game.Core;
 
@@ -6,62 +12,185 @@ namespace RampPark.Game.Core;
 public partial class GameManager
 {
     public const int CoinsPerStar = 200;
+    public const int ScorePerStarSecond = 20;
     /// <summary>From this level on the completed panel has no next level to offer.</summary>
     public const int LastLevel = 20;
+    /// <summary>Next taps in an app run that go straight to the menu before the rating panel is offered.</summary>
+    public const int NextsBeforeRating = 5;
+    public const float PanelSlideSeconds = 1.5f;
+    public const float StarInterval = 0.75f;
+
+    public const int ScoreStepLimit = 100;
+    public const int RewardStepLimit = 120;
+    public const int TotalStepLimit = 150;
 
     /// <summary>The game's page in the app store, opened by the rate buttons.</summary>
     public string storeUrl = "";
 
+    /// <summary>Stars for a run that used <paramref name="elapsed"/> of a <paramref name="countdown"/>-second countdown.</summary>
+    public static int StarsFor(float elapsed, float countdown)
+    {
+        float p = elapsed / countdown * 100f;
+        if (p <= 50f) return 3;
+        if (p <= 75f) return 2;
+        return 1;
+    }
+
+    /// <summary>The run's score: stars times whole seconds taken times twenty.</summary>
+    public static int ScoreFor(int stars, float elapsed) => stars * (int)MathF.Floor(elapsed) * ScorePerStarSecond;
+
     public void OnLevelCompleted()
     {
+        if (isPageThere) return;
+        StopSequence(beapCouritne);
+        UnLockNextLevel();
+        isPageThere = true;
+        SetScore();
+        HideAllInGameContent();
+        LevelCompletedPanel?.SetActive(true);
+        TweenLevelCompleted();
     }
 
     public void UnLockNextLevel() => GameData.UnlockLevel(GameData.GetLevel() + 1);
 
     public void SetScore()
     {
+        int level = GameData.GetLevel();
+        float elapsed = Clock.Time - _startTime;
+        int starCount = StarsFor(elapsed, levelTime);
+        GameData.starCollected = starCount;
+        GameData.SetCurrentLevelStar(level, starCount);
+
+        int reward = starCount * CoinsPerStar;
+        GameData.SetCoins(GameData.GetCoins() + reward);
+
+        int score = ScoreFor(starCount, elapsed);
+        if (score >= GameData.GetLevelBest(level)) GameData.SetLevelBest(score, level);
+        int total = GameData.GetTotalScore() + score;
+        GameData.SetTotalScore(total);
+
+        animatedScore = score;
+        animatedBestScore = reward;
+        animatedTotalScore = total;
     }
 
     public void TweenLevelCompleted()
     {
+        if (middleContent != null) SlideTo(middleContent, x: 0f, y: null, PanelSlideSeconds);
+        StartSequence(Scoring());
+        StartSequence(BestScoring());
+        StartSequence(TotalScoring());
     }
 
-    public IEnumerator Scoring()
-    {
-        yield break;
-    }
+    public IEnumerator Scoring() => CountUp(animatedScore, ScoreStepLimit, scoreTxt, scoreBorderTxt);
 
-    public IEnumerator BestScoring()
-    {
-        yield break;
-    }
+    /// <summary>Counts the coins reward (the panel's middle figure).</summary>
+    public IEnumerator BestScoring() => CountUp(animatedBestScore, RewardStepLimit, levelbestTxt, levelbestborderTxt);
 
     public IEnumerator TotalScoring()
     {
-        yield break;
+        yield return CountUp(animatedTotalScore, TotalStepLimit, totalTxt, totalborderTxt);
+
+        for (int i = 0; i < GameData.starCollected && i < stars.Count; i++)
+        {
+            World.Log.Write(i.ToString(CultureInfo.InvariantCulture));
+            stars[i].SetActive(true);
+            yield return Wait.Seconds(StarInterval);
+        }
+        yield return Wait.Seconds(1f);
+
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            World.Log.Write(i.ToString(CultureInfo.InvariantCulture));
+            buttons[i].SetActive(true);
+        }
+        if (bottomContent != null) SlideTo(bottomContent, x: null, y: 0f, 1f);
+        if (leftContent_Com != null) SlideTo(leftContent_Com, x: 0f, y: null, 1f);
+        yield return Wait.Seconds(1.2f);
+
+        if (GameData.GetLevel() >= LastLevel)
+        {
+            homeBtn_Win?.SetActive(true);
+            rateBtn_Win?.SetActive(true);
+            nextBtn_com?.SetActive(false);
+            watchBtn_Com?.SetActive(false);
+            fade_Win?.SetActive(true);
+        }
+        else
+        {
+            AdsBridge.ShowInterestitial();
+        }
     }
 
     public void OnPlayCom()
     {
+        OnClick();
+        LevelCompletedPanel?.SetActive(false);
+        GameData.SetLevel(GameData.GetLevel() + 1);
+        GameData.SetComeFrom("Com");
+        if (noOfRateTimeAsk < NextsBeforeRating || GameData.IsRated() || GameData.IsNeverRate())
+        {
+            loadingPanel?.SetActive(true);
+            BeginLeaving(LoadMenu());
+        }
+        else
+        {
+            AskForRate();
+        }
+        noOfRateTimeAsk++;
     }
 
     public void AskForRate() => rateNormalPanel?.SetActive(true);
 
-    public void OnRateNormal()
-    {
-    }
+    public void OnRateNormal() => OpenStorePage();
 
-    public void OnRateByWin()
-    {
-    }
+    public void OnRateByWin() => OpenStorePage();
 
     public void OnNeverRate()
     {
+        GameData.SetNeverRate();
+        rateNormalPanel?.SetActive(false);
+        loadingPanel?.SetActive(true);
+        BeginLeaving(LoadMenu());
     }
 
     public void OnCloseRateNormal()
     {
+        OnClick();
+        rateNormalPanel?.SetActive(false);
+        loadingPanel?.SetActive(true);
+        BeginLeaving(LoadMenu());
     }
 
-    public string GetTimeTaken() => "";
+    public string GetTimeTaken()
+    {
+        float elapsed = Clock.Time - _startTime;
+        currentTime = elapsed;
+        return FormatTime(elapsed);
+    }
+
+    private void OpenStorePage()
+    {
+        if (!World.App.OpenUrl(storeUrl)) World.Log.Write("Store page not opened: " + storeUrl);
+    }
+
+    // Counts 0, 1, 2 … a frame apiece up to the step limit, then writes the rest at once.
+    private IEnumerator CountUp(int target, int stepLimit, UIText? text, UIText? border)
+    {
+        yield return Wait.Seconds(PanelSlideSeconds);
+        for (int i = 0; i <= target; i++)
+        {
+            if (i <= stepLimit && target > 0) yield return Wait.Seconds(0.0001f / target);
+            if (i > stepLimit && i < target) continue;
+            string s = i.ToString(CultureInfo.InvariantCulture);
+            if (text != null) text.Text = s;
+            if (border != null) border.Text = s;
+        }
+    }
+
+    private void SlideTo(GameObject target, float? x, float? y, float seconds)
+    {
+        var p = target.Transform.LocalPosition;
+        World.Tweens.Move(target.Transform, new Vector3(x ?? p.X, y ?? p.Y, p.Z), seconds).SetEase(Ease.OutExpo);
+    }
 }

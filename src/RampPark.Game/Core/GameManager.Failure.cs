@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using RampPark.Engine.Audio;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.Timing;
 using RampPark.Game.Services;
@@ -51,19 +52,51 @@ public partial class GameManager
         OnSaveMe();
     }
 
+    /// <summary>Pays for a fresh countdown; too few coins leave the offer open without a word.</summary>
     public void OnUseCoinsToContinue()
     {
+        int coins = GameData.GetCoins();
+        if (coins < ContinuePrice) return;
+        GameData.SetCoins(coins - ContinuePrice);
+        saveMePanel?.SetActive(false);
+        SaveFor20Sec();
+        ShowAllInGameContent();
+        if (timerText != null) timerText.Color = defaultTimerColor;
+        isPageThere = false;
     }
 
+    /// <summary>Marks the coming video as a continue; the same button asks the ad facade for it.</summary>
     public void OnWatchToContinue()
     {
+        OnClick();
+        rewardFor = RewardTime;
     }
 
     public void OnWatchToGetCoins()
     {
+        rewardFor = RewardCoins;
+        AdsBridge.ShowRewardVideo(LevelRewardCode);
     }
 
-    public void OnCallBackVideo() => VideoRewardsReceived++;
+    /// <summary>A rewarded video asked for by this level was watched to the end.</summary>
+    public void OnCallBackVideo()
+    {
+        VideoRewardsReceived++;
+        if (rewardFor == RewardTime)
+        {
+            // A video that finishes after the offer was closed (or the level ended) must not
+            // restart the countdown under the failed or completed panel.
+            if (saveMePanel != null && !saveMePanel.ActiveSelf) return;
+            saveMePanel?.SetActive(false);
+            SaveFor20Sec();
+            ShowAllInGameContent();
+            isPageThere = false;
+        }
+        else if (rewardFor == RewardCoins)
+        {
+            GameData.SetCoins(GameData.GetCoins() + CoinsForVideo);
+        }
+    }
 
     public void OnCloseSaveMe()
     {
@@ -73,8 +106,14 @@ public partial class GameManager
         ShowLevelFailed();
     }
 
+    /// <summary>A fresh 60-second countdown after a continue, with the engine starting up again.</summary>
     public void SaveFor20Sec()
     {
+        levelTime = ContinueSeconds;
+        _startTime = Clock.Time;
+        stopTimer = false;
+        startCarSound?.GetComponent<AudioSource>()?.Play();
+        if (timerText != null) timerText.Color = defaultTimerColor;
     }
 
     public void BeamFiveSecond()

@@ -1,4 +1,7 @@
 using System.Collections;
+using RampPark.Engine.Timing;
+using RampPark.Game.Controls;
+using RampPark.Game.Services;
 
 namespace RampPark.Game.Core;
 
@@ -7,77 +10,152 @@ public partial class GameManager
 {
     public const string MenuScene = "Menu";
     public const string LevelScene = "InGame";
+    public const string LoadingText = "Loading";
+    public const float BannerDelay = 0.25f;
+    public const float BannerSeconds = 3f;
+    /// <summary>The extra wait of a level reload after the banner is hidden.</summary>
+    public const float ReloadDelay = 0.25f;
+    public const float VolumeStep = 0.01f;
+    public const float VolumeStepSeconds = 0.01f;
+    public const int VolumeUpSteps = 55;
+    public const int VolumeDownSteps = 30;
+
+    private const string LoadingDots = ".....";
 
     /// <summary>The maker's developer page in the app store, opened by the more-games button.</summary>
     public string developerUrl = "";
 
+    /// <summary>A loading sequence runs: the scene is on its way out and takes no further exit or outcome.</summary>
+    public bool isLeaving;
+
     public void OnHomePause()
     {
+        OnClick();
+        World.Audio.GlobalVolume = 1f;
+        Clock.TimeScale = 1f;
+        pausePanel?.SetActive(false);
+        loadingPanel?.SetActive(true);
+        BeginLeaving(LoadMenu());
     }
 
     public void OnRetryPause()
     {
+        World.Audio.GlobalVolume = 1f;
+        OnClick();
+        Clock.TimeScale = 1f;
+        loadingPanel?.SetActive(true);
+        pausePanel?.SetActive(false);
+        BeginLeaving(LoadLevelAgain());
     }
 
     public void OnHomeCom()
     {
+        OnClick();
+        LevelCompletedPanel?.SetActive(false);
+        loadingPanel?.SetActive(true);
+        BeginLeaving(LoadMenu());
     }
 
     public void OnRetryCom()
     {
+        OnClick();
+        LevelCompletedPanel?.SetActive(false);
+        loadingPanel?.SetActive(true);
+        BeginLeaving(LoadLevelAgain());
     }
 
     public void OnHomeFail()
     {
+        OnClick();
+        levelFailedObj?.SetActive(false);
+        loadingPanel?.SetActive(true);
+        BeginLeaving(LoadMenu());
     }
 
     public void OnRetryFail()
     {
+        OnClick();
+        levelFailedObj?.SetActive(false);
+        loadingPanel?.SetActive(true);
+        BeginLeaving(LoadLevelAgain());
     }
 
     public IEnumerator LoadMenu()
     {
-        yield break;
+        StartSequence(StartLoadingTextAnim());
+        yield return Wait.Seconds(BannerDelay);
+        AdsBridge.ShowBanner();
+        yield return Wait.Seconds(BannerSeconds);
+        AdsBridge.HideBanner();
+        World.Scenes.LoadScene(MenuScene);
     }
 
     public IEnumerator LoadLevelAgain()
     {
-        yield break;
+        StartSequence(StartLoadingTextAnim());
+        yield return Wait.Seconds(BannerDelay);
+        AdsBridge.ShowBanner();
+        yield return Wait.Seconds(BannerSeconds);
+        AdsBridge.HideBanner();
+        yield return Wait.Seconds(ReloadDelay);
+        World.Scenes.LoadScene(LevelScene);
     }
 
+    /// <summary>Cycles the loading text until the scene goes.</summary>
     public IEnumerator StartLoadingTextAnim()
     {
-        yield break;
+        yield return null;
+        while (true)
+        {
+            for (int i = 0; i < LoadingDots.Length; i++)
+            {
+                if (percentageLoading != null) percentageLoading.Text = LoadingText + LoadingDots[i];
+                yield return Wait.Seconds(0.01f);
+            }
+        }
     }
 
+    /// <summary>The accelerator went down: the engine sound swells, in D only.</summary>
     public void Accelerat()
     {
+        if (GearManager.gearisIn != 1) return;
+        isPressedAccel = true;
+        StopSequence(accelRoutine);
+        accelRoutine = StartSequence(IncreaseVolue());
     }
 
     public void OnReleaseAccel()
     {
+        if (GearManager.gearisIn != 1) return;
+        isPressedAccel = false;
+        StopSequence(accelRoutine);
+        accelRoutine = StartSequence(DownVolue());
     }
 
-    public IEnumerator IncreaseVolue()
-    {
-        yield break;
-    }
+    public IEnumerator IncreaseVolue() => RampAcceleration(VolumeUpSteps, VolumeStep);
 
-    public IEnumerator DownVolue()
-    {
-        yield break;
-    }
+    public IEnumerator DownVolue() => RampAcceleration(VolumeDownSteps, -VolumeStep);
 
     public void OnBrake()
     {
+        if (brakeSource == null) return;
+        brakeSource.Stop();
+        brakeSource.Play();
     }
 
+    /// <summary>Turns the sound on for a first run; later runs keep the player's choice.</summary>
     public void FirstTimeSoundOn()
     {
+        if (GameData.Store.GetInt(SaveKeys.OneTimeSoundCheck) != 0) return;
+        World.Log.Write("SoundOn");
+        GameData.Store.SetString(SaveKeys.Sound, SaveKeys.On);
+        GameData.Store.SetInt(SaveKeys.OneTimeSoundCheck, 1);
+        World.Audio.GlobalVolume = 1f;
     }
 
     public void OnMoreGame()
     {
+        if (!World.App.OpenUrl(developerUrl)) World.Log.Write("Developer page not opened: " + developerUrl);
     }
 
     public void OnShare() { }
@@ -102,5 +180,25 @@ public partial class GameManager
     public IEnumerator ShowAd(string at, float xval, float yval)
     {
         yield return null;
+    }
+
+    // Once a loading sequence runs the scene only waits for its replacement: a second exit, the
+    // back key (which would pause and freeze the sequence) or a late crash must not get in.
+    private void BeginLeaving(IEnumerator loading)
+    {
+        if (isLeaving) return;
+        isLeaving = true;
+        isPageThere = true;
+        StartSequence(loading);
+    }
+
+    private IEnumerator RampAcceleration(int steps, float step)
+    {
+        if (GameData.Store.GetString(SaveKeys.Sound) == SaveKeys.Off) yield break;
+        for (int i = 0; i < steps; i++)
+        {
+            if (acceleration != null) acceleration.Volume += step;
+            yield return Wait.Seconds(VolumeStepSeconds);
+        }
     }
 }

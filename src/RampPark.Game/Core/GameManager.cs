@@ -231,7 +231,7 @@ public partial class GameManager : Component
     /// <summary>The back key: leave from a page, resume from pause, pause while driving.</summary>
     public void HandleBackEvent()
     {
-        if (!World.Input.BackPressed) return;
+        if (!World.Input.BackPressed || isLeaving) return;
         if (isPageThere) OnHomeCom();
         else if (pausePanel != null && pausePanel.ActiveInHierarchy) OnHidePause();
         else OnPauseBtn();

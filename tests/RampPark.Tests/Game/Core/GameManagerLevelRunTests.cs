@@ -113,6 +113,8 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
                 Assert.Contains("On Hide", World.Log.Lines);
                 break;
             default:
+                Assert.True(gm.loadingPanel!.ActiveSelf);
+                Host.Seconds(3.3f);
                 Assert.Equal(GameScenes.Menu, World.Scenes.ActiveSceneName);
                 break;
         }
@@ -177,6 +179,8 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
         var gm = StartLevel();
         Click("PauseButton");
         Click("HomeButton");
+        // The loading page outlasts a click, so change the scene at once to see it survive.
+        World.Scenes.LoadNow(GameScenes.Menu);
         Host.Frame();
 
         Assert.Equal(GameScenes.Menu, World.Scenes.ActiveSceneName);

@@ -1,0 +1,50 @@
+using System.Numerics;
+using RampPark.Engine.Core;
+using RampPark.Engine.Rendering;
+using RampPark.Engine.UI;
+using RampPark.Game.Core;
+using RampPark.Game.Services;
+using static RampPark.Game.Scenes.InGamePageKit;
+
+namespace RampPark.Game.Scenes;
+
+/// <summary>The page that opens when time runs out: pay coins or watch a video for a fresh countdown, or give up.</summary>
+public static class InGameContinueOffer
+{
+    public static GameObject Build(GameWorld world, GameObject parent, GameManager gm)
+    {
+        var page = UiFactory.Backdrop(world, parent, "saveMePanel", Dim).GameObject;
+        var box = UiFactory.Panel(world, page, "Box", UiAnchor.Center, Vector2.Zero, PageSize, PageColor, UiSprites.Rounded).GameObject;
+        Title(world, box, "Time is up!");
+        string seconds = ((int)GameManager.ContinueSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UiFactory.Text(world, box, "Subtitle", $"Keep driving for {seconds} more seconds", UiAnchor.Top, new Vector2(0f, -115f),
+            new Vector2(560f, 40f), 28f, Muted);
+
+        var balance = CoinLabel(world, box, "Balance", "0", UiAnchor.Top, new Vector2(0f, -170f), 30f, Gold);
+        balance.GameObject.AddComponent<InGameCoinBalance>().format = "You have {0}";
+
+        // Pay with coins: the price on the button, a coin beside it.
+        var coins = UiFactory.Button(world, box, "ContinueCoinsButton", "", new Vector2(-140f, 40f), new Vector2(240f, 110f),
+            Chosen, gm.OnUseCoinsToContinue, UiAnchor.Center);
+        string price = GameManager.ContinuePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UiFactory.Text(world, coins.GameObject, "Caption", "Continue", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(220f, 34f), 26f, Color.White);
+        CoinLabel(world, coins.GameObject, "Price", price, UiAnchor.Bottom, new Vector2(0f, 32f), 32f, Color.White);
+
+        // The same press records what the video is for and asks for it.
+        var video = UiFactory.Button(world, box, "ContinueVideoButton", "", new Vector2(140f, 40f), new Vector2(240f, 110f),
+            VideoColor, gm.OnWatchToContinue, UiAnchor.Center);
+        video.OnClick.AddListener(() => AdsBridge.ShowRewardVideo(GameManager.LevelRewardCode));
+        UiFactory.Text(world, video.GameObject, "Caption", "Continue", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(220f, 34f), 26f, Color.White);
+        var play = UiFactory.Panel(world, video.GameObject, "Play", UiAnchor.Bottom, new Vector2(-60f, 32f), new Vector2(30f, 30f),
+            Color.White, UiSprites.Arrow);
+        play.RaycastTarget = false;
+        UiFactory.Text(world, video.GameObject, "Price", "Free", UiAnchor.Bottom, new Vector2(20f, 32f), new Vector2(120f, 40f), 32f, Color.White);
+        UiFactory.Text(world, box, "VideoNote", "watch a video", UiAnchor.Center, new Vector2(140f, -40f), new Vector2(240f, 30f), 22f, Muted);
+
+        UiFactory.Button(world, box, "GiveupButton", "Give up", new Vector2(0f, 60f), new Vector2(320f, 72f), QuietButton,
+            gm.OnCloseSaveMe, UiAnchor.Bottom, fontSize: 32f);
+        CloseButton(world, box, "SaveMeCloseButton", gm.OnCloseSaveMe);
+        page.SetActive(false);
+        return page;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Globalization;
+using RampPark.Engine.Core;
+using RampPark.Engine.UI;
+using RampPark.Game.Core;
+
+namespace RampPark.Game.Scenes;
+
+/// <summary>Fills the loading bar over the loading page's stay, counted from when the page appears.</summary>
+public sealed class InGameLoadingProgress : Component
+{
+    /// <summary>How long the page stays up: the banner's delay and stay plus the reload's last wait.</summary>
+    public static readonly float Seconds = GameManager.BannerDelay + GameManager.BannerSeconds + GameManager.ReloadDelay;
+
+    public UIImage? bar;
+    public UIText? percent;
+
+    private float _shownAt;
+
+    protected override void OnEnable()
+    {
+        _shownAt = Clock.Time;
+        Show(0f);
+    }
+
+    protected override void Update() => Show((Clock.Time - _shownAt) / Seconds);
+
+    private void Show(float share)
+    {
+        // Never claims 100 % before the scene is really gone.
+        share = Math.Clamp(share, 0f, 0.99f);
+        if (bar != null) bar.FillAmount = share;
+        if (percent != null) percent.Text = ((int)(share * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using RampPark.Engine.Core;
+using RampPark.Engine.Rendering;
+using RampPark.Engine.UI;
+
+namespace RampPark.Game.Scenes;
+
+/// <summary>Colours and building blocks shared by the level's pages, so they read as one set.</summary>
+internal static class InGamePageKit
+{
+    public static readonly Color Backing = new(0.06f, 0.07f, 0.1f, 0.72f);
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+    public static readonly Color PageColor = new(0.12f, 0.14f, 0.2f, 0.96f);
+    public static readonly Color ButtonColor = new(0.22f, 0.48f, 0.85f, 1f);
+    public static readonly Color QuietButton = new(0.3f, 0.32f, 0.38f, 1f);
+    public static readonly Color Chosen = new(0.25f, 0.68f, 0.36f, 1f);
+    public static readonly Color Gold = new(1f, 0.8f, 0.2f, 1f);
+    public static readonly Color VideoColor = new(0.85f, 0.35f, 0.55f, 1f);
+    public static readonly Color Muted = new(0.8f, 0.84f, 0.9f, 1f);
+    public static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
+    public static readonly Vector2 PageSize = new(620f, 500f);
+
+    /// <summary>A dimmed, inactive page with a centred box, a title and a column of buttons.</summary>
+    public static GameObject Page(GameWorld world, GameObject parent, string name, string title,
+        params (string Label, Action OnClick, Color Color)[] buttons) => Page(world, parent, name, title, "", buttons);
+
+    /// <summary>As above; <paramref name="buttonPrefix"/> keeps the button names of different pages apart.</summary>
+    public static GameObject Page(GameWorld world, GameObject parent, string name, string title, string buttonPrefix,
+        params (string Label, Action OnClick, Color Color)[] buttons)
+    {
+        var page = UiFactory.Backdrop(world, parent, name, Dim).GameObject;
+        var box = UiFactory.Panel(world, page, "Box", UiAnchor.Center, Vector2.Zero, PageSize, PageColor, UiSprites.Rounded).GameObject;
+        Title(world, box, title);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (label, onClick, color) = buttons[i];
+            UiFactory.Button(world, box, buttonPrefix + label.Replace(" ", "", StringComparison.Ordinal) + "Button", label,
+                new Vector2(0f, -140f - i * 88f), new Vector2(320f, 72f), color, onClick, UiAnchor.Top, fontSize: 32f);
+        }
+        page.SetActive(false);
+        return page;
+    }
+
+    public static UIText Title(GameWorld world, GameObject box, string title) =>
+        UiFactory.Text(world, box, "Title", title, UiAnchor.Top, new Vector2(0f, -55f), new Vector2(560f, 64f), 46f, Color.White);
+
+    /// <summary>A figure with a dark copy just below-right of it; returns (text, copy).</summary>
+    public static (UIText Text, UIText Border) ShadowedText(GameWorld world, GameObject parent, string name, Vector2 anchor,
+        Vector2 pos, Vector2 size, float fontSize, Color color, TextAlign align = TextAlign.Center)
+    {
+        var border = UiFactory.Text(world, parent, name + "Border", "0", anchor, pos + new Vector2(3f, -3f), size, fontSize, Shadow, align);
+        var text = UiFactory.Text(world, parent, name, "0", anchor, pos, size, fontSize, color, align);
+        return (text, border);
+    }
+
+    /// <summary>A coin picture left of a label, as one decorative group.</summary>
+    public static UIText CoinLabel(GameWorld world, GameObject parent, string name, string label, Vector2 anchor, Vector2 pos,
+        float fontSize, Color color)
+    {
+        var group = UiFactory.Rect(world, parent, name, anchor, pos, new Vector2(fontSize * 5f, fontSize * 1.3f)).GameObject;
+        var coin = UiFactory.Panel(world, group, "Coin", UiAnchor.Left, new Vector2(fontSize * 0.55f, 0f),
+            new Vector2(fontSize * 1.05f, fontSize * 1.05f), Gold, UiSprites.Coin);
+        coin.RaycastTarget = false;
+        return UiFactory.Text(world, group, "Label", label, UiAnchor.Left, new Vector2(fontSize * 3.2f, 0f),
+            new Vector2(fontSize * 4f, fontSize * 1.3f), fontSize, color, TextAlign.Left);
+    }
+
+    /// <summary>A small square close button with a cross, at a corner of a box.</summary>
+    public static UIButton CloseButton(GameWorld world, GameObject box, string name, Action onClick)
+    {
+        var b = UiFactory.Button(world, box, name, "X", new Vector2(-36f, -36f), new Vector2(56f, 56f), QuietButton, onClick,
+            UiAnchor.TopRight, fontSize: 30f);
+        return b;
+    }
+}

@@ -1,0 +1,41 @@
+using RampPark.Engine.Core;
+using RampPark.Game.Core;
+using RampPark.Game.Services;
+
+namespace RampPark.Tests.Game.Core.GameManagerOutcomes;
+
+/// <summary>The level scene with a counting ad manager that outlives scene loads, and a fresh app run.</summary>
+public abstract class OutcomeFixture : GameManagerFixture
+{
+    protected readonly AdmobManager Ads;
+
+    protected OutcomeFixture()
+    {
+        GameManager.noOfRateTimeAsk = 0;
+        AdsBridge.rewardType = 0;
+        var ads = World.CreateObject("Ads");
+        Ads = ads.AddComponent<AdmobManager>();
+        World.DontDestroyOnLoad(ads);
+    }
+
+    /// <summary>Backdates the countdown start so that exactly <paramref name="seconds"/> have passed now.</summary>
+    protected void SetElapsed(GameManager gm, float seconds)
+    {
+        float now = World.Clock.Time;
+        gm._startTime = now - seconds;
+        while (now - gm._startTime > seconds) gm._startTime = MathF.BitIncrement(gm._startTime);
+        while (now - gm._startTime < seconds) gm._startTime = MathF.BitDecrement(gm._startTime);
+    }
+
+    /// <summary>Lets the countdown run out on the next frame (the continue offer opens).</summary>
+    protected void RunOutOfTime(GameManager gm)
+    {
+        SetElapsed(gm, gm.levelTime + 0.5f);
+        Host.Frame();
+    }
+
+    protected GameObject Active(string name) =>
+        World.Find(name) ?? throw new InvalidOperationException($"{name} is not active");
+
+    protected static bool Shown(GameObject? o) => o != null && o.ActiveInHierarchy;
+}

@@ -150,25 +150,26 @@ public static class LevelBuilder
     }
 
     /// <summary>
-    /// The bay is split in three along its length: the back third watches the back wheel, the
-    /// middle third the body, the front third the front wheel, so all three report only when
-    /// the vehicle sits inside the lines. The item's position is the middle of the bay's floor.
+    /// The back sensor covers the back half of the bay and watches the back wheel, the front
+    /// sensor the front half and the front wheel, the middle sensor the whole bay and the body:
+    /// all three report only while the vehicle sits across the middle of the bay, inside its
+    /// lines. The item's position is the middle of the bay's floor.
     /// </summary>
     private static void BuildBay(GameWorld world, GameObject go, LevelItem item)
     {
         Vector3 s = item.Size;
-        float third = s.Z / 3f;
-        (string message, string collider, float z)[] sensors =
+        float half = s.Z / 2f;
+        (string message, string collider, float z, float length)[] sensors =
         [
-            (ParkingController.Back, item.BackCollider, -third),
-            (ParkingController.Middle, item.MiddleCollider, 0f),
-            (ParkingController.Front, item.FrontCollider, third),
+            (ParkingController.Back, item.BackCollider, -half / 2f, half),
+            (ParkingController.Middle, item.MiddleCollider, 0f, s.Z),
+            (ParkingController.Front, item.FrontCollider, half / 2f, half),
         ];
-        foreach (var (message, collider, z) in sensors)
+        foreach (var (message, collider, z, length) in sensors)
         {
             var sensor = world.CreateObject("Sensor" + message, go.Transform);
             sensor.Transform.LocalPosition = new Vector3(0f, s.Y * 0.5f, z);
-            Trigger(sensor, new Vector3(s.X, s.Y, third));
+            Trigger(sensor, new Vector3(s.X, s.Y, length));
             var pc = sensor.AddComponent<ParkingController>();
             pc.message = message;
             pc.colliderName = collider;

@@ -86,7 +86,7 @@ public sealed class LevelFileTests
             var colliders = new List<Collider>();
             root.GetComponentsInChildren(colliders);
             // Solid, unmoving colliders are exactly the pieces plus the gates and barriers, each drawn.
-            var solid = colliders.Where(c => !c.IsTrigger && c.AttachedRigidbody == null).ToList();
+            var solid = colliders.Where(c => !c.IsTrigger && c.GameObject.GetComponentInParent<Rigidbody>() == null).ToList();
             int movers = file.Objects.Count(o => o.Kind is LevelItemKind.Gate or LevelItemKind.Barrier);
             Assert.Equal(file.Pieces.Count + movers, solid.Count);
             Assert.All(solid, c => Assert.NotNull(c.GetComponent<MeshRenderer>()?.Mesh));

@@ -1,0 +1,100 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using RampPark.Game.Core;
+using RampPark.Game.Vehicle;
+using RampPark.Tests.Game.Core;
+
+namespace RampPark.Tests.Game.Level;
+
+/// <summary>Each shipped level won by a recorded drive, replayed headless on the real level scene.</summary>
+public sealed class LevelDriveTests
+{
+    private static readonly Dictionary<int, (ScriptedDriver.Waypoint[] Route, bool Park)> Routes = new()
+    {
+        [1] = ([new(0, 20, 14), new(0, 56, 14), new(2.5f, 72, 9), new(8, 82.5f, 9), new(15.5f, 88, 9), new(26, 90, 12),
+                new(58, 90, 17), new(140, 90, 17)], false),
+        [2] = ([new(0, 28, 13), new(4, 42, 13), new(4, 104, 13), new(-4, 120, 12), new(-4, 200, 14)], false),
+        [3] = ([new(0, 20, 13), new(0, 100, 13), new(0, 127.8f, 9)], true),
+    };
+
+    private sealed class Run : GameManagerFixture
+    {
+        public Run(int level)
+        {
+            GameData.SetLevel(level);
+            StartLevel();
+        }
+
+        public GameManager Level => Gm;
+        public RampPark.Engine.Hosting.HeadlessHost Headless => Host;
+        public RampPark.Engine.Core.GameWorld Scene => World;
+    }
+
+    public static TheoryData<int> Levels => new() { 1, 2, 3 };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_recorded_drive_wins_the_level_within_its_countdown_and_replays_bit_for_bit(int level)
+    {
+        var track = InputTrack.Parse(File.ReadAllText(TrackPath(level)));
+        var (first, stars1) = Replay(level, track);
+        var (second, stars2) = Replay(level, track);
+        Assert.Equal(first, second);
+        Assert.Equal(stars1, stars2);
+        Assert.InRange(stars1, 1, 3);
+    }
+
+    private static (Vector3 Position, int Stars) Replay(int level, InputTrack track)
+    {
+        using var run = new Run(level);
+        int last = track.Attach(run.Headless);
+        var gm = run.Level;
+        Assert.Equal(200f, gm.levelTime);
+        bool won = run.Headless.RunUntil(() => gm.isPageThere, 60f);
+        Assert.True(won, $"level {level}: no outcome within a minute");
+        Assert.True(gm.LevelCompletedPanel!.ActiveInHierarchy, $"level {level}: the run ended without completing");
+        Assert.True(run.Scene.Clock.Time - gm._startTime < 60f);
+        int stars = GameData.GetCurrentLevelStar(level);
+        var car = run.Scene.FindComponent<vehicleController>()!;
+        return (car.rbody!.Position, stars);
+    }
+
+    internal static string TrackPath(int level, [CallerFilePath] string here = "") =>
+        Path.Combine(AppContext.BaseDirectory, "Tracks", $"level{level:00}.track");
+
+    internal static string SourceTrackPath(int level, [CallerFilePath] string here = "") =>
+        Path.Combine(Path.GetDirectoryName(here)!, "Tracks", $"level{level:00}.track");
+
+    /// <summary>Runs the scripted driver once and stores what it did as the level's track.</summary>
+    [RecordFact]
+    public void Record_tracks()
+    {
+        var failures = new List<string>();
+        foreach (var (level, (route, park)) in Routes)
+        {
+            using var run = new Run(level);
+            var driver = new ScriptedDriver(route, park);
+            run.Headless.BeforeFrame += driver.Step;
+            var gm = run.Level;
+            run.Headless.RunUntil(() => gm.isPageThere, 60f);
+            var car = run.Scene.FindComponent<vehicleController>();
+            if (!gm.LevelCompletedPanel!.ActiveInHierarchy)
+            {
+                failures.Add($"level {level}: the driver did not win: {string.Join(" ", driver.Trail)} | {string.Join(" / ", run.Scene.Log.Lines.TakeLast(8))}");
+                continue;
+            }
+            run.Headless.Seconds(0.5f);
+            File.WriteAllText(SourceTrackPath(level), driver.Track.Write());
+        }
+        Assert.Empty(failures);
+    }
+}
+
+/// <summary>Runs only when RAMPPARK_RECORD is set: re-records the drive tracks into the source tree.</summary>
+public sealed class RecordFactAttribute : FactAttribute
+{
+    public RecordFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("RAMPPARK_RECORD"))) Skip = "set RAMPPARK_RECORD=1 to record the drive tracks";
+    }
+}

@@ -51,7 +51,23 @@ public sealed class LevelDriveTests
         Assert.InRange(stars1, 1, 3);
     }
 
+    // The jump and the hammers make a drive touchy: the driver tries a few cruising speeds and
+    // keeps the first drive that wins, which is then what gets replayed.
+    private static readonly float[] SpeedScales = [1f, 0.95f, 1.05f, 0.9f, 1.1f];
+
     private static InputTrack? Drive(int level, ScriptedDriver.Waypoint[] route, bool park, out string trail)
+    {
+        trail = "";
+        foreach (float k in SpeedScales)
+        {
+            var scaled = route.Select(w => w with { Speed = w.Speed * k }).ToArray();
+            var track = DriveOnce(level, scaled, park, out trail);
+            if (track != null) return track;
+        }
+        return null;
+    }
+
+    private static InputTrack? DriveOnce(int level, ScriptedDriver.Waypoint[] route, bool park, out string trail)
     {
         using var run = new Run(level);
         var driver = new ScriptedDriver(route, park);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RampPark.Engine.Core;
-using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 using RampPark.Game.Core;
 using static RampPark.Game.Scenes.InGamePageKit;
@@ -15,9 +14,8 @@ public static class InGameFailedPanel
         var page = Page(world, parent, "levelFailedObj", "Level failed", "Failed",
             ("Retry", gm.OnRetryFail, ButtonColor), ("Home", gm.OnHomeFail, QuietButton));
         var box = page.Transform.Find("Box")!.GameObject;
-        var wreck = UiFactory.Panel(world, box, "Mark", UiAnchor.Top, new Vector2(0f, -100f), new Vector2(40f, 40f),
-            new Color(0.9f, 0.3f, 0.25f), UiSprites.Circle);
-        wreck.RaycastTarget = false;
+        UiFactory.Text(world, box, "Hint", "Every try makes the next one easier", UiAnchor.Bottom, new Vector2(0f, 135f),
+            new Vector2(560f, 36f), 24f, Muted);
         UiFactory.Button(world, box, "FailedMoreGamesButton", "More games", new Vector2(0f, 55f), new Vector2(240f, 56f),
             QuietButton, gm.OnMoreGame, UiAnchor.Bottom, fontSize: 24f);
         return page;

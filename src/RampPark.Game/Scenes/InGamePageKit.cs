@@ -10,7 +10,7 @@ internal static class InGamePageKit
 {
     public static readonly Color Backing = new(0.06f, 0.07f, 0.1f, 0.72f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
-    public static readonly Color PageColor = new(0.12f, 0.14f, 0.2f, 0.96f);
+    public static readonly Color PageColor = new(0.12f, 0.14f, 0.2f, 1f);
     public static readonly Color ButtonColor = new(0.22f, 0.48f, 0.85f, 1f);
     public static readonly Color QuietButton = new(0.3f, 0.32f, 0.38f, 1f);
     public static readonly Color Chosen = new(0.25f, 0.68f, 0.36f, 1f);
@@ -55,14 +55,15 @@ internal static class InGamePageKit
 
     /// <summary>A coin picture left of a label, as one decorative group.</summary>
     public static UIText CoinLabel(GameWorld world, GameObject parent, string name, string label, Vector2 anchor, Vector2 pos,
-        float fontSize, Color color)
+        float fontSize, Color color, float textWidth = 0f)
     {
-        var group = UiFactory.Rect(world, parent, name, anchor, pos, new Vector2(fontSize * 5f, fontSize * 1.3f)).GameObject;
+        if (textWidth <= 0f) textWidth = fontSize * 4f;
+        var group = UiFactory.Rect(world, parent, name, anchor, pos, new Vector2(fontSize * 1.2f + textWidth, fontSize * 1.3f)).GameObject;
         var coin = UiFactory.Panel(world, group, "Coin", UiAnchor.Left, new Vector2(fontSize * 0.55f, 0f),
             new Vector2(fontSize * 1.05f, fontSize * 1.05f), Gold, UiSprites.Coin);
         coin.RaycastTarget = false;
-        return UiFactory.Text(world, group, "Label", label, UiAnchor.Left, new Vector2(fontSize * 3.2f, 0f),
-            new Vector2(fontSize * 4f, fontSize * 1.3f), fontSize, color, TextAlign.Left);
+        return UiFactory.Text(world, group, "Label", label, UiAnchor.Left, new Vector2(fontSize * 1.2f + textWidth * 0.5f, 0f),
+            new Vector2(textWidth, fontSize * 1.3f), fontSize, color, TextAlign.Left);
     }
 
     /// <summary>A small square close button with a cross, at a corner of a box.</summary>

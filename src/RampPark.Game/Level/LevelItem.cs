@@ -17,4 +17,21 @@ public sealed record LevelItem(
 {
     /// <summary>Euler angles as the transform takes them (x pitch, y yaw, z roll).</summary>
     public Vector3 EulerAngles => new(Pitch, Yaw, Roll);
+
+    /// <summary>Parking bay: names of the vehicle colliders its front, back and middle sensors watch.</summary>
+    public string FrontCollider { get; init; } = "colLF";
+    public string BackCollider { get; init; } = "colLB";
+    public string MiddleCollider { get; init; } = VehicleRecognition.BodyCollider;
+
+    /// <summary>Hammer: arm length from pivot to head, largest swing angle (degrees), period (s) and start phase (0 … 1).</summary>
+    public float Length { get; init; }
+    public float Swing { get; init; }
+    public float Period { get; init; }
+    public float Phase { get; init; }
+
+    /// <summary>Camera trigger: the chase camera's view number.</summary>
+    public int View { get; init; }
+
+    /// <summary>Pad: the name of the gate or barrier it moves.</summary>
+    public string Target { get; init; } = "";
 }

@@ -9,7 +9,10 @@ public sealed class LevelFileTests
 {
     private const string Start = "{ \"kind\": \"start\", \"position\": [0, 1, 0] }";
 
-    private static string Level(params string[] items) => "{ \"name\": \"t\", \"items\": [" + string.Join(",", items) + "] }";
+    // A wide fall-off volume far below, appended last so item numbers stay as written.
+    internal const string Net = "{ \"kind\": \"fallOff\", \"position\": [0, -50, 0], \"size\": [2000, 10, 2000] }";
+
+    internal static string Level(params string[] items) => "{ \"name\": \"t\", \"items\": [" + string.Join(",", items.Append(Net)) + "] }";
 
     public static TheoryData<string, int?, string?, string?> BrokenFiles => new()
     {
@@ -51,7 +54,7 @@ public sealed class LevelFileTests
     {
         var file = LevelFile.Parse(Level(
             "{ \"kind\": \"slab\", \"position\": [1, 2, 3], \"size\": [12, 1, 30], \"yaw\": 45, \"pitch\": 5, \"roll\": -2, \"colour\": \"#102030\" }",
-            "{ \"kind\": \"destination\", \"anything\": { \"goes\": true } }",
+            "{ \"kind\": \"prop\", \"anything\": { \"goes\": true } }",
             "{ \"kind\": \"start\", \"position\": [4, 1, -2], \"yaw\": 90 }",
             "{ \"kind\": \"obstacle\", \"position\": [0, 0, 5], \"size\": [1, 1, 1] }"), "x.json");
 
@@ -61,11 +64,11 @@ public sealed class LevelFileTests
         Assert.Equal(LevelItemKind.Obstacle, file.Pieces[1].Kind);
         Assert.Equal(new System.Numerics.Vector3(4, 1, -2), file.Start.Position);
         Assert.Equal(90f, file.Start.Yaw);
-        Assert.Equal(new ReservedLevelItem(1, "destination"), Assert.Single(file.Reserved));
+        Assert.Equal(new ReservedLevelItem(1, "prop"), Assert.Single(file.Reserved));
 
         var world = new GameWorld();
         LevelBuilder.Build(world, world.CreateObject("Level1"), file);
-        Assert.Contains("x.json: item 1 (destination) is not built in this version, skipped", world.Log.Lines);
+        Assert.Contains("x.json: item 1 (prop) is not built in this version, skipped", world.Log.Lines);
         Assert.Equal("obstacle3", world.FindWithTag("Obstacle")?.Name);
     }
 
@@ -82,8 +85,15 @@ public sealed class LevelFileTests
             LevelBuilder.Build(world, root, file);
             var colliders = new List<Collider>();
             root.GetComponentsInChildren(colliders);
-            Assert.Equal(file.Pieces.Count, colliders.Count);
-            Assert.All(colliders, c => Assert.NotNull(c.GetComponent<MeshRenderer>()?.Mesh));
+            // Solid, unmoving colliders are exactly the pieces plus the gates and barriers, each drawn.
+            var solid = colliders.Where(c => !c.IsTrigger && c.GameObject.GetComponentInParent<Rigidbody>() == null).ToList();
+            int movers = file.Objects.Count(o => o.Kind is LevelItemKind.Gate or LevelItemKind.Barrier);
+            Assert.Equal(file.Pieces.Count + movers, solid.Count);
+            Assert.All(solid, c => Assert.NotNull(c.GetComponent<MeshRenderer>()?.Mesh));
+            Assert.NotEmpty(file.OfKind(LevelItemKind.Star));
+            Assert.NotEmpty(file.OfKind(LevelItemKind.Cash));
+            Assert.True(file.OfKind(LevelItemKind.Destination).Any() || file.OfKind(LevelItemKind.ParkingBay).Any(),
+                $"{file.FileName}: nowhere to finish");
 
             // Something to stand on straight below the start marker.
             Assert.True(world.Physics.Raycast(file.Start.Position, -System.Numerics.Vector3.UnitY, out var hit, 10f),

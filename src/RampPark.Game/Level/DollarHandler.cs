@@ -1,0 +1,24 @@
+using RampPark.Engine.Core;
+using RampPark.Engine.Physics;
+using RampPark.Game.Content.Sounds;
+using RampPark.Game.Core;
+
+namespace RampPark.Game.Level;
+
+/// <summary>The cash pickup: pays coins into the balance at once, kept whatever happens to the run.</summary>
+public class DollarHandler : Component
+{
+    public const int CashValue = 10;
+
+    public bool isCollected;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // The latch matters: two "colBody" colliders can arrive in the same step.
+        if (other.GameObject.Name != VehicleRecognition.BodyCollider || isCollected) return;
+        isCollected = true;
+        Destroy(GameObject);
+        PickupSound.Play(World, SoundNames.CoinSound);
+        GameData.SetCoins(GameData.GetCoins() + CashValue);
+    }
+}

@@ -1,0 +1,19 @@
+using RampPark.Engine.Core;
+using RampPark.Engine.Physics;
+
+namespace RampPark.Game.Level;
+
+/// <summary>A volume below or beside the track: the vehicle dropping into it is wrecked.</summary>
+public class FallOffDetector : Component
+{
+    public bool isDestroyed;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!VehicleRecognition.IsVehicleCollider(other.GameObject.Name) || isDestroyed) return;
+        var vehicle = VehicleWreck.Find(World);
+        if (vehicle == null) return;
+        isDestroyed = true;
+        VehicleWreck.Run(World, vehicle);
+    }
+}

@@ -1,0 +1,31 @@
+using RampPark.Engine.Core;
+using RampPark.Engine.Physics;
+using RampPark.Game.Core;
+
+namespace RampPark.Game.Level;
+
+/// <summary>One of a bay's three sensors: reports while one named vehicle collider stays inside, and when it leaves.</summary>
+public class ParkingController : Component
+{
+    public const string Front = "Front";
+    public const string Back = "Back";
+    public const string Middle = "Middle";
+
+    public GameManager? GameM;
+    /// <summary>"Front", "Back" or "Middle".</summary>
+    public string message = Middle;
+    /// <summary>Exact object name of the vehicle collider this sensor watches.</summary>
+    public string colliderName = VehicleRecognition.BodyCollider;
+
+    protected override void Start() => GameM = World.FindComponent<GameManager>();
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.GameObject.Name == colliderName) GameM?.OnPark(message);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject.Name == colliderName) GameM?.OnNotPark(message);
+    }
+}

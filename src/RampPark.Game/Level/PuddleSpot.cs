@@ -1,0 +1,34 @@
+using System.Numerics;
+using RampPark.Engine.Core;
+using RampPark.Engine.Physics;
+using RampPark.Engine.Rendering;
+using RampPark.Game.Vehicle;
+
+namespace RampPark.Game.Level;
+
+/// <summary>
+/// Standing water on the road. A splash only takes tyres for a moment and then clears itself, so
+/// the spot throws a fresh one under the vehicle each time it drives in.
+/// </summary>
+public class PuddleSpot : Component
+{
+    public Vector3 size = new(3f, 0.05f, 3f);
+    public Material? tireTrailMat;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!VehicleRecognition.IsVehicleCollider(other.GameObject.Name)) return;
+        if (World.FindComponent<puddle>() is { cleanup: false } fresh && fresh.Transform.Parent == Transform) return;
+
+        var splash = World.CreateObject("puddle", Transform);
+        splash.Transform.LocalPosition = Vector3.Zero;
+        splash.Transform.LocalRotation = Quaternion.Identity;
+        var box = splash.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(size.X, 1f, size.Z);
+        var r = splash.AddComponent<MeshRenderer>();
+        r.Mesh = MeshFactory.Box(size.X * 0.9f, 0.02f, size.Z * 0.9f);
+        r.Material = new Material(new Color(0.55f, 0.7f, 0.85f));
+        splash.AddComponent<puddle>().tireTrailMat = tireTrailMat;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using RampPark.Engine.Core;
+using RampPark.Engine.Physics;
+using RampPark.Game.Core;
+using RampPark.Game.Level;
+using RampPark.Game.Vehicle;
+using RampPark.Tests.Game.Core;
+
+namespace RampPark.Tests.Game.Level;
+
+/// <summary>Level objects on the real level scene, touched by small probe bodies with chosen names.</summary>
+public sealed class LevelTriggerTests : GameManagerFixture
+{
+    private GameManager Start(int level)
+    {
+        GameData.SetLevel(level);
+        return StartLevel();
+    }
+
+    // A weightless box body that sits where it is put until the next step reports its overlaps.
+    private GameObject Probe(string name, Vector3 at)
+    {
+        var go = World.CreateObject(name);
+        go.Transform.Position = at;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        go.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        return go;
+    }
+
+    private Vector3 At(string name) => Object(name).Transform.Position;
+
+    [Theory]
+    [InlineData("colBody", true)]
+    [InlineData("colLF", true)]
+    [InlineData("Wheel", false)]
+    [InlineData("Collider", false)]
+    public void The_destination_completes_the_level_only_for_vehicle_colliders(string name, bool completes)
+    {
+        var gm = Start(1);
+        Probe(name, At("Finish"));
+        Host.Frames(3);
+        Assert.Equal(completes, gm.isPageThere);
+        Assert.Contains(name, World.Log.Lines);
+    }
+
+    [Fact]
+    public void Falling_off_wrecks_the_vehicle_and_fails_once_and_a_second_volume_does_nothing_more()
+    {
+        var gm = Start(1);
+        var car = World.FindComponent<vehicleController>()!;
+        var second = World.CreateObject("Below2");
+        second.Transform.Position = new Vector3(500f, 0f, 0f);
+        var box = second.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(10f, 10f, 10f);
+        var secondDetector = second.AddComponent<FallOffDetector>();
+
+        var probe = Probe("colBody", At("Below"));
+        Host.Frames(3);
+        Assert.True(car.GameObject.IsDestroyed);
+        Assert.True(Object("Below").GetComponent<FallOffDetector>()!.isDestroyed);
+        Assert.True(gm.levelFailedObj!.ActiveInHierarchy);
+        Assert.NotNull(World.Find(gm._vehicleDestructors[gm.PlayedVehicle]));
+
+        probe.GetComponent<Rigidbody>()!.Position = second.Transform.Position;
+        Host.Frames(3);
+        Assert.False(secondDetector.isDestroyed);
+    }
+
+    [Fact]
+    public void Cash_pays_once_for_two_body_colliders_in_one_step_and_stays_paid_after_a_fall()
+    {
+        var gm = Start(1);
+        var cash = World.FindComponent<DollarHandler>()!.GameObject;
+        var stars = new List<CoinHandler>();
+        World.FindComponents(stars);
+        Probe("colLF", cash.Transform.Position);
+        Host.Frames(2);
+        Assert.False(cash.IsDestroyed);
+
+        Probe("colBody", cash.Transform.Position);
+        Probe("colBody", cash.Transform.Position);
+        Probe("colBody", stars[0].Transform.Position);
+        Host.Frames(3);
+        Assert.True(cash.IsDestroyed);
+        Assert.Equal(DollarHandler.CashValue, GameData.GetCoins());
+        Assert.Equal(1, GameData.starCollected);
+
+        Probe("colBody", At("Below"));
+        Host.Frames(3);
+        Assert.True(gm.levelFailedObj!.ActiveInHierarchy);
+        Assert.Equal(DollarHandler.CashValue, GameData.GetCoins());
+    }
+
+    [Fact]
+    public void An_obstacle_touching_the_vehicle_fails_the_level_and_leaves_the_vehicle()
+    {
+        var gm = Start(1);
+        var car = World.FindComponent<vehicleController>()!;
+        Host.Frames(30);
+        var block = World.CreateObject("Block");
+        block.Tag = "Obstacle";
+        block.Transform.Position = car.rbody!.Position;
+        block.AddComponent<BoxCollider>().Size = new Vector3(3f, 3f, 3f);
+        Host.Frames(5);
+        Assert.True(gm.levelFailedObj!.ActiveInHierarchy);
+        Assert.False(car.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_pad_raises_its_barrier_and_its_in_sound_gives_way_to_the_out_sound()
+    {
+        Start(3);
+        var probe = Probe("Anything", At("GatePad"));
+        Host.Frames(2);
+        var barrier = Object("Barrier").GetComponent<RampPark.Engine.Animation.Animator>()!;
+        Assert.Equal(1, barrier.GetInteger(Controller.IndexParameter));
+        var inSound = World.Find("ButtonIn");
+        Assert.NotNull(inSound);
+
+        probe.GetComponent<Rigidbody>()!.Position = new Vector3(300f, 0f, 0f);
+        Host.Frames(2);
+        Assert.Equal(0, barrier.GetInteger(Controller.IndexParameter));
+        Assert.True(inSound!.IsDestroyed);
+        Assert.NotNull(World.Find("ButtonOut"));
+    }
+}

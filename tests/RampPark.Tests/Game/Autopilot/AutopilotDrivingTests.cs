@@ -45,6 +45,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
     public void From_the_landing_slab_it_passes_the_low_wall_and_the_crate_and_stops_at_the_destination()
     {
         using var lv = new AutopilotLevel(LandingToDestination, vehicle: 1, start: new Vector3(98f, 2f, 90f), startYaw: 90f);
+        WithoutFinishLine(lv);
         var crate = new Vector2(140f, 94f);
         float closestToCrate = float.MaxValue, lowest = float.MaxValue;
         bool done = lv.DriveUntilFinished(40f, () =>
@@ -146,6 +147,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
     {
         // A point just behind the wall, driven at head on: it cannot get there.
         using var lv = new AutopilotLevel(new Route([new(135, 87, 4)]), vehicle: 1, start: new Vector3(122f, 2f, 87f), startYaw: 90f);
+        WithoutFinishLine(lv);
         float closest = float.MaxValue, backedTo = float.MaxValue;
         bool reversed = false;
         for (int i = 0; i < 60 * 12; i++)
@@ -226,5 +228,14 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         if (p.X >= 25f) return MathF.Abs(p.Z - 90f) - 7f;
         float r = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(25f, 65f));
         return MathF.Abs(r - 25f) - 7f;
+    }
+
+    // The level's finish line sits before the wall; these drives are about the wall and the crate.
+    private static void WithoutFinishLine(AutopilotLevel lv)
+    {
+        var finish = lv.World.FindIncludingInactive("Finish");
+        Assert.NotNull(finish);
+        finish.SetActive(false);
+        lv.Host.Frame();
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using RampPark.Engine.Rendering;
+using RampPark.Game.Controls.Autopilot;
 
 namespace RampPark.Game.Level;
 
@@ -25,7 +26,7 @@ public sealed class LevelFile
         "spawner", "prop", "house",
     };
 
-    private static readonly string[] TopFields = ["name", "items"];
+    private static readonly string[] TopFields = ["name", "theme", "items", "route"];
     private static readonly string[] StartFields = ["kind", "name", "position", "yaw"];
     private static readonly string[] BoxFields = ["kind", "name", "position", "size", "yaw", "pitch", "roll", "colour"];
 
@@ -46,11 +47,13 @@ public sealed class LevelFile
         _ => BoxFields,
     };
 
-    private LevelFile(string fileName, string name, LevelItem start, IReadOnlyList<LevelItem> pieces,
+    private LevelFile(string fileName, string name, string theme, Route? route, LevelItem start, IReadOnlyList<LevelItem> pieces,
         IReadOnlyList<LevelItem> objects, IReadOnlyList<ReservedLevelItem> reserved)
     {
         FileName = fileName;
         Name = name;
+        Theme = theme;
+        Route = route;
         Start = start;
         Pieces = pieces;
         Objects = objects;
@@ -59,6 +62,10 @@ public sealed class LevelFile
 
     public string FileName { get; }
     public string Name { get; }
+    /// <summary>The look of the level ("city", "desert", "snow", "night"); "" for the plain default.</summary>
+    public string Theme { get; }
+    /// <summary>The way the autopilot drives it, when the file gives one.</summary>
+    public Route? Route { get; }
     /// <summary>The start marker: position and yaw.</summary>
     public LevelItem Start { get; }
     /// <summary>Every solid piece (slab, ramp, wall, obstacle), in file order.</summary>
@@ -108,6 +115,24 @@ public sealed class LevelFile
                 if (n.ValueKind != JsonValueKind.String) throw new LevelFormatException(fileName, null, null, "name", "must be a text");
                 levelName = n.GetString()!;
             }
+            string theme = "";
+            if (root.TryGetProperty("theme", out var t))
+            {
+                if (t.ValueKind != JsonValueKind.String) throw new LevelFormatException(fileName, null, null, "theme", "must be a text");
+                theme = t.GetString()!;
+            }
+            Route? route = null;
+            if (root.TryGetProperty("route", out var r))
+            {
+                try
+                {
+                    route = Route.Parse(r);
+                }
+                catch (FormatException e)
+                {
+                    throw new LevelFormatException(fileName, null, null, "route", e.Message);
+                }
+            }
             if (!root.TryGetProperty("items", out var items))
                 throw new LevelFormatException(fileName, null, null, "items", "is missing");
             if (items.ValueKind != JsonValueKind.Array)
@@ -141,7 +166,7 @@ public sealed class LevelFile
             }
             if (start == null) throw new LevelFormatException(fileName, null, null, "items", "has no start marker (an item of kind \"start\")");
             LevelChecks.Run(fileName, pieces, objects);
-            return new LevelFile(fileName, levelName, start, pieces, objects, reserved);
+            return new LevelFile(fileName, levelName, theme, route, start, pieces, objects, reserved);
         }
     }
 

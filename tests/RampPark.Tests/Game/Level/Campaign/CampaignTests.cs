@@ -1,0 +1,77 @@
+using System.Globalization;
+using RampPark.Engine.Core;
+using RampPark.Engine.Hosting;
+using RampPark.Engine.Storage;
+using RampPark.Game.Controls.Autopilot;
+using RampPark.Game.Core;
+using RampPark.Game.Level;
+using RampPark.Game.Scenes;
+using Xunit.Abstractions;
+
+namespace RampPark.Tests.Game.Level.Campaign;
+
+/// <summary>Every shipped level, driven by the autopilot along the route in its file, must be won.</summary>
+public sealed class CampaignTests(ITestOutputHelper output) : IDisposable
+{
+    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        for (int n = 1; n <= LevelCatalog.Open(Content).Count; n++) data.Add(n);
+        return data;
+    }
+
+    public void Dispose()
+    {
+        GameManager.instance = null;
+        GameData.Store = new MemoryKeyValueStore();
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_autopilot_wins_each_level_with_the_first_vehicle(int level) => Win(level, 1);
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(1, 3)]
+    [InlineData(2, 4)]
+    [InlineData(3, 5)]
+    public void Other_vehicles_win_a_sample_of_levels(int level, int vehicle)
+    {
+        if (level > LevelCatalog.Open(Content).Count) return;
+        Win(level, vehicle);
+    }
+
+    private void Win(int level, int vehicle)
+    {
+        var file = LevelCatalog.Open(Content).Load(level);
+        Assert.True(file.Route != null, $"{file.FileName} has no route");
+
+        var world = new GameWorld();
+        var log = new List<string>();
+        world.Log.AddSink(log.Add);
+        var store = new MemoryKeyValueStore();
+        GameData.Store = store;
+        GameData.SetLevel(level);
+        GameData.SetVehicleNo(vehicle);
+        GameScenes.RegisterAll(world, GameSettings.Default, Content);
+        world.Scenes.LoadNow(GameScenes.InGame);
+        var pilot = AutopilotRoutes.Attach(world, Content);
+        Assert.NotNull(pilot);
+        var host = new HeadlessHost(world);
+        var gm = GameManager.instance!;
+        float countdown = GameManager.LevelTimeFor(level);
+
+        bool over = host.RunUntil(() => gm.isPageThere, countdown);
+        float elapsed = world.Clock.TimeSinceLevelLoad;
+        int stars = store.GetInt("CurrentLevelStar" + level.ToString(CultureInfo.InvariantCulture));
+        var body = gm._vehicleController?.physicsBody?.Transform.Position;
+        output.WriteLine($"level {level} \"{file.Name}\" ({file.Theme}) vehicle {vehicle}: {(over ? "ended" : "still running")} after {elapsed:F1} s of {countdown:F0} s, {stars} stars, autopilot {pilot!.State}, vehicle at {body}");
+
+        Assert.True(over, $"level {level} not finished within its {countdown} s countdown (autopilot {pilot.State} at {body})");
+        Assert.True(gm.LevelCompletedPanel != null && gm.LevelCompletedPanel.ActiveSelf,
+            $"level {level} ended without being won (autopilot {pilot.State} at {body}); last lines: {string.Join(" | ", log.TakeLast(6))}");
+        Assert.InRange(stars, 1, 3);
+    }
+}

@@ -75,7 +75,7 @@ public static class Scenery
 
         var islands = new List<(Vector2 At, float R)>();
         var placed = new List<(Vector2 At, float R)>();
-        for (int attempt = 0; attempt < Attempts && renderers < MaxRenderers - 4; attempt++)
+        for (int attempt = 0; attempt < Attempts && renderers < MaxRenderers - 8; attempt++)
         {
             float r = 6f + (float)rng.NextDouble() * 6f;
             var at = PickSpot(rng, track, min, max, r);
@@ -90,7 +90,7 @@ public static class Scenery
             var island = world.CreateObject("Island" + islands.Count, root.Transform);
             island.Transform.LocalPosition = new Vector3(at.X, top, at.Y);
             props.BuildIsland(island.Transform, r, floor);
-            renderers += 2;
+            renderers += props.IslandCost(floor.HasValue);
             islands.Add((at, r));
 
             placed.Clear();
@@ -116,9 +116,9 @@ public static class Scenery
     // Mostly right beside a piece, sometimes anywhere around the track for depth.
     private static Vector2 PickSpot(Random rng, TrackFootprint[] track, Vector2 min, Vector2 max, float r)
     {
-        if (rng.NextDouble() < 0.25)
+        if (rng.NextDouble() < 0.35)
         {
-            const float Reach = 60f;
+            const float Reach = 80f;
             return new Vector2(
                 min.X - Reach + (float)rng.NextDouble() * (max.X - min.X + 2f * Reach),
                 min.Y - Reach + (float)rng.NextDouble() * (max.Y - min.Y + 2f * Reach));

@@ -31,6 +31,8 @@ internal sealed class SceneryProps
         new(0.9f, 0.15f, 0.15f), new(0.15f, 0.45f, 0.9f), new(0.95f, 0.8f, 0.1f), new(0.2f, 0.7f, 0.3f),
     };
 
+    public const int NightPillarBands = 3;
+
     private readonly GameWorld _world;
     private readonly LevelTheme _theme;
     private readonly GameObject? _lightsTarget;
@@ -45,8 +47,8 @@ internal sealed class SceneryProps
         _lightsTarget = lightsTarget;
         var g = theme.LampGlow;
         _glow = new Material(g) { Emission = g * (theme.Night ? 0.8f : 0.3f), Unlit = true };
-        _halo = new Material(g.WithAlpha(0.22f)) { Emission = g * 0.25f, Unlit = true };
-        _pool = new Material(g.WithAlpha(0.28f)) { Unlit = true };
+        _halo = new Material(new Color(g.R, g.G * 0.85f, g.B * 0.6f, 0.42f)) { Unlit = true };
+        _pool = new Material(g.WithAlpha(0.35f)) { Unlit = true };
         _litWindow = AmbientFactory.LitWindowMaterial();
         if (theme.Night) _litWindow.Emission = new Color(1f, 0.85f, 0.5f);
         _darkWindow = AmbientFactory.DarkWindowMaterial();
@@ -203,6 +205,9 @@ internal sealed class SceneryProps
         }
     }
 
+    /// <summary>Renderers of one island.</summary>
+    public int IslandCost(bool pillar) => 2 + (pillar && _theme.Night ? NightPillarBands : 0);
+
     /// <summary>An island of radius <paramref name="r"/> whose top is at <paramref name="top"/>; down to <paramref name="floor"/> when there is one, else tapering into the void.</summary>
     public void BuildIsland(Transform root, float r, float? floor)
     {
@@ -211,6 +216,9 @@ internal sealed class SceneryProps
         {
             float h = MathF.Max(1f, root.LocalPosition.Y - 1.2f - f + 1f);
             Part(root, "Pillar", IslandCylinder, Lit(_theme.RockColor), new Vector3(0f, -1.2f - h / 2f, 0f), new Vector3(r * 0.86f, h, r * 0.86f));
+            // At night the pillars read as lit blocks rather than dark columns.
+            for (int i = 0; i < NightPillarBands && _theme.Night; i++)
+                Part(root, "Lit" + i, IslandCylinder, _towerBand, new Vector3(0f, -4f - i * 4f, 0f), new Vector3(r * 0.88f, 0.8f, r * 0.88f), shadows: false);
         }
         else
         {

@@ -126,13 +126,21 @@ internal sealed class SceneryProps
         if (p.Kind == SceneryKinds.Flag)
         {
             var flag = AmbientFactory.Flag(_world, name, Vector3.Zero, FlagColors[p.Variant], parent);
-            Place(flag.Transform.Parent!, at, p.Yaw);
+            var flagRoot = flag.Transform.Parent!;
+            Place(flagRoot, at, p.Yaw);
+            var pole = Lit(new Color(0.75f, 0.75f, 0.78f));
+            foreach (var child in flagRoot.Children)
+                if (child != flag.Transform && child.GameObject.GetComponent<MeshRenderer>() is { } r) r.Material = pole;
             return;
         }
         if (p.Kind == SceneryKinds.Fire)
         {
             var fire = AmbientFactory.Fire(_world, name, Vector3.Zero, parent);
-            Place(fire.Transform.Parent!, at, p.Yaw);
+            var fireRoot = fire.Transform.Parent!;
+            Place(fireRoot, at, p.Yaw);
+            var wood = Lit(new Color(0.4f, 0.25f, 0.12f));
+            foreach (var child in fireRoot.Children)
+                if (child != fire.Transform && child.GameObject.GetComponent<MeshRenderer>() is { } log) log.Material = wood;
             return;
         }
 

@@ -7,6 +7,8 @@ using RampPark.Game.Content.Sounds;
 using RampPark.Game.Scenes;
 using RampPark.Game.Vehicle;
 
+using RampPark.Game.Level.Themes;
+
 namespace RampPark.Game.Level;
 
 /// <summary>Turns a level file into scene objects under a level root.</summary>
@@ -26,7 +28,7 @@ public static class LevelBuilder
     /// kinds that are not built yet. The start marker is not built: the scene places its own
     /// marker from <see cref="LevelFile.Start"/>.
     /// </summary>
-    public static void Build(GameWorld world, GameObject parent, LevelFile level)
+    public static void Build(GameWorld world, GameObject parent, LevelFile level, LevelTheme? theme = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(parent);
@@ -34,7 +36,7 @@ public static class LevelBuilder
         foreach (var name in PickupSounds)
             if (!world.Templates.Has(name)) OneShotSounds.Register(world, name);
 
-        foreach (var piece in level.Pieces) BuildPiece(world, parent, piece);
+        foreach (var piece in level.Pieces) BuildPiece(world, parent, piece, theme);
         var built = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         // Gates and barriers first, so pads can point at them.
         foreach (var o in level.Objects.Where(o => o.Kind is LevelItemKind.Gate or LevelItemKind.Barrier))
@@ -46,7 +48,7 @@ public static class LevelBuilder
             world.Log.Write($"{level.FileName}: item {r.Index} ({r.Kind}) is not built in this version, skipped");
     }
 
-    public static GameObject BuildPiece(GameWorld world, GameObject parent, LevelItem piece)
+    public static GameObject BuildPiece(GameWorld world, GameObject parent, LevelItem piece, LevelTheme? theme = null)
     {
         var go = Place(world, parent, piece);
         if (piece.Kind == LevelItemKind.Obstacle) go.Tag = ObstacleTag;
@@ -54,9 +56,28 @@ public static class LevelBuilder
         var mesh = piece.Kind == LevelItemKind.Ramp ? MeshFactory.Wedge(piece.Size) : MeshFactory.Box(piece.Size);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = new Material(piece.Colour) { Texture = piece.Kind == LevelItemKind.Slab ? "road" : null, TextureScale = RoadRepeat(piece) };
+        var (colour, emission) = PieceLook(piece, theme);
+        renderer.Material = new Material(colour)
+        {
+            Emission = emission,
+            Texture = piece.Kind == LevelItemKind.Slab ? "road" : null,
+            TextureScale = RoadRepeat(piece),
+        };
         LevelColliders.Add(go, piece, mesh);
         return go;
+    }
+
+    // A colour written in the file wins; otherwise the theme colours the track.
+    private static (Color Colour, Color Emission) PieceLook(LevelItem piece, LevelTheme? theme)
+    {
+        if (theme == null || piece.HasColour) return (piece.Colour, Color.Black);
+        return piece.Kind switch
+        {
+            LevelItemKind.Slab => (theme.SlabColor, Color.Black),
+            LevelItemKind.Ramp => (theme.RampColor, theme.RampEmission),
+            LevelItemKind.Obstacle => (theme.ObstacleColor, theme.ObstacleEmission),
+            _ => (theme.WallColor, Color.Black),
+        };
     }
 
     private static GameObject BuildObject(GameWorld world, GameObject parent, LevelItem item, Dictionary<string, GameObject> movers)

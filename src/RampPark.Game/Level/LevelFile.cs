@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using RampPark.Engine.Rendering;
 using RampPark.Game.Controls.Autopilot;
+using RampPark.Game.Level.Themes;
 
 namespace RampPark.Game.Level;
 
@@ -120,6 +121,8 @@ public sealed class LevelFile
             {
                 if (t.ValueKind != JsonValueKind.String) throw new LevelFormatException(fileName, null, null, "theme", "must be a text");
                 theme = t.GetString()!;
+                if (!LevelThemes.Names.Contains(theme, StringComparer.OrdinalIgnoreCase))
+                    throw new LevelFormatException(fileName, null, null, "theme", $"\"{theme}\" is not one of {string.Join(", ", LevelThemes.Names)}");
             }
             Route? route = null;
             if (root.TryGetProperty("route", out var r))
@@ -214,7 +217,7 @@ public sealed class LevelFile
             var size = DefaultSize(kind) is Vector3 d ? r.Vector("size", d, positive: true) : r.Vector("size", positive: true);
             var item = new LevelItem(_index, kind, r.Text("name", kindText + _index.ToString(CultureInfo.InvariantCulture)),
                 r.Vector("position"), size, r.Number("yaw", 0f), r.Number("pitch", 0f), r.Number("roll", 0f),
-                r.Colour("colour", DefaultColour(kind)));
+                r.Colour("colour", DefaultColour(kind))) { HasColour = _e.TryGetProperty("colour", out _) };
             return kind switch
             {
                 LevelItemKind.ParkingBay => item with

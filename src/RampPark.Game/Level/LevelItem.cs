@@ -18,6 +18,9 @@ public sealed record LevelItem(
     /// <summary>Euler angles as the transform takes them (x pitch, y yaw, z roll).</summary>
     public Vector3 EulerAngles => new(Pitch, Yaw, Roll);
 
+    /// <summary>The file gave the colour itself; otherwise the level's theme may colour the piece.</summary>
+    public bool HasColour { get; init; }
+
     /// <summary>Parking bay: names of the vehicle colliders its front, back and middle sensors watch.</summary>
     public string FrontCollider { get; init; } = "colLF";
     public string BackCollider { get; init; } = "colLB";

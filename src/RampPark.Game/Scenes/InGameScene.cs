@@ -7,6 +7,7 @@ using RampPark.Game.Content.Sounds;
 using RampPark.Game.Controls;
 using RampPark.Game.Core;
 using RampPark.Game.Level;
+using RampPark.Game.Level.Themes;
 
 namespace RampPark.Game.Scenes;
 
@@ -35,6 +36,8 @@ public static class InGameScene
         var gm = gmObject.AddComponent<GameManager>();
 
         var catalog = LevelCatalog.Open(contentFolder);
+        LevelTheme? theme = null;
+        DecoratedScenery? scenery = null;
         int chosen = GameManager.IndexOrFirst(GameData.GetLevel(), catalog.Count + 1, "Level", null);
         var levelsRoot = world.CreateObject("Levels");
         var markersRoot = world.CreateObject("StartMarkers");
@@ -46,7 +49,13 @@ public static class InGameScene
             if (n == chosen && n >= 1)
             {
                 var file = catalog.Load(n);
-                LevelBuilder.Build(world, root, file);
+                theme = file.Theme.Length > 0 ? LevelThemes.Get(file.Theme) : null;
+                LevelBuilder.Build(world, root, file, theme);
+                if (theme != null)
+                {
+                    var footprints = file.Pieces.Select(p => (p.Position, p.Size, p.Yaw)).ToList();
+                    scenery = Scenery.Decorate(world, root.Transform, footprints, theme, seed: n);
+                }
                 marker.Transform.Position = file.Start.Position;
                 marker.Transform.LocalEulerAngles = file.Start.EulerAngles;
             }
@@ -59,12 +68,14 @@ public static class InGameScene
         gm._vehicleDestructors.AddRange(vehicles.Wrecks);
 
         int vehicleNo = GameManager.IndexOrFirst(GameData.GetVehicleNo(), gm.car.Count, "Vehicle", null);
-        BuildCamera(world, gm, gm.car[vehicleNo], gm.carPos[chosen].Transform);
+        var camera = BuildCamera(world, gm, gm.car[vehicleNo], gm.carPos[chosen].Transform);
+        theme?.Apply(world, camera);
+        scenery?.BindLightsTarget(gm.car[vehicleNo]);
         BuildSounds(world, gm);
         InGameHud.Build(world, gm, settings);
     }
 
-    private static void BuildCamera(GameWorld world, GameManager gm, GameObject vehicle, Transform start)
+    private static Camera BuildCamera(GameWorld world, GameManager gm, GameObject vehicle, Transform start)
     {
         var go = world.CreateObject("Main Camera", active: false);
         var camera = go.AddComponent<Camera>();
@@ -84,6 +95,7 @@ public static class InGameScene
         music.Volume = 0.55f;
         music.Enabled = false;
         go.SetActive(true);
+        return camera;
     }
 
     private static void BuildSounds(GameWorld world, GameManager gm)

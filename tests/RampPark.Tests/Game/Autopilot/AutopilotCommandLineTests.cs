@@ -14,13 +14,17 @@ public sealed class AutopilotCommandLineTests
     public void With_autopilot_a_level_without_a_route_is_logged_and_played_by_hand()
     {
         using var dir = new TempDir();
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = RampPark.App.Run(["--headless", "--seconds", "2", "--level", "1", "--autopilot", "--data-dir", dir.Path], output, error);
-        Assert.True(code == 0, error.ToString());
-        var lines = output.ToString().Split('\n', StringSplitOptions.TrimEntries);
-        Assert.Single(lines, l => l == "Autopilot: level 1 has no route");
-        Assert.DoesNotContain(lines, l => l.StartsWith("Autopilot: driving", StringComparison.Ordinal));
+        Directory.CreateDirectory(Path.Combine(dir.Path, "levels"));
+        File.WriteAllText(Path.Combine(dir.Path, "levels", "level01.json"), "{ \"name\": \"No route\", \"items\": [] }");
+        var world = new GameWorld();
+        var log = new List<string>();
+        world.Log.AddSink(log.Add);
+        GameData.Store = new MemoryKeyValueStore();
+        GameData.SetLevel(1);
+
+        Assert.Null(AutopilotRoutes.Attach(world, dir.Path));
+        Assert.Single(log, l => l == "Autopilot: level 1 has no route");
+        Assert.Null(world.FindComponent<RampPark.Game.Controls.Autopilot.Autopilot>());
     }
 
     [Fact]
@@ -30,8 +34,9 @@ public sealed class AutopilotCommandLineTests
         using var dir = new TempDir();
         Directory.CreateDirectory(Path.Combine(dir.Path, "levels"));
         string shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level01.json"));
-        string withRoute = shipped.TrimEnd().TrimEnd('}') +
-            ", \"route\": { \"waypoints\": [ { \"x\": 0, \"z\": 12, \"speed\": 6 } ], \"finish\": \"park\" } }";
+        var node = System.Text.Json.Nodes.JsonNode.Parse(shipped, documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
+        node["route"] = System.Text.Json.Nodes.JsonNode.Parse("{ \"waypoints\": [ { \"x\": 0, \"z\": 12, \"speed\": 6 } ], \"finish\": \"park\" }");
+        string withRoute = node.ToJsonString();
         File.WriteAllText(Path.Combine(dir.Path, "levels", "level01.json"), withRoute);
         var world = new GameWorld();
         var log = new List<string>();

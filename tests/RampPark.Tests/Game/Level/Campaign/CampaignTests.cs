@@ -30,6 +30,24 @@ public sealed class CampaignTests(ITestOutputHelper output) : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
+    public void Every_shipped_level_loads_with_a_name_a_theme_and_a_route(int level)
+    {
+        var file = LevelCatalog.Open(Content).Load(level);
+        Assert.False(string.IsNullOrWhiteSpace(file.Name), $"{file.FileName} has no name");
+        Assert.Contains(file.Theme, RampPark.Game.Level.Themes.LevelThemes.Names);
+        Assert.NotNull(file.Route);
+        Assert.NotEmpty(file.Route!.Waypoints);
+    }
+
+    [Fact]
+    public void The_twenty_levels_are_all_there()
+    {
+        // The countdown table and the completion's last-level layout are made for twenty levels.
+        Assert.Equal(20, LevelCatalog.Open(Content).Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
     public void The_autopilot_wins_each_level_with_the_first_vehicle(int level) => Win(level, 1);
 
     [Theory]

@@ -41,6 +41,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayNearestPost;
     private readonly DynamicTree.RayCastFilterPost _rayAllPost;
+    private static readonly Comparison<ColliderPair> ByIds = (x, y) => x.A.Id != y.A.Id ? x.A.Id.CompareTo(y.A.Id) : x.B.Id.CompareTo(y.B.Id);
+    private readonly Comparison<Arbiter> _byColliders;
     private static readonly Comparison<RaycastHit> ByDistance = (a, b) => a.Distance.CompareTo(b.Distance);
     private bool _rayHitTriggers;
     private List<RaycastHit>? _rayResults;
@@ -64,6 +66,7 @@ public sealed class PhysicsWorld : IDisposable
     public PhysicsWorld(GameWorld game)
     {
         _game = game;
+        _byColliders = CompareByColliders;
         _onBegin = OnBeginCollide;
         _onEnd = OnEndCollide;
         _onPreSubStep = OnPreSubStep;
@@ -95,7 +98,10 @@ public sealed class PhysicsWorld : IDisposable
             // Gravity, forces and drag are applied here before each step, so they act in that step.
             Gravity = JVector.Zero,
             SubstepCount = Substeps,
-            SolveMode = SolveMode.Regular,
+            // The broad phase hands new pairs over in an order that hangs on a hash seeded afresh in
+            // every process, and the regular solver works through contacts in the order they were
+            // found: a symmetric landing tipped left in one run and right in the next.
+            SolveMode = SolveMode.Deterministic,
             AllowDeactivation = true,
         };
         var filter = new ContactFilter(this, w.NarrowPhaseFilter);
@@ -747,6 +753,24 @@ public sealed class PhysicsWorld : IDisposable
         _uncounted.Add(arbiter);
     }
 
+    private int CompareByColliders(Arbiter x, Arbiter y)
+    {
+        bool xl = _live.TryGetValue(x, out var xi), yl = _live.TryGetValue(y, out var yi);
+        // Forgotten contacts are skipped anyway.
+        if (!xl || !yl) return xl.CompareTo(yl) * -1;
+        var (xa, xb) = Ordered(xi);
+        var (ya, yb) = Ordered(yi);
+        if (xa != ya) return xa.CompareTo(ya);
+        if (xb != yb) return xb.CompareTo(yb);
+        // Several shapes of one collider (mesh triangles) were made in a fixed order.
+        var kx = x.Handle.Data.Key;
+        var ky = y.Handle.Data.Key;
+        return kx.Key1 != ky.Key1 ? kx.Key1.CompareTo(ky.Key1) : kx.Key2.CompareTo(ky.Key2);
+    }
+
+    private static (int, int) Ordered(LiveContact info)
+        => info.A.Id <= info.B.Id ? (info.A.Id, info.B.Id) : (info.B.Id, info.A.Id);
+
     private void OnEndCollide(Arbiter arbiter)
     {
         if (_live.Remove(arbiter, out var info) && info.Counted) Untouch(info);
@@ -793,6 +817,8 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>New shape pairs become touching collider pairs once the solver has pushed them apart.</summary>
     private void CountNewContacts()
     {
+        // Contacts begin in the broad phase's order; events go out in the colliders' order.
+        if (_uncounted.Count > 1) _uncounted.Sort(_byColliders);
         foreach (var arbiter in _uncounted)
         {
             if (!_live.TryGetValue(arbiter, out var info) || info.Counted) continue;
@@ -825,10 +851,17 @@ public sealed class PhysicsWorld : IDisposable
             if (!now.Contains(p) && (Asleep(p.A) || Asleep(p.B))) _scratchPairs.Add(p);
         foreach (var p in _scratchPairs) now.Add(p);
         _scratchPairs.Clear();
-        foreach (var p in now)
+        // Overlaps are recorded in the broad phase's order; events go out in the colliders' order.
+        _scratchPairs.AddRange(now);
+        _scratchPairs.Sort(ByIds);
+        foreach (var p in _scratchPairs)
             _events.Add(new PendingEvent(_triggersLast.Contains(p) ? EventKind.Stay : EventKind.Enter, p.A, p.B, default, default, default, default));
+        _scratchPairs.Clear();
         foreach (var p in _triggersLast)
-            if (!now.Contains(p)) _events.Add(new PendingEvent(EventKind.Exit, p.A, p.B, default, default, default, default));
+            if (!now.Contains(p)) _scratchPairs.Add(p);
+        _scratchPairs.Sort(ByIds);
+        foreach (var p in _scratchPairs) _events.Add(new PendingEvent(EventKind.Exit, p.A, p.B, default, default, default, default));
+        _scratchPairs.Clear();
         _triggersLast.Clear();
         TriggersNow = _triggersLast;
         _triggersLast = now;

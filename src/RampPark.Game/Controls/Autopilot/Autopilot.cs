@@ -262,13 +262,17 @@ public class Autopilot : Component
             float t = Math.Clamp(Vector2.Dot(pos - a, ab) / (len * len), 0f, 1f);
             from = a + ab * t;
         }
+        Vector2 dir = len > 1e-3f ? ab / len : Vector2.Zero;
         while (true)
         {
             float left = Vector2.Distance(from, b);
             if (ahead <= left) return from + (b - from) / left * ahead;
             ahead -= left;
-            // The last leg and a change of direction end the look-ahead at the waypoint.
-            if (i + 1 >= route.Waypoints.Count || route.IsReverseLeg(i + 1) != reverse) return b;
+            if (left > 1e-3f) dir = (b - from) / left;
+            // The last leg and a change of direction end the look-ahead at the waypoint. Backing up
+            // it goes on past it along the leg: an aim point closing in on the tail turned a small
+            // offset into full lock and swung the nose round in the last metres.
+            if (i + 1 >= route.Waypoints.Count || route.IsReverseLeg(i + 1) != reverse) return reverse ? b + dir * ahead : b;
             i++;
             from = b;
             b = new Vector2(route.Waypoints[i].X, route.Waypoints[i].Z);

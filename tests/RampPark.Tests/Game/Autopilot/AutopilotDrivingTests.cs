@@ -142,6 +142,26 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         Assert.True(MathF.Abs(lv.Yaw) < 20f, $"yaw {lv.Yaw}");
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 3f)]
+    [InlineData(0f, -3f)]
+    public void Starting_off_the_line_it_still_backs_into_the_bay_without_swinging_round(float startX, float startYaw)
+    {
+        using var lv = new AutopilotLevel(new Route([new(0, 30, 8), new(0, 18, 3)], RouteFinish.ReverseIntoBay), vehicle: 1,
+            start: new Vector3(startX, 2f, 0f), startYaw: startYaw);
+        float worst = 0f;
+        Assert.True(lv.DriveUntilFinished(40f, () =>
+        {
+            if (GearManager.gearisIn == -1) worst = MathF.Max(worst, MathF.Abs(lv.Yaw));
+        }), $"{lv.Pilot.State} at {lv.Body}");
+        output.WriteLine($"from x {startX}, yaw {startYaw}: ended at {lv.Body}, yaw {lv.Yaw:F1}, worst backing {worst:F1}");
+        Assert.InRange(lv.Body.Z, 16f, 20f);
+        // Closing in on the last point with a little offset used to end in full lock and a 45-70° swing.
+        Assert.True(worst < 30f, $"swung to {worst}° backing in");
+    }
+
     [Fact]
     public void Stuck_against_the_low_wall_it_backs_off_and_tries_again()
     {

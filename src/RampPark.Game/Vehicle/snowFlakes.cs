@@ -1,22 +1,6 @@
-using RampPark.Engine.Core;
-using RampPark.Engine.Rendering;
-
 namespace RampPark.Game.Vehicle;
 
 /// <summary>Steps the snow particles with the physics clock.</summary>
-public class snowFlakes : Component
+public class snowFlakes : PhysicsStepParticles
 {
-    public ParticleSystem? system;
-
-    protected override void Start()
-    {
-        system = GetComponent<ParticleSystem>();
-        // Stepped here instead of by the frame clock, so it must not advance twice.
-        if (system != null) system.AutoSimulate = false;
-    }
-
-    protected override void FixedUpdate()
-    {
-        system?.Simulate(Clock.DeltaTime, withChildren: true, restart: false);
-    }
 }

@@ -17,28 +17,9 @@ public sealed class GameWindowTests
         var error = new StringWriter();
         int code = RampPark.App.Run([.. args, "--data-dir", dir.Path, "--screenshot", shot], output, error);
         Assert.True(code == 0, error.ToString());
-        Assert.True(File.Exists(shot), "no screenshot");
 
-        var img = Rl.LoadImage(shot);
-        try
-        {
-            var colours = new HashSet<int>();
-            double sum = 0;
-            int n = 0;
-            for (int y = 0; y < img.Height; y += 4)
-                for (int x = 0; x < img.Width; x += 4, n++)
-                {
-                    var c = Rl.GetImageColor(img, x, y);
-                    colours.Add(c.R << 16 | c.G << 8 | c.B);
-                    sum += (c.R + c.G + c.B) / 3.0;
-                }
-            check?.Invoke(img);
-            return (colours.Count, sum / n);
-        }
-        finally
-        {
-            Rl.UnloadImage(img);
-        }
+        var shotStats = Screenshot.Read(shot, check);
+        return (shotStats.Distinct, shotStats.Brightness);
     }
 
     [WindowFact]

@@ -6,7 +6,6 @@ using RampPark.Game.Core;
 using RampPark.Game.Menu;
 using RampPark.Game.Scenes;
 using RampPark.Tests.Desktop;
-using Rl = Raylib_cs.Raylib;
 
 namespace RampPark.Tests.Game.Menu;
 
@@ -53,26 +52,9 @@ public sealed class MenuWindowTests
                 GameData.Store = new MemoryKeyValueStore();
             }
 
-            var img = Rl.LoadImage(shot);
-            try
-            {
-                var colours = new HashSet<int>();
-                double sum = 0;
-                int n = 0;
-                for (int y = 0; y < img.Height; y += 4)
-                    for (int x = 0; x < img.Width; x += 4, n++)
-                    {
-                        var c = Rl.GetImageColor(img, x, y);
-                        colours.Add(c.R << 16 | c.G << 8 | c.B);
-                        sum += c.R + c.G * 2 + c.B * 3;
-                    }
-                Assert.True(colours.Count > 30, $"screen after [{string.Join(", ", taps)}] has only {colours.Count} colours");
-                means.Add(sum / n);
-            }
-            finally
-            {
-                Rl.UnloadImage(img);
-            }
+            var look = Screenshot.Read(shot);
+            Assert.True(look.Distinct > 30, $"screen after [{string.Join(", ", taps)}] has only {look.Distinct} colours");
+            means.Add(look.MeanR + look.MeanG * 2 + look.MeanB * 3);
         }
         Assert.Equal(3, means.Distinct().Count());
     }

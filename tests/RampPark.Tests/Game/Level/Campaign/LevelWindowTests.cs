@@ -1,6 +1,5 @@
 using RampPark.Game.Level;
 using RampPark.Tests.Desktop;
-using Rl = Raylib_cs.Raylib;
 
 namespace RampPark.Tests.Game.Level.Campaign;
 
@@ -26,26 +25,9 @@ public sealed class LevelWindowTests
             int code = RampPark.App.Run(["--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autopilot",
                 "--seconds", "3", "--screenshot", shot, "--data-dir", dir.Path], new StringWriter(), new StringWriter());
             Assert.Equal(0, code);
-            var img = Rl.LoadImage(shot);
-            try
-            {
-                var colours = new HashSet<int>();
-                double r = 0, g = 0, b = 0;
-                int count = 0;
-                for (int y = 0; y < img.Height; y += 4)
-                    for (int x = 0; x < img.Width; x += 4, count++)
-                    {
-                        var c = Rl.GetImageColor(img, x, y);
-                        colours.Add(c.R << 16 | c.G << 8 | c.B);
-                        r += c.R; g += c.G; b += c.B;
-                    }
-                Assert.True(colours.Count > 40, $"level {level} ({theme}) has only {colours.Count} colours");
-                looks[theme] = (r / count, g / count, b / count);
-            }
-            finally
-            {
-                Rl.UnloadImage(img);
-            }
+            var look = Screenshot.Read(shot);
+            Assert.True(look.Distinct > 40, $"level {level} ({theme}) has only {look.Distinct} colours");
+            looks[theme] = (look.MeanR, look.MeanG, look.MeanB);
         }
         if (looks.TryGetValue("night", out var night))
             Assert.All(looks.Where(l => l.Key != "night"), l => Assert.True(l.Value.R + l.Value.G + l.Value.B > night.R + night.G + night.B, $"{l.Key} is darker than night"));

@@ -1,0 +1,22 @@
+using RampPark.Engine.Core;
+using RampPark.Engine.Rendering;
+
+namespace RampPark.Game.Vehicle;
+
+/// <summary>Steps a particle system with the physics clock so it keeps pace with the vehicle it trails.</summary>
+public abstract class PhysicsStepParticles : Component
+{
+    public ParticleSystem? system;
+
+    protected override void Start()
+    {
+        system = GetComponent<ParticleSystem>();
+        // Stepped here instead of by the frame clock, so it must not advance twice.
+        if (system != null) system.AutoSimulate = false;
+    }
+
+    protected override void FixedUpdate()
+    {
+        system?.Simulate(Clock.DeltaTime, withChildren: true, restart: false);
+    }
+}

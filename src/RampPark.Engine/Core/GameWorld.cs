@@ -214,7 +214,14 @@ public sealed partial class GameWorld
         }
     }
 
-    internal void Register(Component c) => _all.Add(c);
+    /// <summary>Bumped whenever a component is added or a destroyed one is dropped, so passes can keep their lists.</summary>
+    internal int ComponentSetVersion { get; private set; }
+
+    internal void Register(Component c)
+    {
+        _all.Add(c);
+        ComponentSetVersion++;
+    }
 
     internal void AwakeAndEnable(Component c)
     {
@@ -357,6 +364,7 @@ public sealed partial class GameWorld
     private void Compact()
     {
         _needsCompaction = false;
+        ComponentSetVersion++;
         _objects.RemoveAll(o => o.IsDestroyed);
         _all.RemoveAll(c => c.IsDestroyed);
         _updaters.RemoveAll(Unlisted);

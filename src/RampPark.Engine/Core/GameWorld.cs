@@ -27,6 +27,8 @@ public sealed partial class GameWorld
     private readonly List<(GameObject Target, float At)> _delayedDestroys = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<GameObject> _destroyBatch = new();
+    private readonly List<Component> _componentDestroyBatch = new();
     private bool _needsCompaction;
 
     public GameWorld(IAppServices? app = null)
@@ -304,17 +306,20 @@ public sealed partial class GameWorld
         }
         while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
+            // Destroy hooks may queue more: work on a copy, then go round again.
             if (_componentDestroyQueue.Count > 0)
             {
-                var cs = _componentDestroyQueue.ToArray();
+                _componentDestroyBatch.AddRange(_componentDestroyQueue);
                 _componentDestroyQueue.Clear();
-                foreach (var c in cs) DestroyComponentNow(c);
+                foreach (var c in _componentDestroyBatch) DestroyComponentNow(c);
+                _componentDestroyBatch.Clear();
             }
             if (_destroyQueue.Count > 0)
             {
-                var gos = _destroyQueue.ToArray();
+                _destroyBatch.AddRange(_destroyQueue);
                 _destroyQueue.Clear();
-                foreach (var go in gos) DestroyNow(go);
+                foreach (var go in _destroyBatch) DestroyNow(go);
+                _destroyBatch.Clear();
             }
         }
         if (Scenes.LoadPending)

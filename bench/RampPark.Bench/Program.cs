@@ -10,6 +10,7 @@ var all = new (string Name, Action Run)[]
     ("physics-200-boxes", PhysicsBench.Boxes200),
     ("driving", DrivingBench.Run),
     ("reload", ReloadBench.Run),
+    ("level-heaviest", LevelHeaviestBench.Run),
 };
 
 var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);

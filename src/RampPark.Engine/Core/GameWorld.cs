@@ -27,6 +27,8 @@ public sealed partial class GameWorld
     private readonly List<(GameObject Target, float At)> _delayedDestroys = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<GameObject> _destroyBatch = new();
+    private readonly List<Component> _componentDestroyBatch = new();
     private bool _needsCompaction;
 
     public GameWorld(IAppServices? app = null)
@@ -214,7 +216,14 @@ public sealed partial class GameWorld
         }
     }
 
-    internal void Register(Component c) => _all.Add(c);
+    /// <summary>Bumped whenever a component is added or a destroyed one is dropped, so passes can keep their lists.</summary>
+    internal int ComponentSetVersion { get; private set; }
+
+    internal void Register(Component c)
+    {
+        _all.Add(c);
+        ComponentSetVersion++;
+    }
 
     internal void AwakeAndEnable(Component c)
     {
@@ -297,17 +306,20 @@ public sealed partial class GameWorld
         }
         while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
         {
+            // Destroy hooks may queue more: work on a copy, then go round again.
             if (_componentDestroyQueue.Count > 0)
             {
-                var cs = _componentDestroyQueue.ToArray();
+                _componentDestroyBatch.AddRange(_componentDestroyQueue);
                 _componentDestroyQueue.Clear();
-                foreach (var c in cs) DestroyComponentNow(c);
+                foreach (var c in _componentDestroyBatch) DestroyComponentNow(c);
+                _componentDestroyBatch.Clear();
             }
             if (_destroyQueue.Count > 0)
             {
-                var gos = _destroyQueue.ToArray();
+                _destroyBatch.AddRange(_destroyQueue);
                 _destroyQueue.Clear();
-                foreach (var go in gos) DestroyNow(go);
+                foreach (var go in _destroyBatch) DestroyNow(go);
+                _destroyBatch.Clear();
             }
         }
         if (Scenes.LoadPending)
@@ -357,6 +369,7 @@ public sealed partial class GameWorld
     private void Compact()
     {
         _needsCompaction = false;
+        ComponentSetVersion++;
         _objects.RemoveAll(o => o.IsDestroyed);
         _all.RemoveAll(c => c.IsDestroyed);
         _updaters.RemoveAll(Unlisted);

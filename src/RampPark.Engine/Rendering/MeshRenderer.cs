@@ -1,3 +1,4 @@
+using System.Numerics;
 using RampPark.Engine.Core;
 
 namespace RampPark.Engine.Rendering;
@@ -11,4 +12,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Set by the visibility pass: inside an active camera's view this frame.</summary>
     public bool IsVisible { get; internal set; }
+
+    // World bounding sphere as last worked out by the visibility pass, and what it was worked out from.
+    internal Mesh? SphereMesh;
+    internal int SphereVersion;
+    internal Vector3 SphereCentre;
+    internal float SphereRadius;
 }

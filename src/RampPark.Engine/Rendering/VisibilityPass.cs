@@ -12,28 +12,47 @@ public sealed class VisibilityPass
     private readonly GameWorld _world;
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
+    private CameraView[] _views = Array.Empty<CameraView>();
+    private int _listedVersion = -1;
 
     public VisibilityPass(GameWorld world) { _world = world; }
 
+    /// <summary>A camera's frustum terms, worked out once a frame instead of once per renderer.</summary>
+    private struct CameraView
+    {
+        public Vector3 Position, Forward, Right, Up;
+        public float Near, Far, CosH, SinH, CosV, SinV;
+    }
+
     public void Run()
     {
-        _cameras.Clear();
-        _renderers.Clear();
-        _world.FindComponents(_cameras);
-        _world.FindComponents(_renderers, includeInactive: true);
+        // The lists only change when components come or go.
+        if (_listedVersion != _world.ComponentSetVersion)
+        {
+            _listedVersion = _world.ComponentSetVersion;
+            _cameras.Clear();
+            _renderers.Clear();
+            _world.FindComponents(_cameras, includeInactive: true);
+            _world.FindComponents(_renderers, includeInactive: true);
+        }
         Vector2 screen = _world.ScreenSize;
         float aspect = screen.Y > 0f ? screen.X / screen.Y : 16f / 9f;
+        if (_views.Length < _cameras.Count) _views = new CameraView[_cameras.Count];
+        int views = 0;
+        foreach (var cam in _cameras)
+        {
+            if (cam.IsDestroyed || !cam.GameObject.ActiveInHierarchy || !cam.IsActiveAndEnabled) continue;
+            _views[views++] = ViewOf(cam, aspect);
+        }
         foreach (var r in _renderers)
         {
+            if (r.IsDestroyed) continue;
             bool visible = false;
             if (r.IsActiveAndEnabled && r.Mesh != null)
             {
-                var (centre, radius) = WorldSphere(r);
-                foreach (var cam in _cameras)
-                {
-                    if (!cam.IsActiveAndEnabled) continue;
-                    if (InView(cam, centre, radius, aspect)) { visible = true; break; }
-                }
+                var (centre, radius) = CachedSphere(r);
+                for (int i = 0; i < views; i++)
+                    if (InView(ref _views[i], centre, radius)) { visible = true; break; }
             }
             r.IsVisible = visible;
         }
@@ -49,22 +68,56 @@ public sealed class VisibilityPass
         return (centre, (max - min).Length() * 0.5f * s);
     }
 
+    // Most renderers never move: their sphere holds until the transform or the mesh changes.
+    private static (Vector3 Centre, float Radius) CachedSphere(MeshRenderer r)
+    {
+        int version = r.Transform.Version;
+        if (!ReferenceEquals(r.SphereMesh, r.Mesh) || r.SphereVersion != version)
+        {
+            (r.SphereCentre, r.SphereRadius) = WorldSphere(r);
+            r.SphereMesh = r.Mesh;
+            r.SphereVersion = version;
+        }
+        return (r.SphereCentre, r.SphereRadius);
+    }
+
     /// <summary>Whether a sphere touches the camera's view volume (perspective, vertical field of view).</summary>
     public static bool InView(Camera cam, Vector3 centre, float radius, float aspect)
     {
+        var view = ViewOf(cam, aspect);
+        return InView(ref view, centre, radius);
+    }
+
+    private static CameraView ViewOf(Camera cam, float aspect)
+    {
         var t = cam.Transform;
-        Vector3 d = centre - t.Position;
-        float z = Vector3.Dot(d, t.Forward);
-        if (z + radius < cam.Near || z - radius > cam.Far) return false;
-        float x = Vector3.Dot(d, t.Right);
-        float y = Vector3.Dot(d, t.Up);
         float halfV = cam.FieldOfView * 0.5f * MathF.PI / 180f;
         float halfH = MathF.Atan(MathF.Tan(halfV) * aspect);
+        return new CameraView
+        {
+            Position = t.Position,
+            Forward = t.Forward,
+            Right = t.Right,
+            Up = t.Up,
+            Near = cam.Near,
+            Far = cam.Far,
+            CosV = MathF.Cos(halfV),
+            SinV = MathF.Sin(halfV),
+            CosH = MathF.Cos(halfH),
+            SinH = MathF.Sin(halfH),
+        };
+    }
+
+    private static bool InView(ref CameraView v, Vector3 centre, float radius)
+    {
+        Vector3 d = centre - v.Position;
+        float z = Vector3.Dot(d, v.Forward);
+        if (z + radius < v.Near || z - radius > v.Far) return false;
+        float x = Vector3.Dot(d, v.Right);
+        float y = Vector3.Dot(d, v.Up);
         // Signed distance to each side plane through the eye: outside when beyond the radius.
-        float cosV = MathF.Cos(halfV), sinV = MathF.Sin(halfV);
-        float cosH = MathF.Cos(halfH), sinH = MathF.Sin(halfH);
-        if (MathF.Abs(x) * cosH - z * sinH > radius) return false;
-        if (MathF.Abs(y) * cosV - z * sinV > radius) return false;
+        if (MathF.Abs(x) * v.CosH - z * v.SinH > radius) return false;
+        if (MathF.Abs(y) * v.CosV - z * v.SinV > radius) return false;
         return true;
     }
 }

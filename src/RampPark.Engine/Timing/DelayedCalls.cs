@@ -19,13 +19,22 @@ public sealed class DelayedCalls
 
     public void CancelAll(Component owner)
     {
-        _entries.RemoveAll(e => e.Owner == owner);
+        // By hand: a lambda here would capture the owner and allocate on every destroy.
+        int keep = 0;
+        for (int i = 0; i < _entries.Count; i++)
+            if (_entries[i].Owner != owner) _entries[keep++] = _entries[i];
+        if (keep < _entries.Count) _entries.RemoveRange(keep, _entries.Count - keep);
         // A call running now may cancel its owner's other calls that are due in this frame.
         for (int i = _running + 1; i < _due.Count; i++)
             if (_due[i].Owner == owner) _due[i] = default;
     }
 
-    public bool IsPending(Component owner) => _entries.Exists(e => e.Owner == owner);
+    public bool IsPending(Component owner)
+    {
+        foreach (var e in _entries)
+            if (e.Owner == owner) return true;
+        return false;
+    }
 
     internal void Run()
     {

@@ -17,6 +17,8 @@ public partial class GameManager
     public const float ReloadDelay = 0.25f;
     public const float VolumeStep = 0.01f;
     public const float VolumeStepSeconds = 0.01f;
+    // A wait holds no state of its own, so one serves every step of every ramp.
+    private static readonly Wait VolumeStepWait = Wait.Seconds(VolumeStepSeconds);
     public const int VolumeUpSteps = 55;
     public const int VolumeDownSteps = 30;
 
@@ -198,7 +200,7 @@ public partial class GameManager
         for (int i = 0; i < steps; i++)
         {
             if (acceleration != null) acceleration.Volume += step;
-            yield return Wait.Seconds(VolumeStepSeconds);
+            yield return VolumeStepWait;
         }
     }
 }

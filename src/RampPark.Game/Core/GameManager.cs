@@ -105,8 +105,17 @@ public partial class GameManager : Component
     {
         float minutes = MathF.Floor(seconds / 60f);
         float secs = MathF.Floor(seconds - minutes * 60f);
+        // The clock shows a new text every second of every run: keep the texts once made.
+        if (!float.IsNegative(minutes) && minutes < TimeTextMinutes && !float.IsNegative(secs) && secs < 60f)
+        {
+            int i = (int)minutes * 60 + (int)secs;
+            return TimeTexts[i] ??= string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, secs);
+        }
         return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, secs);
     }
+
+    private const int TimeTextMinutes = 60;
+    private static readonly string?[] TimeTexts = new string?[TimeTextMinutes * 60];
 
     /// <summary>
     /// The number to index a per-level or per-vehicle list with: the stored one when the list

@@ -3,11 +3,23 @@ using RampPark.Engine.MathUtil;
 
 namespace RampPark.Game.Level;
 
-/// <summary>Checks across items: a safety net of fall-off volumes under all track, and pads that name what they move.</summary>
+/// <summary>
+/// Checks across items: a way to win (a destination or a parking bay), a start standing on the
+/// track, a safety net of fall-off volumes under all track, and pads that name what they move.
+/// </summary>
 internal static class LevelChecks
 {
-    public static void Run(string file, IReadOnlyList<LevelItem> pieces, IReadOnlyList<LevelItem> objects)
+    /// <summary>Room the start needs around it on its slab: every vehicle is at most ~2.4 wide and ~5 long.</summary>
+    private const float StartSideRoom = 1.5f, StartEndRoom = 3f;
+
+    public static void Run(string file, LevelItem start, IReadOnlyList<LevelItem> pieces, IReadOnlyList<LevelItem> objects)
     {
+        if (!objects.Any(o => o.Kind is LevelItemKind.Destination or LevelItemKind.ParkingBay))
+            throw new LevelFormatException(file, null, null, "items", "has no way to win it (an item of kind \"destination\" or \"parkingBay\")");
+        if (!pieces.Any(p => p.Kind == LevelItemKind.Slab && Holds(p, start.Position)))
+            throw new LevelFormatException(file, start.Index, "start", "position",
+                $"must stand on a slab with {StartEndRoom} units before and behind it and {StartSideRoom} beside it, so every vehicle starts on the track");
+
         var fallOffs = objects.Where(o => o.Kind == LevelItemKind.FallOff).ToList();
         if (fallOffs.Count == 0)
             throw new LevelFormatException(file, null, null, "items", "has no fall-off volume (an item of kind \"fallOff\") under its track");
@@ -32,6 +44,15 @@ internal static class LevelChecks
                 throw new LevelFormatException(file, pad.Index, "pad", "target",
                     n == 0 ? $"\"{pad.Target}\" names no gate or barrier" : $"\"{pad.Target}\" names {n} gates or barriers");
         }
+    }
+
+    // Whether a point lies over the slab's top, with room for a vehicle around it.
+    private static bool Holds(LevelItem slab, Vector3 point)
+    {
+        var local = Vector3.Transform(point - slab.Position, Quaternion.Inverse(Euler.ToQuaternion(slab.EulerAngles)));
+        Vector3 h = slab.Size * 0.5f;
+        return MathF.Abs(local.X) <= h.X - StartSideRoom && MathF.Abs(local.Z) <= h.Z - StartEndRoom
+               && local.Y >= h.Y - 0.5f && local.Y <= h.Y + 3f;
     }
 
     /// <summary>The axis-aligned box around an item's rotated box.</summary>

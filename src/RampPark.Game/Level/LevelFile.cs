@@ -168,7 +168,7 @@ public sealed class LevelFile
                 index++;
             }
             if (start == null) throw new LevelFormatException(fileName, null, null, "items", "has no start marker (an item of kind \"start\")");
-            LevelChecks.Run(fileName, pieces, objects);
+            LevelChecks.Run(fileName, start, pieces, objects);
             return new LevelFile(fileName, levelName, theme, route, start, pieces, objects, reserved);
         }
     }

@@ -12,7 +12,39 @@ public sealed class LevelFileTests
     // A wide fall-off volume far below, appended last so item numbers stay as written.
     internal const string Net = "{ \"kind\": \"fallOff\", \"position\": [0, -50, 0], \"size\": [2000, 10, 2000] }";
 
-    internal static string Level(params string[] items) => "{ \"name\": \"t\", \"items\": [" + string.Join(",", items.Append(Net)) + "] }";
+    // A ground every start stands on and a finish, so a file is complete once its own items are.
+    internal const string Ground = "{ \"kind\": \"slab\", \"name\": \"Ground\", \"position\": [0, 0, 0], \"size\": [2000, 1, 2000] }";
+    internal const string Finish = "{ \"kind\": \"destination\", \"name\": \"Finish\", \"position\": [0, 2, 900], \"size\": [20, 4, 2] }";
+
+    internal static string Level(params string[] items) =>
+        "{ \"name\": \"t\", \"items\": [" + string.Join(",", items.Append(Net).Append(Ground).Append(Finish)) + "] }";
+
+    [Theory]
+    [InlineData("[0, 1, 0]", "[12, 1, 40]", true)]
+    [InlineData("[0, 1, -19]", "[12, 1, 40]", false)]
+    [InlineData("[5.5, 1, 0]", "[12, 1, 40]", false)]
+    [InlineData("[0, 1, 30]", "[12, 1, 40]", false)]
+    public void The_start_must_stand_on_a_slab_with_room_for_a_vehicle(string at, string slabSize, bool ok)
+    {
+        string json = "{ \"items\": [ { \"kind\": \"start\", \"position\": " + at + " }, " +
+            "{ \"kind\": \"slab\", \"position\": [0, 0, 0], \"size\": " + slabSize + " }, " + Net + ", " + Finish + " ] }";
+        if (ok)
+        {
+            LevelFile.Parse(json, "level05.json");
+            return;
+        }
+        var e = Assert.Throws<LevelFormatException>(() => LevelFile.Parse(json, "level05.json"));
+        Assert.Equal((0, "position"), (e.ItemIndex, e.Field));
+    }
+
+    [Fact]
+    public void A_level_without_a_destination_or_a_bay_cannot_be_won_and_is_refused()
+    {
+        string json = "{ \"items\": [ " + Start + ", " + Ground + ", " + Net + " ] }";
+        var e = Assert.Throws<LevelFormatException>(() => LevelFile.Parse(json, "level05.json"));
+        Assert.Equal("items", e.Field);
+        Assert.Contains("destination", e.Message);
+    }
 
     public static TheoryData<string, int?, string?, string?> BrokenFiles => new()
     {

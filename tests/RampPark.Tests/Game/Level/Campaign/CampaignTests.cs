@@ -55,6 +55,11 @@ public sealed class CampaignTests(ITestOutputHelper output) : IDisposable
     [InlineData(1, 3)]
     [InlineData(2, 4)]
     [InlineData(3, 5)]
+    [InlineData(8, 2)]
+    [InlineData(12, 3)]
+    [InlineData(16, 4)]
+    [InlineData(19, 5)]
+    [InlineData(20, 2)]
     public void Other_vehicles_win_a_sample_of_levels(int level, int vehicle)
     {
         if (level > LevelCatalog.Open(Content).Count) return;

@@ -4,7 +4,7 @@ using RampPark.Engine.Rendering;
 
 namespace RampPark.Game.Level;
 
-/// <summary>The static collision shape of each piece: a box for boxes, the wedge's own triangles for ramps.</summary>
+/// <summary>The static collision shape of each piece: a box for boxes, the wedge's hull for ramps.</summary>
 internal static class LevelColliders
 {
     public static Collider Add(GameObject go, LevelItem piece, Mesh mesh)
@@ -13,7 +13,9 @@ internal static class LevelColliders
         {
             var mc = go.AddComponent<MeshCollider>();
             mc.Mesh = mesh;
-            mc.Convex = false;
+            // As a triangle soup every face also collides from inside: the inner side of the back
+            // face stood as a wall across the top edge and stopped cars at the lip.
+            mc.Convex = true;
             return mc;
         }
         var box = go.AddComponent<BoxCollider>();

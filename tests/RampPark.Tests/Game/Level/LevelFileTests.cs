@@ -66,6 +66,13 @@ public sealed class LevelFileTests
         { Level(Start, "{ \"kind\": 3 }"), 1, null, "kind" },
         { Level(Start, Start), 1, "start", "kind" },
         { Level("{ \"kind\": \"start\", \"position\": [0, 1, 0], \"size\": [1, 1, 1] }"), 0, "start", "size" },
+        { Level(Start, "{ \"kind\": \"hammer\", \"position\": [0, 6, 0], \"period\": \"slow\" }"), 1, "hammer", "period" },
+        { Level(Start, "{ \"kind\": \"cameraTrigger\", \"position\": [0, 2, 0], \"size\": [16, 4, 2], \"view\": 1.5 }"), 1, "cameraTrigger", "view" },
+        { Level(Start, "{ \"kind\": \"parkingBay\", \"position\": [0, 0, 9], \"front\": \"\" }"), 1, "parkingBay", "front" },
+        { Level(Start, "{ \"kind\": \"pad\", \"position\": [0, 0, 9], \"target\": \"NoSuchGate\" }"), 1, "pad", "target" },
+        { Level(Start, "{ \"kind\": \"star\", \"position\": [0, 1, 9], \"size\": [1, 1, 1] }"), 1, "star", "size" },
+        { "{ \"theme\": \"jungle\", \"items\": [] }", null, null, "theme" },
+        { "{ \"route\": { \"finish\": \"fly\" }, \"items\": [] }", null, null, "route" },
     };
 
     [Theory]

@@ -882,29 +882,29 @@ public sealed class PhysicsWorld : IDisposable
             if (e.Kind == EventKind.Collision)
             {
                 if (!e.A.Registered || !e.B.Registered) continue;
-                Send(e.A, e.Kind, e.B, new Collision(e.A, e.B, e.Point, e.Normal, e.RelativeVelocity, e.Impulse));
-                Send(e.B, e.Kind, e.A, new Collision(e.B, e.A, e.Point, -e.Normal, -e.RelativeVelocity, -e.Impulse));
+                SendCollision(e.A, e.B, in e, flipped: false);
+                SendCollision(e.B, e.A, in e, flipped: true);
             }
             else
             {
                 if (e.Kind != EventKind.Exit && (!e.A.Registered || !e.B.Registered)) continue;
-                Send(e.A, e.Kind, e.B, null);
-                Send(e.B, e.Kind, e.A, null);
+                Send(e.A, e.Kind, e.B);
+                Send(e.B, e.Kind, e.A);
             }
         }
         _events.Clear();
     }
 
     /// <summary>To the collider's object and, when it is another one, to its body's object.</summary>
-    private static void Send(Collider self, EventKind kind, Collider other, Collision? collision)
+    private static void Send(Collider self, EventKind kind, Collider other)
     {
         var go = self.GameObject;
-        SendTo(go, kind, other, collision);
+        SendTo(go, kind, other);
         var rb = self.Owner;
-        if (rb != null && rb.GameObject != go) SendTo(rb.GameObject, kind, other, collision);
+        if (rb != null && rb.GameObject != go) SendTo(rb.GameObject, kind, other);
     }
 
-    private static void SendTo(GameObject go, EventKind kind, Collider other, Collision? collision)
+    private static void SendTo(GameObject go, EventKind kind, Collider other)
     {
         if (go.IsDestroyed) return;
         var comps = go.Components;
@@ -917,8 +917,35 @@ public sealed class PhysicsWorld : IDisposable
                 case EventKind.Enter: c.OnTriggerEnter(other); break;
                 case EventKind.Stay: c.OnTriggerStay(other); break;
                 case EventKind.Exit: c.OnTriggerExit(other); break;
-                case EventKind.Collision: c.OnCollisionEnter(collision!); break;
             }
+        }
+    }
+
+    /// <summary>
+    /// Like <see cref="Send"/> for a new contact. The event object is made only once something on
+    /// the way handles it: most contacts are with scenery that does not listen.
+    /// </summary>
+    private static void SendCollision(Collider self, Collider other, in PendingEvent e, bool flipped)
+    {
+        Collision? made = null;
+        var go = self.GameObject;
+        SendCollisionTo(go, self, other, in e, flipped, ref made);
+        var rb = self.Owner;
+        if (rb != null && rb.GameObject != go) SendCollisionTo(rb.GameObject, self, other, in e, flipped, ref made);
+    }
+
+    private static void SendCollisionTo(GameObject go, Collider self, Collider other, in PendingEvent e, bool flipped, ref Collision? made)
+    {
+        if (go.IsDestroyed) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled || !CollisionReceivers.Handles(c)) continue;
+            made ??= flipped
+                ? new Collision(self, other, e.Point, -e.Normal, -e.RelativeVelocity, -e.Impulse)
+                : new Collision(self, other, e.Point, e.Normal, e.RelativeVelocity, e.Impulse);
+            c.OnCollisionEnter(made);
         }
     }
 

@@ -46,6 +46,8 @@ public sealed class PhysicsWorld : IDisposable
     private static readonly Comparison<RaycastHit> ByDistance = (a, b) => a.Distance.CompareTo(b.Distance);
     private bool _rayHitTriggers;
     private List<RaycastHit>? _rayResults;
+    private Rigidbody? _rayIgnore;
+    private Rigidbody? _rayIgnoreAlso;
     private Vector3 _rayOrigin;
     private Vector3 _rayDirection;
     private bool _dirty = true;
@@ -1065,16 +1067,27 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>; colliders the ray starts in are skipped.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = false)
+        => Raycast(origin, direction, out hit, maxDistance, hitTriggers, null, null);
+
+    /// <summary>
+    /// As <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, bool)"/>, passing through the
+    /// colliders of <paramref name="ignore"/> and <paramref name="ignoreAlso"/> (a probe on a body
+    /// looking past that body).
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, bool hitTriggers, Rigidbody? ignore, Rigidbody? ignoreAlso = null)
     {
         hit = default;
         Prepare();
         if (_world == null || direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
         Vector3 dir = Vector3.Normalize(direction);
         _rayHitTriggers = hitTriggers;
+        _rayIgnore = ignore;
+        _rayIgnoreAlso = ignoreAlso;
         var tree = _world.DynamicTree;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin, dir, _rayPre, _rayNearestPost, out var proxy, out var normal, out float lambda)
             : tree.RayCast(origin, dir, maxDistance, _rayPre, _rayNearestPost, out proxy, out normal, out lambda);
+        _rayIgnore = _rayIgnoreAlso = null;
         if (!found || proxy is not RigidBodyShape s || !ByShape.TryGetValue(s.ShapeId, out var c)) return false;
         hit = new RaycastHit { Collider = c, Distance = lambda, Point = origin + dir * lambda, Normal = normal };
         return true;
@@ -1100,7 +1113,11 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     private bool RayPre(IDynamicTreeProxy proxy)
-        => proxy is RigidBodyShape s && ByShape.TryGetValue(s.ShapeId, out var c) && (_rayHitTriggers || !c.IsTrigger);
+    {
+        if (proxy is not RigidBodyShape s || !ByShape.TryGetValue(s.ShapeId, out var c) || (!_rayHitTriggers && c.IsTrigger)) return false;
+        var owner = c.Owner;
+        return owner == null || (owner != _rayIgnore && owner != _rayIgnoreAlso);
+    }
 
     // A ray that starts inside a shape reports it at distance 0 with no normal.
     private static bool RayNearestPost(DynamicTree.RayCastResult r) => r.Normal.LengthSquared() > 0f;

@@ -38,7 +38,6 @@ public class wheel : Component
     public bool hasFireTrail;
     public bool shrinkFireTrail;
 
-    private readonly List<RaycastHit> _hits = new();
     private GameObject? _controllerOf;
     private vehicleController? _controller;
     private GameObject? _fireRendererOf;
@@ -135,23 +134,12 @@ public class wheel : Component
     /// <summary>Nearest hit straight down from the tyre, ignoring the vehicle's own bodies.</summary>
     private bool ProbeGround(vehicleController? controller, out float distance)
     {
-        distance = 0f;
         // Anything further than the hanging wheel can reach leaves it in the air and at full hang,
         // just as no hit does, so the probe need not look further (unless the hang is longer than
         // the no-hit distance, where a far hit still counts).
         float reach = suspensionRange <= 10f ? radius + suspensionRange + 0.01f : float.PositiveInfinity;
-        World.Physics.RaycastAll(Transform.Position, -Transform.Up, reach, _hits);
-        bool found = false;
-        foreach (var h in _hits)
-        {
-            var rb = h.Rigidbody;
-            if (rb != null && controller != null && (rb == controller.rbody || rb == controller.jbody)) continue;
-            if (!found || h.Distance < distance)
-            {
-                distance = h.Distance;
-                found = true;
-            }
-        }
+        bool found = World.Physics.Raycast(Transform.Position, -Transform.Up, out var hit, reach, false, controller?.rbody, controller?.jbody);
+        distance = found ? hit.Distance : 0f;
         return found;
     }
 

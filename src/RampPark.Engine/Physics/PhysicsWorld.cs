@@ -46,6 +46,8 @@ public sealed class PhysicsWorld : IDisposable
     private static readonly Comparison<RaycastHit> ByDistance = (a, b) => a.Distance.CompareTo(b.Distance);
     private bool _rayHitTriggers;
     private List<RaycastHit>? _rayResults;
+    private Rigidbody? _rayIgnore;
+    private Rigidbody? _rayIgnoreAlso;
     private Vector3 _rayOrigin;
     private Vector3 _rayDirection;
     private bool _dirty = true;
@@ -882,29 +884,29 @@ public sealed class PhysicsWorld : IDisposable
             if (e.Kind == EventKind.Collision)
             {
                 if (!e.A.Registered || !e.B.Registered) continue;
-                Send(e.A, e.Kind, e.B, new Collision(e.A, e.B, e.Point, e.Normal, e.RelativeVelocity, e.Impulse));
-                Send(e.B, e.Kind, e.A, new Collision(e.B, e.A, e.Point, -e.Normal, -e.RelativeVelocity, -e.Impulse));
+                SendCollision(e.A, e.B, in e, flipped: false);
+                SendCollision(e.B, e.A, in e, flipped: true);
             }
             else
             {
                 if (e.Kind != EventKind.Exit && (!e.A.Registered || !e.B.Registered)) continue;
-                Send(e.A, e.Kind, e.B, null);
-                Send(e.B, e.Kind, e.A, null);
+                Send(e.A, e.Kind, e.B);
+                Send(e.B, e.Kind, e.A);
             }
         }
         _events.Clear();
     }
 
     /// <summary>To the collider's object and, when it is another one, to its body's object.</summary>
-    private static void Send(Collider self, EventKind kind, Collider other, Collision? collision)
+    private static void Send(Collider self, EventKind kind, Collider other)
     {
         var go = self.GameObject;
-        SendTo(go, kind, other, collision);
+        SendTo(go, kind, other);
         var rb = self.Owner;
-        if (rb != null && rb.GameObject != go) SendTo(rb.GameObject, kind, other, collision);
+        if (rb != null && rb.GameObject != go) SendTo(rb.GameObject, kind, other);
     }
 
-    private static void SendTo(GameObject go, EventKind kind, Collider other, Collision? collision)
+    private static void SendTo(GameObject go, EventKind kind, Collider other)
     {
         if (go.IsDestroyed) return;
         var comps = go.Components;
@@ -917,8 +919,35 @@ public sealed class PhysicsWorld : IDisposable
                 case EventKind.Enter: c.OnTriggerEnter(other); break;
                 case EventKind.Stay: c.OnTriggerStay(other); break;
                 case EventKind.Exit: c.OnTriggerExit(other); break;
-                case EventKind.Collision: c.OnCollisionEnter(collision!); break;
             }
+        }
+    }
+
+    /// <summary>
+    /// Like <see cref="Send"/> for a new contact. The event object is made only once something on
+    /// the way handles it: most contacts are with scenery that does not listen.
+    /// </summary>
+    private static void SendCollision(Collider self, Collider other, in PendingEvent e, bool flipped)
+    {
+        Collision? made = null;
+        var go = self.GameObject;
+        SendCollisionTo(go, self, other, in e, flipped, ref made);
+        var rb = self.Owner;
+        if (rb != null && rb.GameObject != go) SendCollisionTo(rb.GameObject, self, other, in e, flipped, ref made);
+    }
+
+    private static void SendCollisionTo(GameObject go, Collider self, Collider other, in PendingEvent e, bool flipped, ref Collision? made)
+    {
+        if (go.IsDestroyed) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled || !CollisionReceivers.Handles(c)) continue;
+            made ??= flipped
+                ? new Collision(self, other, e.Point, -e.Normal, -e.RelativeVelocity, -e.Impulse)
+                : new Collision(self, other, e.Point, e.Normal, e.RelativeVelocity, e.Impulse);
+            c.OnCollisionEnter(made);
         }
     }
 
@@ -1038,16 +1067,27 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>; colliders the ray starts in are skipped.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = false)
+        => Raycast(origin, direction, out hit, maxDistance, hitTriggers, null, null);
+
+    /// <summary>
+    /// As <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, bool)"/>, passing through the
+    /// colliders of <paramref name="ignore"/> and <paramref name="ignoreAlso"/> (a probe on a body
+    /// looking past that body).
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, bool hitTriggers, Rigidbody? ignore, Rigidbody? ignoreAlso = null)
     {
         hit = default;
         Prepare();
         if (_world == null || direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
         Vector3 dir = Vector3.Normalize(direction);
         _rayHitTriggers = hitTriggers;
+        _rayIgnore = ignore;
+        _rayIgnoreAlso = ignoreAlso;
         var tree = _world.DynamicTree;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin, dir, _rayPre, _rayNearestPost, out var proxy, out var normal, out float lambda)
             : tree.RayCast(origin, dir, maxDistance, _rayPre, _rayNearestPost, out proxy, out normal, out lambda);
+        _rayIgnore = _rayIgnoreAlso = null;
         if (!found || proxy is not RigidBodyShape s || !ByShape.TryGetValue(s.ShapeId, out var c)) return false;
         hit = new RaycastHit { Collider = c, Distance = lambda, Point = origin + dir * lambda, Normal = normal };
         return true;
@@ -1073,7 +1113,11 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     private bool RayPre(IDynamicTreeProxy proxy)
-        => proxy is RigidBodyShape s && ByShape.TryGetValue(s.ShapeId, out var c) && (_rayHitTriggers || !c.IsTrigger);
+    {
+        if (proxy is not RigidBodyShape s || !ByShape.TryGetValue(s.ShapeId, out var c) || (!_rayHitTriggers && c.IsTrigger)) return false;
+        var owner = c.Owner;
+        return owner == null || (owner != _rayIgnore && owner != _rayIgnoreAlso);
+    }
 
     // A ray that starts inside a shape reports it at distance 0 with no normal.
     private static bool RayNearestPost(DynamicTree.RayCastResult r) => r.Normal.LengthSquared() > 0f;

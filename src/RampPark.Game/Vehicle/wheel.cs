@@ -38,7 +38,10 @@ public class wheel : Component
     public bool hasFireTrail;
     public bool shrinkFireTrail;
 
-    private readonly List<RaycastHit> _hits = new();
+    private GameObject? _controllerOf;
+    private vehicleController? _controller;
+    private GameObject? _fireRendererOf;
+    private TrailRenderer? _fireRenderer;
 
     protected override void Start()
     {
@@ -48,7 +51,31 @@ public class wheel : Component
         touchGround = false;
     }
 
-    private vehicleController? Controller => vehicleObj?.GetComponent<vehicleController>();
+    /// <summary>The vehicle's controller, looked up again only when the vehicle or its controller changes.</summary>
+    private vehicleController? Controller
+    {
+        get
+        {
+            var v = vehicleObj;
+            if (v == null) return null;
+            if (_controller == null || _controller.IsDestroyed || !ReferenceEquals(_controllerOf, v))
+            {
+                _controller = v.GetComponent<vehicleController>();
+                _controllerOf = v;
+            }
+            return _controller;
+        }
+    }
+
+    private TrailRenderer? FireRenderer(GameObject fire)
+    {
+        if (_fireRenderer == null || _fireRenderer.IsDestroyed || !ReferenceEquals(_fireRendererOf, fire))
+        {
+            _fireRenderer = fire.GetComponent<TrailRenderer>();
+            _fireRendererOf = fire;
+        }
+        return _fireRenderer;
+    }
 
     protected override void Update()
     {
@@ -58,7 +85,7 @@ public class wheel : Component
 
         float dist = 10f;
         bool grounded = false;
-        if (ProbeGround(out float hitDistance))
+        if (ProbeGround(controller, out float hitDistance))
         {
             dist = hitDistance - radius;
             grounded = dist <= suspensionRange;
@@ -90,7 +117,7 @@ public class wheel : Component
 
         if (hasFireTrail && shrinkFireTrail && fireTrailObj != null)
         {
-            var fire = fireTrailObj.GetComponent<TrailRenderer>();
+            var fire = FireRenderer(fireTrailObj);
             if (fire != null && fire.StartWidth > 0.1f)
             {
                 fire.StartWidth += (0f - fire.StartWidth) * Math.Clamp(dt, 0f, 1f);
@@ -105,23 +132,14 @@ public class wheel : Component
     }
 
     /// <summary>Nearest hit straight down from the tyre, ignoring the vehicle's own bodies.</summary>
-    private bool ProbeGround(out float distance)
+    private bool ProbeGround(vehicleController? controller, out float distance)
     {
-        distance = 0f;
-        var controller = Controller;
-        _hits.Clear();
-        World.Physics.RaycastAll(Transform.Position, -Transform.Up, float.PositiveInfinity, _hits);
-        bool found = false;
-        foreach (var h in _hits)
-        {
-            var rb = h.Rigidbody;
-            if (rb != null && controller != null && (rb == controller.rbody || rb == controller.jbody)) continue;
-            if (!found || h.Distance < distance)
-            {
-                distance = h.Distance;
-                found = true;
-            }
-        }
+        // Anything further than the hanging wheel can reach leaves it in the air and at full hang,
+        // just as no hit does, so the probe need not look further (unless the hang is longer than
+        // the no-hit distance, where a far hit still counts).
+        float reach = suspensionRange <= 10f ? radius + suspensionRange + 0.01f : float.PositiveInfinity;
+        bool found = World.Physics.Raycast(Transform.Position, -Transform.Up, out var hit, reach, false, controller?.rbody, controller?.jbody);
+        distance = found ? hit.Distance : 0f;
         return found;
     }
 

@@ -29,6 +29,29 @@ public class QueryAndRigTests
         Assert.False(s.World.Physics.Raycast(Vector3.Zero, -Vector3.UnitY, out _, 50f));
     }
 
+    [Fact]
+    public void Raycast_passes_through_the_bodies_it_is_told_to_ignore()
+    {
+        var s = new PhysicsScene();
+        s.Ground();
+        var lower = s.Box("Lower", new Vector3(0, 3, 0), Vector3.One);
+        var upper = s.Box("Upper", new Vector3(0, 6, 0), Vector3.One);
+        lower.IsKinematic = upper.IsKinematic = true;
+        var physics = s.World.Physics;
+        Vector3 from = new(0, 10, 0);
+
+        Assert.True(physics.Raycast(from, -Vector3.UnitY, out var hit, 20f, false, null));
+        Assert.Same(upper, hit.Rigidbody);
+        Assert.True(physics.Raycast(from, -Vector3.UnitY, out hit, 20f, false, upper));
+        Assert.Same(lower, hit.Rigidbody);
+        Assert.True(physics.Raycast(from, -Vector3.UnitY, out hit, 20f, false, lower, upper));
+        Assert.Equal("Ground", hit.Collider.GameObject.Name);
+        Assert.Equal(10f, hit.Distance, 0.001f);
+        // The ignored bodies are forgotten after the query.
+        Assert.True(physics.Raycast(from, -Vector3.UnitY, out hit, 20f));
+        Assert.Same(upper, hit.Rigidbody);
+    }
+
     [Theory]
     [InlineData(false, new[] { "Low", "Mid", "High" })]
     [InlineData(true, new[] { "Low", "Zone", "Mid", "High" })]

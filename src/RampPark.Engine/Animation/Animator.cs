@@ -161,9 +161,12 @@ public sealed class Animator : Component
             float n = current.Clip == null || current.Clip.Length <= 0f ? 1f : _time / current.Clip.Length;
             if (n < exit) return false;
         }
-        if (t.Conditions.Count == 0 && t.ExitTime == null) return false;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        if (conditions.Count == 0 && t.ExitTime == null) return false;
+        // Indexed, not foreach: enumerating through the interface boxes an enumerator every frame.
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             float v = Get(c.Parameter);
             bool ok = c.Mode switch
             {
@@ -182,9 +185,13 @@ public sealed class Animator : Component
 
     private void Consume(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+        {
+            var c = conditions[i];
             if (_parameters.TryGetValue(c.Parameter, out var p) && p.Type == AnimatorParameterType.Trigger)
                 _parameters[c.Parameter] = (p.Type, 0f);
+        }
     }
 
     private void Enter(AnimatorState s, float seconds)

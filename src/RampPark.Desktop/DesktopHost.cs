@@ -111,6 +111,8 @@ public sealed class DesktopHost
                 bool last = Services.QuitRequested || world.App.QuitRequested || (seconds.HasValue && elapsed >= seconds.Value);
 
                 BeginDrawing();
+                // Fresh, with the camera where the frame left it, whatever asked during the frame.
+                world.Visibility.Run();
                 scene.Draw(world);
                 CollectUi(world, _ui);
                 ui.Draw(_ui);

@@ -189,7 +189,6 @@ public sealed partial class GameWorld
         Tweens.Run();
         RunPendingStarts();
         RunStep(_lateUpdaters, StepMask.LateUpdate);
-        Visibility.Run();
         FrameEnded?.Invoke();
         EndOfFrame();
         Input.EndFrame();

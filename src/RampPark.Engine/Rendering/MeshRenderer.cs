@@ -10,8 +10,18 @@ public sealed class MeshRenderer : Component
     public Material Material { get; set; } = new(Color.White);
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>Set by the visibility pass: inside an active camera's view this frame.</summary>
-    public bool IsVisible { get; internal set; }
+    private bool _visible;
+
+    /// <summary>Inside an active camera's view this frame; the visibility pass works it out when first asked.</summary>
+    public bool IsVisible
+    {
+        get
+        {
+            World.Visibility.EnsureCurrent();
+            return _visible;
+        }
+        internal set => _visible = value;
+    }
 
     // World bounding sphere as last worked out by the visibility pass, and what it was worked out from.
     internal Mesh? SphereMesh;

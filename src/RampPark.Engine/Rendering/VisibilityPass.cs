@@ -5,7 +5,9 @@ namespace RampPark.Engine.Rendering;
 
 /// <summary>
 /// Marks each mesh renderer visible when its bounding sphere touches the view of any active
-/// camera. The world runs it at the end of every frame, so headless runs see it too.
+/// camera. It runs at most once a frame, when a renderer's visibility is first asked for (the
+/// window host asks for a fresh pass before drawing), so headless runs see it too and pay for it
+/// only when something looks.
 /// </summary>
 public sealed class VisibilityPass
 {
@@ -24,8 +26,17 @@ public sealed class VisibilityPass
         public float Near, Far, CosH, SinH, CosV, SinV;
     }
 
+    private int _frame = -1;
+
+    /// <summary>Runs the pass unless it already ran this frame.</summary>
+    public void EnsureCurrent()
+    {
+        if (_frame != _world.Clock.FrameCount) Run();
+    }
+
     public void Run()
     {
+        _frame = _world.Clock.FrameCount;
         // The lists only change when components come or go.
         if (_listedVersion != _world.ComponentSetVersion)
         {

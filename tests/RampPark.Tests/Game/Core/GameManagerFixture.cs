@@ -1,5 +1,7 @@
+using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
+using RampPark.Engine.Physics;
 using RampPark.Engine.Storage;
 using RampPark.Engine.UI;
 using RampPark.Game.Controls;
@@ -34,6 +36,17 @@ public abstract class GameManagerFixture : IDisposable
 
     protected GameObject Object(string name) =>
         World.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object named {name}");
+
+    /// <summary>A weightless box body that sits where it is put until the next step reports its overlaps.</summary>
+    protected GameObject Probe(string name, Vector3 at)
+    {
+        var go = World.CreateObject(name);
+        go.Transform.Position = at;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        go.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        return go;
+    }
 
     protected void Click(string buttonName) => Object(buttonName).GetComponent<UIButton>()!.Click();
 

@@ -12,16 +12,6 @@ namespace RampPark.Tests.Game.Level;
 /// <summary>Camera trigger volumes, the throw-away path camera, looping scenery and the hammer, on the real level scene.</summary>
 public sealed class CameraTriggerAndSceneryTests : GameManagerFixture
 {
-    private GameObject Probe(string name, Vector3 at)
-    {
-        var go = World.CreateObject(name);
-        go.Transform.Position = at;
-        var rb = go.AddComponent<Rigidbody>();
-        rb.UseGravity = false;
-        go.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
-        return go;
-    }
-
     private OnCamChange Trigger(int changeTo, Vector3 at)
     {
         var go = World.CreateObject("CamTrigger" + changeTo);

@@ -17,17 +17,6 @@ public sealed class LevelTriggerTests : GameManagerFixture
         return StartLevel();
     }
 
-    // A weightless box body that sits where it is put until the next step reports its overlaps.
-    private GameObject Probe(string name, Vector3 at)
-    {
-        var go = World.CreateObject(name);
-        go.Transform.Position = at;
-        var rb = go.AddComponent<Rigidbody>();
-        rb.UseGravity = false;
-        go.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
-        return go;
-    }
-
     private Vector3 At(string name) => Object(name).Transform.Position;
 
     [Theory]

@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
 using RampPark.Engine.Input;
-using RampPark.Engine.Storage;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
 
@@ -20,12 +18,7 @@ internal static class DrivingBench
 
     public static void Run()
     {
-        GameData.Store = new MemoryKeyValueStore();
-        GameData.SetLevel(1);
-        GameData.SetVehicleNo(1);
-        var world = new GameWorld();
-        world.Log.KeepLines = 0;
-        GameScenes.RegisterAll(world, GameSettings.Default, Path.Combine(AppContext.BaseDirectory, "content"));
+        var world = LevelWorld.Create(1);
         var host = new HeadlessHost(world);
 
         var times = new List<double>(MeasuredFrames);
@@ -63,10 +56,7 @@ internal static class DrivingBench
             world.Input.SetKey(Key.Up, false);
         }
 
-        times.Sort();
-        Console.WriteLine($"driving frame median: {times[times.Count / 2]:0.000} ms");
-        Console.WriteLine($"driving frame p95: {times[(int)(times.Count * 0.95)]:0.000} ms");
-        Console.WriteLine($"driving alloc per frame: {bytes / (double)times.Count:0} B");
+        FrameStats.Print("driving", FrameStats.Summarise(times.ToArray(), bytes), p95: true);
         Console.WriteLine($"driving overhead vs bare physics: {frameMs / Math.Max(1e-9, Stopwatch.GetElapsedTime(0, simulationTicks).TotalMilliseconds):0.00} x");
     }
 }

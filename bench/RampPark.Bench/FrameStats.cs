@@ -13,17 +13,21 @@ internal static class FrameStats
         for (int i = 0; i < warmup; i++) frame();
         var times = new double[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
-        long t0 = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
             long s = Stopwatch.GetTimestamp();
             frame();
             times[i] = Stopwatch.GetElapsedTime(s).TotalMilliseconds;
         }
-        _ = Stopwatch.GetElapsedTime(t0);
         long after = GC.GetAllocatedBytesForCurrentThread();
+        return Summarise(times, after - before);
+    }
+
+    /// <summary>Figures for frames timed by the caller (sorts <paramref name="times"/> in place).</summary>
+    public static Result Summarise(double[] times, long bytes)
+    {
         Array.Sort(times);
-        return new Result(times[frames / 2], times[(int)(frames * 0.95)], (after - before) / (double)frames);
+        return new Result(times[times.Length / 2], times[(int)(times.Length * 0.95)], bytes / (double)times.Length);
     }
 
     public static void Print(string name, Result r, bool p95 = false)

@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
-using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
 using RampPark.Engine.Input;
-using RampPark.Engine.Storage;
 using RampPark.Game.Controls.Autopilot;
 using RampPark.Game.Core;
 using RampPark.Game.Level;
@@ -23,16 +21,11 @@ internal static class LevelHeaviestBench
 
     public static void Run()
     {
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        string content = LevelWorld.Content;
         int level = Heaviest(content, out int items);
         Console.WriteLine($"level-heaviest level: {level} ({items} items)");
 
-        GameData.Store = new MemoryKeyValueStore();
-        GameData.SetLevel(level);
-        GameData.SetVehicleNo(1);
-        var world = new GameWorld();
-        world.Log.KeepLines = 0;
-        GameScenes.RegisterAll(world, GameSettings.Default, content);
+        var world = LevelWorld.Create(level);
         var host = new HeadlessHost(world);
 
         // The first build also loads and parses everything once; it is not counted.
@@ -75,10 +68,7 @@ internal static class LevelHeaviestBench
         }
         if (!piloted) Console.WriteLine("level-heaviest note: the level has no route; driven at full throttle");
 
-        times.Sort();
-        Console.WriteLine($"level-heaviest frame median: {times[times.Count / 2]:0.000} ms");
-        Console.WriteLine($"level-heaviest frame p95: {times[(int)(times.Count * 0.95)]:0.000} ms");
-        Console.WriteLine($"level-heaviest alloc per frame: {bytes / (double)times.Count:0} B");
+        FrameStats.Print("level-heaviest", FrameStats.Summarise(times.ToArray(), bytes), p95: true);
     }
 
     /// <summary>The level whose file lists the most items; the lower number on a tie.</summary>

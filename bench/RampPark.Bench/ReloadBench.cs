@@ -1,8 +1,5 @@
 using System.Diagnostics;
-using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
-using RampPark.Engine.Storage;
-using RampPark.Game.Core;
 using RampPark.Game.Scenes;
 
 namespace RampPark.Bench;
@@ -17,11 +14,7 @@ internal static class ReloadBench
 
     public static void Run()
     {
-        GameData.Store = new MemoryKeyValueStore();
-        GameData.SetLevel(1);
-        var world = new GameWorld();
-        world.Log.KeepLines = 0;
-        GameScenes.RegisterAll(world, GameSettings.Default, Path.Combine(AppContext.BaseDirectory, "content"));
+        var world = LevelWorld.Create(1);
         var host = new HeadlessHost(world);
 
         var builds = new double[Reloads];

@@ -1,0 +1,23 @@
+using RampPark.Engine.Core;
+using RampPark.Engine.Storage;
+using RampPark.Game.Core;
+using RampPark.Game.Scenes;
+
+namespace RampPark.Bench;
+
+/// <summary>A world with the game's scenes registered over a fresh in-memory save, the level and vehicle chosen, and no log kept.</summary>
+internal static class LevelWorld
+{
+    public static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static GameWorld Create(int level, int vehicle = 1)
+    {
+        GameData.Store = new MemoryKeyValueStore();
+        GameData.SetLevel(level);
+        GameData.SetVehicleNo(vehicle);
+        var world = new GameWorld();
+        world.Log.KeepLines = 0;
+        GameScenes.RegisterAll(world, GameSettings.Default, Content);
+        return world;
+    }
+}

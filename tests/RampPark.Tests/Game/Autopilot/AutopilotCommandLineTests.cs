@@ -33,7 +33,7 @@ public sealed class AutopilotCommandLineTests
         // The scene is built from the shipped content; the route is read from a copy of level 1 that has one.
         using var dir = new TempDir();
         Directory.CreateDirectory(Path.Combine(dir.Path, "levels"));
-        string shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level01.json"));
+        string shipped = File.ReadAllText(Path.Combine(GameContent.Dir, "levels", "level01.json"));
         var node = System.Text.Json.Nodes.JsonNode.Parse(shipped, documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
         node["route"] = System.Text.Json.Nodes.JsonNode.Parse("{ \"waypoints\": [ { \"x\": 0, \"z\": 12, \"speed\": 6 } ], \"finish\": \"park\" }");
         string withRoute = node.ToJsonString();
@@ -45,7 +45,7 @@ public sealed class AutopilotCommandLineTests
         {
             GameData.Store = new MemoryKeyValueStore();
             GameData.SetLevel(1);
-            GameScenes.RegisterAll(world, GameSettings.Default, Path.Combine(AppContext.BaseDirectory, "content"));
+            GameContent.RegisterScenes(world);
             world.Scenes.SceneLoaded += scene => { if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, dir.Path); };
             world.Scenes.LoadNow(GameScenes.InGame);
             world.Scenes.LoadNow(GameScenes.InGame);
@@ -58,10 +58,7 @@ public sealed class AutopilotCommandLineTests
         finally
         {
             world.Physics.Dispose();
-            GameManager.instance = null;
-            SteeringWheel.instance = null;
-            GearManager.gearisIn = 1;
-            GameData.Store = new MemoryKeyValueStore();
+            GameContent.ResetLevelStatics();
         }
     }
 }

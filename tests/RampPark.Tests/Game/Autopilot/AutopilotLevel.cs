@@ -2,7 +2,6 @@ using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
 using RampPark.Engine.Storage;
-using RampPark.Game.Controls;
 using RampPark.Game.Controls.Autopilot;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
@@ -22,7 +21,7 @@ public sealed class AutopilotLevel : IDisposable
         GameData.Store = new MemoryKeyValueStore();
         GameData.SetLevel(level);
         GameData.SetVehicleNo(vehicle);
-        GameScenes.RegisterAll(World, GameSettings.Default, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameContent.RegisterScenes(World);
         World.Scenes.LoadNow(GameScenes.InGame);
         if (start is Vector3 at)
         {
@@ -72,9 +71,6 @@ public sealed class AutopilotLevel : IDisposable
         foreach (var o in World.Objects.ToList()) World.Destroy(o);
         Host.Frame();
         World.Physics.Dispose();
-        GameManager.instance = null;
-        SteeringWheel.instance = null;
-        GearManager.gearisIn = 1;
-        GameData.Store = new MemoryKeyValueStore();
+        GameContent.ResetLevelStatics();
     }
 }

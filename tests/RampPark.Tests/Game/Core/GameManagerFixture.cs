@@ -21,7 +21,7 @@ public abstract class GameManagerFixture : IDisposable
     {
         Host = new HeadlessHost(World);
         GameData.Store = Store;
-        GameScenes.RegisterAll(World, GameSettings.Default, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameContent.RegisterScenes(World);
     }
 
     protected GameManager Gm => GameManager.instance ?? throw new InvalidOperationException("no level controller");
@@ -64,10 +64,7 @@ public abstract class GameManagerFixture : IDisposable
         World.Clock.TimeScale = 1f;
         foreach (var o in World.Objects.ToList()) World.Destroy(o);
         Host.Frame();
-        GameManager.instance = null;
-        SteeringWheel.instance = null;
-        GearManager.gearisIn = 1;
-        GameData.Store = new MemoryKeyValueStore();
+        GameContent.ResetLevelStatics();
         GC.SuppressFinalize(this);
     }
 }

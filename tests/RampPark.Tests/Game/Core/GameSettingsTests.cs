@@ -7,7 +7,7 @@ public sealed class GameSettingsTests
     [Fact]
     public void The_shipped_file_is_valid_and_uses_local_test_units()
     {
-        var s = GameSettings.Load(Path.Combine(AppContext.BaseDirectory, "content", "settings.json"));
+        var s = GameSettings.Load(Path.Combine(GameContent.Dir, "settings.json"));
         Assert.Equal("Ramp & Park", s.ProductName);
         Assert.All(new[] { s.AppOpenId, s.InterstitialId, s.BannerId, s.RewardId, s.NativeId }, id => Assert.True(GameSettings.IsAdUnitId(id), id));
         Assert.Equal(5, new[] { s.AppOpenId, s.InterstitialId, s.BannerId, s.RewardId, s.NativeId }.Distinct().Count());

@@ -114,7 +114,7 @@ public sealed class LevelFileTests
     [Fact]
     public void The_shipped_levels_load_and_build_solid_track_under_the_start()
     {
-        var catalog = LevelCatalog.Open(Path.Combine(AppContext.BaseDirectory, "content"));
+        var catalog = LevelCatalog.Open(GameContent.Dir);
         Assert.True(catalog.Count >= 1);
         for (int n = 1; n <= catalog.Count; n++)
         {

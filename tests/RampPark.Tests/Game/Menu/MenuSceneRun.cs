@@ -25,7 +25,7 @@ internal sealed class MenuSceneRun : IDisposable
         AdsBridge.rewardType = 0;
         World = new GameWorld();
         Host = new HeadlessHost(World);
-        GameScenes.RegisterAll(World, GameSettings.Default, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameContent.RegisterScenes(World);
         if (countClicks)
         {
             World.Templates.Register("ButtonClick", w =>

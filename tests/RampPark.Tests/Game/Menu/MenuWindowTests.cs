@@ -38,7 +38,7 @@ public sealed class MenuWindowTests
             GameData.Store = new MemoryKeyValueStore();
             var host = new DesktopHost("Menu test", 960, 540);
             var world = new GameWorld(host.Services);
-            GameScenes.RegisterAll(world, GameSettings.Default, Path.Combine(AppContext.BaseDirectory, "content"));
+            GameContent.RegisterScenes(world);
             world.Scenes.LoadNow(GameScenes.Menu);
             world.CreateObject("Tapper").AddComponent<Tapper>().Buttons = taps;
             string shot = dir.File("menu.png");

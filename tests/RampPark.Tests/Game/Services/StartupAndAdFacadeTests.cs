@@ -16,7 +16,7 @@ public sealed class StartupAndAdFacadeTests : IDisposable
     {
         _host = new HeadlessHost(_world);
         AdsBridge.rewardType = 0;
-        GameScenes.RegisterAll(_world, GameSettings.Default, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameContent.RegisterScenes(_world);
     }
 
     public void Dispose()

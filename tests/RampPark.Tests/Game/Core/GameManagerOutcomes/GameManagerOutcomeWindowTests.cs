@@ -36,7 +36,7 @@ public sealed class GameManagerOutcomeWindowTests
         GameData.Store.SetInt(SaveKeys.Level, 1);
         var host = new DesktopHost("Outcome window test", 960, 540);
         var world = new GameWorld(host.Services);
-        GameScenes.RegisterAll(world, GameSettings.Default, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameContent.RegisterScenes(world);
         world.Scenes.LoadNow(GameScenes.InGame);
         var driver = world.CreateObject("OutcomeDriver");
         world.DontDestroyOnLoad(driver);

@@ -13,7 +13,7 @@ namespace RampPark.Tests.Game.Level.Campaign;
 /// <summary>Every shipped level, driven by the autopilot along the route in its file, must be won.</summary>
 public sealed class CampaignTests(ITestOutputHelper output) : IDisposable
 {
-    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
+    private static readonly string Content = GameContent.Dir;
 
     public static TheoryData<int> Levels()
     {
@@ -78,7 +78,7 @@ public sealed class CampaignTests(ITestOutputHelper output) : IDisposable
         GameData.Store = store;
         GameData.SetLevel(level);
         GameData.SetVehicleNo(vehicle);
-        GameScenes.RegisterAll(world, GameSettings.Default, Content);
+        GameContent.RegisterScenes(world);
         world.Scenes.LoadNow(GameScenes.InGame);
         var pilot = AutopilotRoutes.Attach(world, Content);
         Assert.NotNull(pilot);

@@ -10,7 +10,7 @@ public sealed class LevelWindowTests
     [WindowFact]
     public void A_level_of_each_theme_is_drawn_and_the_themes_look_different()
     {
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        string content = GameContent.Dir;
         var catalog = LevelCatalog.Open(content);
         var firstOfTheme = new Dictionary<string, int>();
         for (int n = 1; n <= catalog.Count; n++)

@@ -1,0 +1,24 @@
+using RampPark.Engine.Core;
+using RampPark.Engine.Storage;
+using RampPark.Game.Controls;
+using RampPark.Game.Core;
+using RampPark.Game.Scenes;
+
+namespace RampPark.Tests.Game;
+
+/// <summary>The shipped content next to the tests, and the game's scenes registered from it.</summary>
+internal static class GameContent
+{
+    public static readonly string Dir = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static void RegisterScenes(GameWorld world) => GameScenes.RegisterAll(world, GameSettings.Default, Dir);
+
+    /// <summary>Clears what a level run leaves behind in static state, with a fresh save for the next test.</summary>
+    public static void ResetLevelStatics()
+    {
+        GameManager.instance = null;
+        SteeringWheel.instance = null;
+        GearManager.gearisIn = 1;
+        GameData.Store = new MemoryKeyValueStore();
+    }
+}

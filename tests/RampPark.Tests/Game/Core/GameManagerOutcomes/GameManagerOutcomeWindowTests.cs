@@ -44,7 +44,8 @@ public sealed class GameManagerOutcomeWindowTests
         show.Outcome = outcome;
         show.ShowFor = showFor;
 
-        string shot = Path.Combine(Path.GetTempPath(), $"rp-outcome-{Guid.NewGuid():N}", name + ".png");
+        using var dir = new TempDir();
+        string shot = dir.File(name + ".png");
         try
         {
             Assert.True(host.Run(world, seconds: 30f, screenshotPath: shot), "no screenshot");
@@ -74,8 +75,6 @@ public sealed class GameManagerOutcomeWindowTests
             foreach (var o in world.Objects.ToList()) world.Destroy(o);
             GameManager.instance = null;
             GameData.Store = new MemoryKeyValueStore();
-            string? dir = Path.GetDirectoryName(shot);
-            if (dir != null && Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }
 

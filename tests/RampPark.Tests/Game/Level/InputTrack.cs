@@ -48,8 +48,8 @@ public sealed class InputTrack
         return track;
     }
 
-    /// <summary>Feeds the entries due at each frame before it runs; returns the frame count of the last entry.</summary>
-    public int Attach(HeadlessHost host)
+    /// <summary>Feeds the entries due at each frame before it runs.</summary>
+    public void Attach(HeadlessHost host)
     {
         int frame = 0;
         int next = 0;
@@ -62,7 +62,6 @@ public sealed class InputTrack
             }
             frame++;
         };
-        return Entries.Count == 0 ? 0 : Entries[^1].Frame;
     }
 
     public static void Apply(InputState input, Entry e)

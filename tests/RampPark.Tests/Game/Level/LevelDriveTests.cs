@@ -81,7 +81,7 @@ public sealed class LevelDriveTests
     private static (Vector3 Position, int Stars) Replay(int level, InputTrack track)
     {
         using var run = new Run(level);
-        int last = track.Attach(run.Headless);
+        track.Attach(run.Headless);
         var gm = run.Level;
         Assert.Equal(200f, gm.levelTime);
         bool won = run.Headless.RunUntil(() => gm.isPageThere, 60f);

@@ -149,17 +149,13 @@ public partial class GameManager
     public void OnNeverRate()
     {
         GameData.SetNeverRate();
-        rateNormalPanel?.SetActive(false);
-        loadingPanel?.SetActive(true);
-        BeginLeaving(LoadMenu());
+        LeaveFrom(rateNormalPanel, LoadMenu());
     }
 
     public void OnCloseRateNormal()
     {
         OnClick();
-        rateNormalPanel?.SetActive(false);
-        loadingPanel?.SetActive(true);
-        BeginLeaving(LoadMenu());
+        LeaveFrom(rateNormalPanel, LoadMenu());
     }
 
     public string GetTimeTaken()

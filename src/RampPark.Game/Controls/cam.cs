@@ -122,8 +122,7 @@ public class cam : Component
         StopSequence(revers);
         isReverse = false;
         drive = StartSequenceIfActive(Slide(-ViewDistance, -2f, false));
-        if (_vehicleController == null && CarAlive) _vehicleController = carObj!.GetComponent<vehicleController>();
-        _vehicleController?.EnableAccelerationSound();
+        Controller()?.EnableAccelerationSound();
     }
 
     /// <summary>Slides to the view in front of the vehicle, looking back (the gear selector's R).</summary>
@@ -132,8 +131,7 @@ public class cam : Component
         StopSequence(drive);
         isReverse = true;
         revers = StartSequenceIfActive(Slide(ViewDistance, 2f, true));
-        if (_vehicleController == null && CarAlive) _vehicleController = carObj!.GetComponent<vehicleController>();
-        _vehicleController?.EnableReverseSound();
+        Controller()?.EnableReverseSound();
     }
 
     /// <summary>The camera button: alternates the high and the low view behind the vehicle.</summary>
@@ -174,6 +172,13 @@ public class cam : Component
             case 2: followPosition = new Vector3(SideOffset, SideHeight, s); break;
             case 3: followPosition = new Vector3(-SideOffset, SideHeight, s); break;
         }
+    }
+
+    // The lever can shift before this camera's Start has looked the controller up.
+    private vehicleController? Controller()
+    {
+        if (_vehicleController == null && CarAlive) _vehicleController = carObj!.GetComponent<vehicleController>();
+        return _vehicleController;
     }
 
     // A sequence only runs on an active camera; an inactive one keeps its view until shown.

@@ -149,17 +149,13 @@ public partial class GameManager
     public void OnNeverRate()
     {
         GameData.SetNeverRate();
-        rateNormalPanel?.SetActive(false);
-        loadingPanel?.SetActive(true);
-        BeginLeaving(LoadMenu());
+        LeaveFrom(rateNormalPanel, LoadMenu());
     }
 
     public void OnCloseRateNormal()
     {
         OnClick();
-        rateNormalPanel?.SetActive(false);
-        loadingPanel?.SetActive(true);
-        BeginLeaving(LoadMenu());
+        LeaveFrom(rateNormalPanel, LoadMenu());
     }
 
     public string GetTimeTaken()
@@ -178,14 +174,20 @@ public partial class GameManager
     private IEnumerator CountUp(int target, int stepLimit, UIText? text, UIText? border)
     {
         yield return Wait.Seconds(PanelSlideSeconds);
-        for (int i = 0; i <= target; i++)
+        int stepped = Math.Min(target, stepLimit);
+        for (int i = 0; i <= stepped; i++)
         {
-            if (i <= stepLimit && target > 0) yield return Wait.Seconds(0.0001f / target);
-            if (i > stepLimit && i < target) continue;
-            string s = i.ToString(CultureInfo.InvariantCulture);
-            if (text != null) text.Text = s;
-            if (border != null) border.Text = s;
+            if (target > 0) yield return Wait.Seconds(0.0001f / target);
+            ShowCount(i, text, border);
         }
+        if (target > stepped) ShowCount(target, text, border);
+    }
+
+    private static void ShowCount(int value, UIText? text, UIText? border)
+    {
+        string s = value.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Text = s;
+        if (border != null) border.Text = s;
     }
 
     private void SlideTo(GameObject target, float? x, float? y, float seconds)

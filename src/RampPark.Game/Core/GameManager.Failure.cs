@@ -58,11 +58,7 @@ public partial class GameManager
         int coins = GameData.GetCoins();
         if (coins < ContinuePrice) return;
         GameData.SetCoins(coins - ContinuePrice);
-        saveMePanel?.SetActive(false);
-        SaveFor20Sec();
-        ShowAllInGameContent();
-        if (timerText != null) timerText.Color = defaultTimerColor;
-        isPageThere = false;
+        ContinueRun();
     }
 
     /// <summary>Marks the coming video as a continue; the same button asks the ad facade for it.</summary>
@@ -87,10 +83,7 @@ public partial class GameManager
             // A video that finishes after the offer was closed (or the level ended) must not
             // restart the countdown under the failed or completed panel.
             if (saveMePanel != null && !saveMePanel.ActiveSelf) return;
-            saveMePanel?.SetActive(false);
-            SaveFor20Sec();
-            ShowAllInGameContent();
-            isPageThere = false;
+            ContinueRun();
         }
         else if (rewardFor == RewardCoins)
         {
@@ -114,6 +107,15 @@ public partial class GameManager
         stopTimer = false;
         startCarSound?.GetComponent<AudioSource>()?.Play();
         if (timerText != null) timerText.Color = defaultTimerColor;
+    }
+
+    // The offer closes and the run goes on with a fresh countdown.
+    private void ContinueRun()
+    {
+        saveMePanel?.SetActive(false);
+        SaveFor20Sec();
+        ShowAllInGameContent();
+        isPageThere = false;
     }
 
     public void BeamFiveSecond()

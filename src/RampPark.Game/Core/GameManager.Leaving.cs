@@ -1,4 +1,5 @@
 using System.Collections;
+using RampPark.Engine.Core;
 using RampPark.Engine.Timing;
 using RampPark.Game.Controls;
 using RampPark.Game.Services;
@@ -53,55 +54,30 @@ public partial class GameManager
     public void OnHomeCom()
     {
         OnClick();
-        LevelCompletedPanel?.SetActive(false);
-        loadingPanel?.SetActive(true);
-        BeginLeaving(LoadMenu());
+        LeaveFrom(LevelCompletedPanel, LoadMenu());
     }
 
     public void OnRetryCom()
     {
         OnClick();
-        LevelCompletedPanel?.SetActive(false);
-        loadingPanel?.SetActive(true);
-        BeginLeaving(LoadLevelAgain());
+        LeaveFrom(LevelCompletedPanel, LoadLevelAgain());
     }
 
     public void OnHomeFail()
     {
         OnClick();
-        levelFailedObj?.SetActive(false);
-        loadingPanel?.SetActive(true);
-        BeginLeaving(LoadMenu());
+        LeaveFrom(levelFailedObj, LoadMenu());
     }
 
     public void OnRetryFail()
     {
         OnClick();
-        levelFailedObj?.SetActive(false);
-        loadingPanel?.SetActive(true);
-        BeginLeaving(LoadLevelAgain());
+        LeaveFrom(levelFailedObj, LoadLevelAgain());
     }
 
-    public IEnumerator LoadMenu()
-    {
-        StartSequence(StartLoadingTextAnim());
-        yield return Wait.Seconds(BannerDelay);
-        AdsBridge.ShowBanner();
-        yield return Wait.Seconds(BannerSeconds);
-        AdsBridge.HideBanner();
-        World.Scenes.LoadScene(MenuScene);
-    }
+    public IEnumerator LoadMenu() => LoadAfterBanner(MenuScene, lastWait: 0f);
 
-    public IEnumerator LoadLevelAgain()
-    {
-        StartSequence(StartLoadingTextAnim());
-        yield return Wait.Seconds(BannerDelay);
-        AdsBridge.ShowBanner();
-        yield return Wait.Seconds(BannerSeconds);
-        AdsBridge.HideBanner();
-        yield return Wait.Seconds(ReloadDelay);
-        World.Scenes.LoadScene(LevelScene);
-    }
+    public IEnumerator LoadLevelAgain() => LoadAfterBanner(LevelScene, ReloadDelay);
 
     /// <summary>Cycles the loading text until the scene goes.</summary>
     public IEnumerator StartLoadingTextAnim()
@@ -182,6 +158,25 @@ public partial class GameManager
     public IEnumerator ShowAd(string at, float xval, float yval)
     {
         yield return null;
+    }
+
+    // The page goes, the loading page comes and the scene is on its way out.
+    private void LeaveFrom(GameObject? page, IEnumerator loading)
+    {
+        page?.SetActive(false);
+        loadingPanel?.SetActive(true);
+        BeginLeaving(loading);
+    }
+
+    private IEnumerator LoadAfterBanner(string scene, float lastWait)
+    {
+        StartSequence(StartLoadingTextAnim());
+        yield return Wait.Seconds(BannerDelay);
+        AdsBridge.ShowBanner();
+        yield return Wait.Seconds(BannerSeconds);
+        AdsBridge.HideBanner();
+        if (lastWait > 0f) yield return Wait.Seconds(lastWait);
+        World.Scenes.LoadScene(scene);
     }
 
     // Once a loading sequence runs the scene only waits for its replacement: a second exit, the

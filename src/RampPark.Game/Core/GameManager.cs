@@ -236,11 +236,7 @@ public partial class GameManager : Component
         else
         {
             if (timerText != null) timerText.Text = TimeUpText;
-            if (Clock.Time - _startTime > 2f && !isPageThere)
-            {
-                isPageThere = true;
-                OnSaveMe();
-            }
+            if (Clock.Time - _startTime > 2f) CheckForLevelFailedByTime();
         }
     }
 

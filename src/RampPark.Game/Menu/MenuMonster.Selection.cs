@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using RampPark.Engine.Core;
 using RampPark.Engine.Timing;
+using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
 using RampPark.Game.Services;
@@ -19,7 +20,7 @@ public partial class MenuMonster
     /// <summary>Local x of the level list while it is away.</summary>
     public const float LevelListAwayX = 3109f;
 
-    public const int VehicleCount = 5;
+    public const int VehicleCount = VehicleCatalog.Count;
 
     public void TweenLevelSelection()
     {

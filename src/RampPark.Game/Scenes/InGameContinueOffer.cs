@@ -13,9 +13,7 @@ public static class InGameContinueOffer
 {
     public static GameObject Build(GameWorld world, GameObject parent, GameManager gm)
     {
-        var page = UiFactory.Backdrop(world, parent, "saveMePanel", Dim).GameObject;
-        var box = UiFactory.Panel(world, page, "Box", UiAnchor.Center, Vector2.Zero, PageSize, PageColor, UiSprites.Rounded).GameObject;
-        Title(world, box, "Time is up!");
+        var (page, box) = Page(world, parent, "saveMePanel", "Time is up!");
         string seconds = ((int)GameManager.ContinueSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
         UiFactory.Text(world, box, "Subtitle", $"Keep driving for {seconds} more seconds", UiAnchor.Top, new Vector2(0f, -115f),
             new Vector2(560f, 40f), 28f, Muted);
@@ -44,7 +42,6 @@ public static class InGameContinueOffer
         UiFactory.Button(world, box, "GiveupButton", "Give up", new Vector2(0f, 60f), new Vector2(320f, 72f), QuietButton,
             gm.OnCloseSaveMe, UiAnchor.Bottom, fontSize: 32f);
         CloseButton(world, box, "SaveMeCloseButton", gm.OnCloseSaveMe);
-        page.SetActive(false);
         return page;
     }
 }

@@ -11,9 +11,8 @@ public static class InGameFailedPanel
 {
     public static GameObject Build(GameWorld world, GameObject parent, GameManager gm)
     {
-        var page = Page(world, parent, "levelFailedObj", "Level failed", "Failed",
+        var (page, box) = Page(world, parent, "levelFailedObj", "Level failed", "Failed",
             ("Retry", gm.OnRetryFail, ButtonColor), ("Home", gm.OnHomeFail, QuietButton));
-        var box = page.Transform.Find("Box")!.GameObject;
         UiFactory.Text(world, box, "Hint", "Every try makes the next one easier", UiAnchor.Bottom, new Vector2(0f, 135f),
             new Vector2(560f, 36f), 24f, Muted);
         UiFactory.Button(world, box, "FailedMoreGamesButton", "More games", new Vector2(0f, 55f), new Vector2(240f, 56f),

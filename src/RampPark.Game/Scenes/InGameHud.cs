@@ -72,9 +72,8 @@ public static class InGameHud
 
     private static GameObject PausePage(GameWorld world, GameObject parent, GameManager gm, GameSettings settings)
     {
-        var page = Page(world, parent, "pausePanel", "Paused",
+        var (page, box) = Page(world, parent, "pausePanel", "Paused",
             ("Resume", gm.OnHidePause, ButtonColor), ("Retry", gm.OnRetryPause, QuietButton), ("Home", gm.OnHomePause, QuietButton));
-        var box = page.Transform.Find("Box")!.GameObject;
         UiFactory.Text(world, box, "SteeringLabel", "Steering wheel", UiAnchor.Bottom, new Vector2(0f, 118f), new Vector2(560f, 40f),
             26f, Muted);
         UIButton? left = null, right = null;

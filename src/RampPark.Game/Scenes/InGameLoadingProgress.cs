@@ -15,10 +15,12 @@ public sealed class InGameLoadingProgress : Component
     public UIText? percent;
 
     private float _shownAt;
+    private int _shownPercent = -1;
 
     protected override void OnEnable()
     {
         _shownAt = Clock.Time;
+        _shownPercent = -1;
         Show(0f);
     }
 
@@ -29,6 +31,10 @@ public sealed class InGameLoadingProgress : Component
         // Never claims 100 % before the scene is really gone.
         share = Math.Clamp(share, 0f, 0.99f);
         if (bar != null) bar.FillAmount = share;
-        if (percent != null) percent.Text = ((int)(share * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+        // The figure changes a few times a second; a new text every frame would only make garbage.
+        int shown = (int)(share * 100f);
+        if (percent == null || shown == _shownPercent) return;
+        _shownPercent = shown;
+        percent.Text = shown.ToString(CultureInfo.InvariantCulture) + "%";
     }
 }

@@ -20,13 +20,13 @@ internal static class InGamePageKit
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
     public static readonly Vector2 PageSize = new(620f, 500f);
 
-    /// <summary>A dimmed, inactive page with a centred box, a title and a column of buttons.</summary>
-    public static GameObject Page(GameWorld world, GameObject parent, string name, string title,
+    /// <summary>A dimmed, inactive page with a centred box, a title and a column of buttons; returns the page and its box.</summary>
+    public static (GameObject Page, GameObject Box) Page(GameWorld world, GameObject parent, string name, string title,
         params (string Label, Action OnClick, Color Color)[] buttons) => Page(world, parent, name, title, "", buttons);
 
     /// <summary>As above; <paramref name="buttonPrefix"/> keeps the button names of different pages apart.</summary>
-    public static GameObject Page(GameWorld world, GameObject parent, string name, string title, string buttonPrefix,
-        params (string Label, Action OnClick, Color Color)[] buttons)
+    public static (GameObject Page, GameObject Box) Page(GameWorld world, GameObject parent, string name, string title,
+        string buttonPrefix, params (string Label, Action OnClick, Color Color)[] buttons)
     {
         var page = UiFactory.Backdrop(world, parent, name, Dim).GameObject;
         var box = UiFactory.Panel(world, page, "Box", UiAnchor.Center, Vector2.Zero, PageSize, PageColor, UiSprites.Rounded).GameObject;
@@ -38,7 +38,7 @@ internal static class InGamePageKit
                 new Vector2(0f, -140f - i * 88f), new Vector2(320f, 72f), color, onClick, UiAnchor.Top, fontSize: 32f);
         }
         page.SetActive(false);
-        return page;
+        return (page, box);
     }
 
     public static UIText Title(GameWorld world, GameObject box, string title) =>

@@ -12,9 +12,8 @@ public static class InGameRatingPanel
 {
     public static GameObject Build(GameWorld world, GameObject parent, GameManager gm)
     {
-        var page = Page(world, parent, "rateNormalPanel", "Enjoying the ride?", "Rate",
+        var (page, box) = Page(world, parent, "rateNormalPanel", "Enjoying the ride?", "Rate",
             ("Rate now", gm.OnRateNormal, Chosen), ("Never ask", gm.OnNeverRate, QuietButton));
-        var box = page.Transform.Find("Box")!.GameObject;
         for (int i = 0; i < 5; i++)
         {
             var star = UiFactory.Panel(world, box, "Star" + (i + 1), UiAnchor.Bottom, new Vector2((i - 2) * 76f, 115f),

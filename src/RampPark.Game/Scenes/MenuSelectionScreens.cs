@@ -150,11 +150,7 @@ internal static class MenuSelectionScreens
         var fill = UiFactory.Bar(world, page, "Bar", UiAnchor.Center, new Vector2(0f, -110f), new Vector2(640f, 28f), PanelLight, Accent);
         // The bar fills over the time the page stays up before the level opens.
         var anim = fill.GameObject.AddComponent<Animator>();
-        anim.AddState("Fill", new AnimationClip(3.45f, static (g, t) =>
-        {
-            var img = g.GetComponent<UIImage>();
-            if (img != null) img.FillAmount = t;
-        }));
+        anim.AddState("Fill", new AnimationClip(3.45f, (_, t) => fill.FillAmount = t));
         Label(page, "Tip", "Tip: hold the P gear inside the bay to park", UiAnchor.Center, new Vector2(0f, -180f), new Vector2(900f, 40f),
             26f, Muted);
         page.SetActive(false);

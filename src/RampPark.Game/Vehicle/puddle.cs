@@ -11,6 +11,8 @@ public class puddle : Component
     public Material? tireTrailMat;
     public bool cleanup;
 
+    private MeshRenderer? _renderer;
+
     protected override void Start()
     {
         Invoke(RemoveCollider, 0.25f);
@@ -26,8 +28,9 @@ public class puddle : Component
             Transform.LocalScale = s + (Vector3.One - s) * Math.Clamp(Clock.DeltaTime * 3f, 0f, 1f);
             return;
         }
-        var r = GetComponent<MeshRenderer>() ?? GameObject.GetComponentInChildren<MeshRenderer>();
-        if (r == null || !r.IsVisible) Destroy(GameObject);
+        if (_renderer == null || _renderer.IsDestroyed)
+            _renderer = GetComponent<MeshRenderer>() ?? GameObject.GetComponentInChildren<MeshRenderer>();
+        if (_renderer == null || !_renderer.IsVisible) Destroy(GameObject);
     }
 
     public void RemoveCollider()

@@ -147,10 +147,10 @@ public class vehicleController : Component
         rbody.Drag = 0f;
         rbody.UseGravity = true;
 
-        colLB = BuildTyre("colLB", wheelLeftBack, null, w => w.wheelLB = true);
-        colLF = BuildTyre("colLF", wheelLeftFront, "turnLF", w => w.wheelLF = true);
-        colRB = BuildTyre("colRB", wheelRightBack, null, w => w.wheelRB = true);
-        colRF = BuildTyre("colRF", wheelRightFront, "turnRF", w => w.wheelRF = true);
+        colLB = BuildTyre(WheelNames.LB, wheelLeftBack, null, w => w.wheelLB = true);
+        colLF = BuildTyre(WheelNames.LF, wheelLeftFront, "turnLF", w => w.wheelLF = true);
+        colRB = BuildTyre(WheelNames.RB, wheelRightBack, null, w => w.wheelRB = true);
+        colRF = BuildTyre(WheelNames.RF, wheelRightFront, "turnRF", w => w.wheelRF = true);
 
         suspensionBody = World.CreateObject(rootName + " suspension");
         suspensionBody.AddComponent<HitDetector>();
@@ -169,7 +169,7 @@ public class vehicleController : Component
         float wheelbase = Vector3.Distance(wheelLeftFront.Transform.Position, wheelLeftBack.Transform.Position);
         float r = colRF.GetComponent<SphereCollider>()!.Radius;
 
-        colSuspension = World.CreateObject("colSuspension");
+        colSuspension = World.CreateObject(WheelNames.Suspension);
         colSuspension.Transform.SetPositionAndRotation(suspensionBody.Transform.Position, suspensionBody.Transform.Rotation);
         colSuspension.Transform.SetParent(suspensionBody.Transform);
         var suspBox = colSuspension.AddComponent<BoxCollider>();
@@ -181,7 +181,7 @@ public class vehicleController : Component
         rbody.CenterOfMass = new Vector3(0f, 0.5f * r, 0f);
         defaultCOG = rbody.CenterOfMass;
 
-        colBody = World.CreateObject("colBody");
+        colBody = World.CreateObject(WheelNames.Body);
         colBody.Transform.SetPositionAndRotation(physicsBody.Transform.Position, physicsBody.Transform.Rotation);
         colBody.Transform.SetParent(physicsBody.Transform);
         var bodyBox = colBody.AddComponent<BoxCollider>();

@@ -204,7 +204,7 @@ public class wheel : Component
         fire.Transform.SetParent(wheelObj.Transform.Parent);
         // Re-activating clears the streak so it starts at the new place.
         fire.SetActive(true);
-        var tr = fire.GetComponent<TrailRenderer>();
+        var tr = FireRenderer(fire);
         if (tr != null) tr.StartWidth = tireTrailWidth;
         hasFireTrail = true;
     }

@@ -113,19 +113,8 @@ public static class SoundSynth
     /// One-pole low-pass. <paramref name="circular"/> runs a settling pass first so the filter
     /// state at the start equals the state at the end, keeping a loop seamless.
     /// </summary>
-    public static void LowPass(float[] buf, int rate, float cutoffHz, bool circular = false)
-    {
-        if (buf.Length == 0) return;
-        float a = Coefficient(cutoffHz, rate);
-        float y = 0f;
-        if (circular)
-            foreach (var x in buf) y += a * (x - y);
-        for (int i = 0; i < buf.Length; i++)
-        {
-            y += a * (buf[i] - y);
-            buf[i] = y;
-        }
-    }
+    public static void LowPass(float[] buf, int rate, float cutoffHz, bool circular = false) =>
+        OnePole(buf, rate, cutoffHz, circular, highPass: false);
 
     /// <summary>Low-pass whose cutoff glides exponentially across the buffer (whooshes, filter sweeps).</summary>
     public static void LowPassSweep(float[] buf, int rate, float fromHz, float toHz)
@@ -141,7 +130,10 @@ public static class SoundSynth
     }
 
     /// <summary>One-pole high-pass (the input minus its low-passed copy).</summary>
-    public static void HighPass(float[] buf, int rate, float cutoffHz, bool circular = false)
+    public static void HighPass(float[] buf, int rate, float cutoffHz, bool circular = false) =>
+        OnePole(buf, rate, cutoffHz, circular, highPass: true);
+
+    private static void OnePole(float[] buf, int rate, float cutoffHz, bool circular, bool highPass)
     {
         if (buf.Length == 0) return;
         float a = Coefficient(cutoffHz, rate);
@@ -151,7 +143,8 @@ public static class SoundSynth
         for (int i = 0; i < buf.Length; i++)
         {
             y += a * (buf[i] - y);
-            buf[i] -= y;
+            if (highPass) buf[i] -= y;
+            else buf[i] = y;
         }
     }
 

@@ -57,10 +57,10 @@ public static class VehicleCatalog
 
         var tyre = new Material(new Color(0.09f, 0.09f, 0.1f));
         var hub = new Material(new Color(0.7f, 0.7f, 0.72f));
-        vc.wheelLeftFront = Wheel(world, root, "wheelLF", s, new Vector3(-s.Track / 2, 0, s.Wheelbase / 2), tyre, hub);
-        vc.wheelRightFront = Wheel(world, root, "wheelRF", s, new Vector3(s.Track / 2, 0, s.Wheelbase / 2), tyre, hub);
-        vc.wheelLeftBack = Wheel(world, root, "wheelLB", s, new Vector3(-s.Track / 2, 0, -s.Wheelbase / 2), tyre, hub);
-        vc.wheelRightBack = Wheel(world, root, "wheelRB", s, new Vector3(s.Track / 2, 0, -s.Wheelbase / 2), tyre, hub);
+        vc.wheelLeftFront = WheelModel(world, root.Transform, "wheelLF", s, new Vector3(-s.Track / 2, 0, s.Wheelbase / 2), tyre, hub);
+        vc.wheelRightFront = WheelModel(world, root.Transform, "wheelRF", s, new Vector3(s.Track / 2, 0, s.Wheelbase / 2), tyre, hub);
+        vc.wheelLeftBack = WheelModel(world, root.Transform, "wheelLB", s, new Vector3(-s.Track / 2, 0, -s.Wheelbase / 2), tyre, hub);
+        vc.wheelRightBack = WheelModel(world, root.Transform, "wheelRB", s, new Vector3(s.Track / 2, 0, -s.Wheelbase / 2), tyre, hub);
 
         var engine = world.CreateObject("engineSound", root.Transform);
         var idle = engine.AddComponent<AudioSource>();
@@ -96,19 +96,28 @@ public static class VehicleCatalog
         vc.indicatorON = new Material(new Color(1f, 0.6f, 0.05f)) { Emission = new Color(1f, 0.55f, 0f) };
         vc.indicatorOFF = new Material(new Color(0.5f, 0.3f, 0.05f));
 
-        vc.headlights = kit.Part("headlights", LampMesh.Pair(new Vector3(0.3f, 0.14f, 0.04f), l.HalfSpacing), vc.headlightsON,
-            new Vector3(0, l.FrontY, l.FrontZ));
-        vc.brakelights = kit.Part("brakelights", LampMesh.Pair(new Vector3(0.26f, 0.12f, 0.04f), l.HalfSpacing), vc.brakelightOFF,
-            new Vector3(0, l.RearY, l.RearZ));
+        vc.headlights = Headlights(kit, l, vc.headlightsON);
+        vc.brakelights = Brakelights(kit, l, vc.brakelightOFF);
         vc.indicatorLEFT = kit.Part("indicatorLeft", MeshFactory.Box(0.12f, 0.1f, 0.05f), vc.indicatorOFF,
             new Vector3(-l.HalfSpacing - 0.08f, l.RearY + 0.14f, l.RearZ));
         vc.indicatorRIGHT = kit.Part("indicatorRight", MeshFactory.Box(0.12f, 0.1f, 0.05f), vc.indicatorOFF,
             new Vector3(l.HalfSpacing + 0.08f, l.RearY + 0.14f, l.RearZ));
     }
 
-    private static GameObject Wheel(GameWorld world, GameObject root, string name, VehicleSpec s, Vector3 at, Material tyre, Material hub)
+    /// <summary>The pair of headlamps on a body's front face.</summary>
+    internal static MeshRenderer Headlights(VehicleModelKit kit, LampLayout l, Material material) =>
+        kit.Part("headlights", LampMesh.Pair(new Vector3(0.3f, 0.14f, 0.04f), l.HalfSpacing), material,
+            new Vector3(0, l.FrontY, l.FrontZ));
+
+    /// <summary>The pair of brake lamps on a body's rear face.</summary>
+    internal static MeshRenderer Brakelights(VehicleModelKit kit, LampLayout l, Material material) =>
+        kit.Part("brakelights", LampMesh.Pair(new Vector3(0.26f, 0.12f, 0.04f), l.HalfSpacing), material,
+            new Vector3(0, l.RearY, l.RearZ));
+
+    /// <summary>A wheel's model: the tyre and its hub cap, at <paramref name="at"/> under <paramref name="parent"/>.</summary>
+    internal static GameObject WheelModel(GameWorld world, Transform parent, string name, VehicleSpec s, Vector3 at, Material tyre, Material hub)
     {
-        var w = world.CreateObject(name, root.Transform);
+        var w = world.CreateObject(name, parent);
         w.Transform.LocalPosition = at;
         var r = w.AddComponent<MeshRenderer>();
         r.Mesh = MeshFactory.Cylinder(s.WheelRadius, s.WheelWidth, 16, MeshAxis.X);

@@ -178,9 +178,7 @@ public class Autopilot : Component
         int gearForLeg = reverse ? -1 : 1;
         if (GearManager.gearisIn != gearForLeg)
         {
-            _wantedGear = gearForLeg;
-            _afterShift = AutopilotState.Driving;
-            SetState(AutopilotState.StoppingToShift);
+            StopToShift(gearForLeg, AutopilotState.Driving);
             Command(0f, BrakeOrCoast());
             return;
         }
@@ -202,9 +200,7 @@ public class Autopilot : Component
             ResetProgress(pos);
             if (route.IsReverseLeg(_index) != reverse)
             {
-                _wantedGear = reverse ? 1 : -1;
-                _afterShift = AutopilotState.Driving;
-                SetState(AutopilotState.StoppingToShift);
+                StopToShift(reverse ? 1 : -1, AutopilotState.Driving);
                 Command(0f, BrakeOrCoast());
                 return;
             }
@@ -220,9 +216,7 @@ public class Autopilot : Component
         if (_sinceProgress > stuckSeconds)
         {
             Recoveries++;
-            _wantedGear = reverse ? 1 : -1;
-            _afterShift = AutopilotState.Recovering;
-            SetState(AutopilotState.StoppingToShift);
+            StopToShift(reverse ? 1 : -1, AutopilotState.Recovering);
             Command(0f, BrakeOrCoast());
             return;
         }
@@ -329,12 +323,7 @@ public class Autopilot : Component
         var wp = _route.Waypoints[_index];
         float steer = SteerToward(new Vector2(wp.X, wp.Z), pos, body, legReverse);
         Command(-steer, 0.8f);
-        if (_stateTime > recoverSeconds)
-        {
-            _wantedGear = legReverse ? -1 : 1;
-            _afterShift = AutopilotState.Driving;
-            SetState(AutopilotState.StoppingToShift);
-        }
+        if (_stateTime > recoverSeconds) StopToShift(legReverse ? -1 : 1, AutopilotState.Driving);
     }
 
     // ---------------------------------------------------------------- end of the route
@@ -346,6 +335,14 @@ public class Autopilot : Component
     }
 
     // ---------------------------------------------------------------- gear lever
+
+    /// <summary>Comes to a stop first, then shifts to <paramref name="gear"/> and goes on with <paramref name="after"/>.</summary>
+    private void StopToShift(int gear, AutopilotState after)
+    {
+        _wantedGear = gear;
+        _afterShift = after;
+        SetState(AutopilotState.StoppingToShift);
+    }
 
     private void BeginShift(int gear, AutopilotState after)
     {

@@ -126,21 +126,13 @@ internal sealed class SceneryProps
         if (p.Kind == SceneryKinds.Flag)
         {
             var flag = AmbientFactory.Flag(_world, name, Vector3.Zero, FlagColors[p.Variant], parent);
-            var flagRoot = flag.Transform.Parent!;
-            Place(flagRoot, at, p.Yaw);
-            var pole = Lit(new Color(0.75f, 0.75f, 0.78f));
-            foreach (var child in flagRoot.Children)
-                if (child != flag.Transform && child.GameObject.GetComponent<MeshRenderer>() is { } r) r.Material = pole;
+            PlaceAnimated(flag.Transform, at, p.Yaw, Lit(new Color(0.75f, 0.75f, 0.78f)));
             return;
         }
         if (p.Kind == SceneryKinds.Fire)
         {
             var fire = AmbientFactory.Fire(_world, name, Vector3.Zero, parent);
-            var fireRoot = fire.Transform.Parent!;
-            Place(fireRoot, at, p.Yaw);
-            var wood = Lit(new Color(0.4f, 0.25f, 0.12f));
-            foreach (var child in fireRoot.Children)
-                if (child != fire.Transform && child.GameObject.GetComponent<MeshRenderer>() is { } log) log.Material = wood;
+            PlaceAnimated(fire.Transform, at, p.Yaw, Lit(new Color(0.4f, 0.25f, 0.12f)));
             return;
         }
 
@@ -255,6 +247,16 @@ internal sealed class SceneryProps
         house.houseLightON = _litWindow;
         house.houseLightOFF = _darkWindow;
         Houses.Add(house);
+    }
+
+    // An animated sprite stands on a small rig of its own: the rig is placed, and its other parts
+    // (pole, logs) take the level's shared material.
+    private static void PlaceAnimated(Transform sprite, Vector3 at, float yaw, Material parts)
+    {
+        var rig = sprite.Parent!;
+        Place(rig, at, yaw);
+        foreach (var child in rig.Children)
+            if (child != sprite && child.GameObject.GetComponent<MeshRenderer>() is { } r) r.Material = parts;
     }
 
     private static void Place(Transform t, Vector3 at, float yaw)

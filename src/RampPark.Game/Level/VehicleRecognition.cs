@@ -8,7 +8,7 @@ public static class VehicleRecognition
     public const string ColliderMark = "col";
     public const string VehicleMark = "Vehicle";
     public const string ObstacleTag = "Obstacle";
-    public const string BodyCollider = "colBody";
+    public const string BodyCollider = RampPark.Game.Vehicle.WheelNames.Body;
 
     /// <summary>Every collider object of the rig has "col" in its name (case matters: "Collider" is not one).</summary>
     public static bool IsVehicleCollider(string objectName) => objectName.Contains(ColliderMark, StringComparison.Ordinal);

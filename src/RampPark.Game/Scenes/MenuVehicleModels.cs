@@ -25,24 +25,14 @@ internal static class MenuVehicleModels
         body.Transform.LocalPosition = new Vector3(0f, s.RideHeight, 0f);
         var kit = new VehicleModelKit(world, body.Transform);
         var lamps = VehicleCatalog.BuildBody(kit, s);
-        kit.Part("headlights", LampMesh.Pair(new Vector3(0.3f, 0.14f, 0.04f), lamps.HalfSpacing), Head,
-            new Vector3(0f, lamps.FrontY, lamps.FrontZ));
-        kit.Part("brakelights", LampMesh.Pair(new Vector3(0.26f, 0.12f, 0.04f), lamps.HalfSpacing), Tail,
-            new Vector3(0f, lamps.RearY, lamps.RearZ));
+        VehicleCatalog.Headlights(kit, lamps, Head);
+        VehicleCatalog.Brakelights(kit, lamps, Tail);
 
         for (int k = 0; k < 4; k++)
         {
             float x = (k % 2 == 0 ? -0.5f : 0.5f) * s.Track;
             float z = (k < 2 ? 0.5f : -0.5f) * s.Wheelbase;
-            var wheel = world.CreateObject("wheel" + k, root.Transform);
-            wheel.Transform.LocalPosition = new Vector3(x, s.RideHeight, z);
-            var r = wheel.AddComponent<MeshRenderer>();
-            r.Mesh = MeshFactory.Cylinder(s.WheelRadius, s.WheelWidth, 16, MeshAxis.X);
-            r.Material = Tyre;
-            var cap = world.CreateObject("hub", wheel.Transform);
-            var cr = cap.AddComponent<MeshRenderer>();
-            cr.Mesh = MeshFactory.Box(s.WheelWidth + 0.02f, s.WheelRadius * 0.9f, s.WheelRadius * 0.9f);
-            cr.Material = Hub;
+            VehicleCatalog.WheelModel(world, root.Transform, "wheel" + k, s, new Vector3(x, s.RideHeight, z), Tyre, Hub);
         }
         return root;
     }

@@ -283,8 +283,8 @@ public sealed class PhysicsWorld : IDisposable
             body.AngularVelocity = rb.PendingAngularVelocity;
         }
         rb.SyncedVersion = rb.Transform.Version;
+        // Prepare marks every collider for a fresh owner right after the new bodies are made.
         _reassignAll = true;
-        foreach (var c in _colliders) c.OwnerDirty = true;
     }
 
     internal static void ApplyMotionType(Rigidbody rb)

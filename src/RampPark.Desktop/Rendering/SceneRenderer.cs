@@ -22,7 +22,6 @@ internal sealed class SceneRenderer : IDisposable
     public static readonly RlColor Sky = new(140, 190, 240, 255);
 
     private readonly Dictionary<EngineMesh, RlMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshRenderer> _renderers = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> _translucent = new();
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<ParticleSystem> _particles = new();
@@ -92,11 +91,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMeshes(GameWorld world, Vector3 eye)
     {
-        _renderers.Clear();
         _translucent.Clear();
-        world.FindComponents(_renderers);
-        foreach (var r in _renderers)
+        // The visibility pass keeps the renderers listed already; it ran just before drawing.
+        world.Visibility.EnsureCurrent();
+        var renderers = world.Visibility.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r.Mesh == null || !r.IsVisible || !r.IsActiveAndEnabled) continue;
             if (r.Material.Color.A < 0.999f)
             {

@@ -283,8 +283,8 @@ public sealed class PhysicsWorld : IDisposable
             body.AngularVelocity = rb.PendingAngularVelocity;
         }
         rb.SyncedVersion = rb.Transform.Version;
+        // Prepare marks every collider for a fresh owner right after the new bodies are made.
         _reassignAll = true;
-        foreach (var c in _colliders) c.OwnerDirty = true;
     }
 
     internal static void ApplyMotionType(Rigidbody rb)
@@ -431,7 +431,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (c.Shapes.Count > 0)
         {
-            var host = c.StaticBody ?? c.Owner?.Body;
+            var host = HostOf(c);
             foreach (var s in c.Shapes) ByShape.Remove(s.ShapeId);
             if (host != null && host.IsValid && c.StaticBody == null)
             {
@@ -599,9 +599,7 @@ public sealed class PhysicsWorld : IDisposable
             Quaternion childRot = Quaternion.Normalize(turn * (Quaternion)child.Orientation);
             child.Orientation = childRot;
             child.Position = newPos + Vector3.Transform((Vector3)child.Position - oldPos, turn);
-            crb.Transform.SetPositionAndRotation((Vector3)child.Position - Vector3.Transform(crb.AppliedCom, childRot), childRot);
-            crb.SyncedVersion = crb.Transform.Version;
-            foreach (var c in crb.Colliders) c.SyncedVersion = c.Transform.Version;
+            WriteBack(crb, child.Position, childRot);
             child.SetActivationState(true);
         }
     }
@@ -726,15 +724,18 @@ public sealed class PhysicsWorld : IDisposable
                 body.Position = rb.MoveTargetPosition + Vector3.Transform(rb.AppliedCom, rb.MoveTargetRotation);
             }
             else if (!body.IsActive) continue;
-            Quaternion rot = body.Orientation;
-            Vector3 pos = (Vector3)body.Position - Vector3.Transform(rb.AppliedCom, rot);
-            rb.Transform.SetPositionAndRotation(pos, rot);
-            rb.SyncedVersion = rb.Transform.Version;
-            foreach (var c in rb.Colliders)
-                c.SyncedVersion = c.Transform.Version;
+            WriteBack(rb, body.Position, body.Orientation);
         }
         foreach (var j in _joints)
             if (j.EnableProjection && j.Socket != null) Project(j);
+    }
+
+    /// <summary>Puts the body's transform where the body is (given by its centre of mass); the two then count as in step.</summary>
+    private static void WriteBack(Rigidbody rb, Vector3 centre, Quaternion rot)
+    {
+        rb.Transform.SetPositionAndRotation(centre - Vector3.Transform(rb.AppliedCom, rot), rot);
+        rb.SyncedVersion = rb.Transform.Version;
+        foreach (var c in rb.Colliders) c.SyncedVersion = c.Transform.Version;
     }
 
     // ---------------------------------------------------------------- contacts and triggers
@@ -1046,11 +1047,7 @@ public sealed class PhysicsWorld : IDisposable
         Vector3 gap = a1 - a2;
         if (gap.Length() <= j.ProjectionDistance) return;
         b2.Position = (Vector3)b2.Position + gap;
-        var rb = j.BuiltBody!;
-        Quaternion rot = b2.Orientation;
-        rb.Transform.SetPositionAndRotation((Vector3)b2.Position - Vector3.Transform(rb.AppliedCom, rot), rot);
-        rb.SyncedVersion = rb.Transform.Version;
-        foreach (var c in rb.Colliders) c.SyncedVersion = c.Transform.Version;
+        WriteBack(j.BuiltBody!, b2.Position, b2.Orientation);
     }
 
     internal static float SwingAngleOf(TwistSwingJoint j)

@@ -28,6 +28,9 @@ public sealed class VisibilityPass
 
     private int _frame = -1;
 
+    /// <summary>Every mesh renderer the last pass looked at (inactive ones too), in component order.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
     /// <summary>Runs the pass unless it already ran this frame.</summary>
     public void EnsureCurrent()
     {

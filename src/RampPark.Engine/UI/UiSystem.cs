@@ -69,11 +69,21 @@ internal sealed class UiSystem
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed || go.DestroyPending) return;
-        // A canvas further down is a root of its own.
-        if (go.GetComponent<Canvas>() != null) return;
+        // One look through the components for what the layout needs (this runs every frame).
+        UICanvasGroup? group = null;
+        UIScrollList? list = null;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            // A canvas further down is a root of its own.
+            if (c is Canvas) return;
+            if (c is UICanvasGroup g) group ??= g;
+            else if (c is UIScrollList l) list ??= l;
+        }
         UILayout.Local(t, parentRect, out var local, out var rect);
         var m = local * parentM;
-        var group = go.GetComponent<UICanvasGroup>();
         if (group != null && group.IsActiveAndEnabled)
         {
             alpha *= group.Alpha;
@@ -81,7 +91,6 @@ internal sealed class UiSystem
         }
         _nodes.Add(new UiNode { Object = go, Canvas = canvas, ToCanvas = m, Rect = rect, Alpha = alpha, BlocksRaycasts = blocks, HasClip = hasClip, Clip = clip });
         // What scrolls out of a list's viewport is neither hit nor (when wholly outside) drawn.
-        var list = go.GetComponent<UIScrollList>();
         if (list != null && list.IsActiveAndEnabled)
         {
             Rect view = UILayout.Bounds(rect, m);

@@ -26,4 +26,11 @@ public sealed class Templates
     }
 
     public GameObject? Instantiate(string name) => Instantiate(name, Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>Builds the named template at the main camera (at the origin without one): one-shot sounds are heard there.</summary>
+    public GameObject? InstantiateAtCamera(string name)
+    {
+        var camera = Rendering.Camera.Main(_world);
+        return Instantiate(name, camera != null ? camera.Transform.Position : Vector3.Zero, Quaternion.Identity);
+    }
 }

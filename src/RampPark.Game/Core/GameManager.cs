@@ -334,8 +334,7 @@ public partial class GameManager : Component
     public void OnClick()
     {
         if (GameData.Store.GetString(SaveKeys.Sound) == SaveKeys.Off) return;
-        var at = Camera.Main(World)?.Transform.Position ?? Vector3.Zero;
-        var click = World.Templates.Instantiate(ClickSound, at, Quaternion.Identity);
+        var click = World.Templates.InstantiateAtCamera(ClickSound);
         if (click != null) World.DontDestroyOnLoad(click);
     }
 

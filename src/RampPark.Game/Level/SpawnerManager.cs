@@ -1,6 +1,5 @@
 using RampPark.Engine.Animation;
 using RampPark.Engine.Core;
-using RampPark.Engine.Rendering;
 
 namespace RampPark.Game.Level;
 
@@ -24,9 +23,7 @@ public class SpawnerManager : Component
     public void DeathClip()
     {
         if (deathClipPref == null) return;
-        var camera = Camera.Main(World);
-        var at = camera != null ? camera.Transform.Position : System.Numerics.Vector3.Zero;
-        World.Templates.Instantiate(deathClipPref, at, System.Numerics.Quaternion.Identity);
+        World.Templates.InstantiateAtCamera(deathClipPref);
     }
 
     public void CoinsFinishAnimation() => currency_Coin?.SetTrigger("Blink");

@@ -1,7 +1,5 @@
-using System.Numerics;
 using RampPark.Engine.Audio;
 using RampPark.Engine.Core;
-using RampPark.Engine.Rendering;
 
 namespace RampPark.Game.Scenes;
 
@@ -38,8 +36,7 @@ public static class OneShotSounds
     public static GameObject? Spawn(GameWorld world, string clipName)
     {
         EnsureTemplate(world, clipName);
-        var cam = Camera.Main(world);
-        var go = world.Templates.Instantiate(clipName, cam != null ? cam.Transform.Position : Vector3.Zero, Quaternion.Identity);
+        var go = world.Templates.InstantiateAtCamera(clipName);
         if (go != null) world.DontDestroyOnLoad(go);
         return go;
     }

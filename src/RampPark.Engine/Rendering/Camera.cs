@@ -18,11 +18,11 @@ public sealed class Camera : Component
     public static Camera? Main(GameWorld world)
     {
         Camera? best = null;
-        foreach (var o in world.Objects)
+        // Asked every frame by the renderer and the game: walk the cameras, not every object.
+        foreach (var c in world.CamerasInObjectOrder())
         {
-            if (!o.ActiveInHierarchy) continue;
-            var c = o.GetComponent<Camera>();
-            if (c == null || !c.IsActiveAndEnabled || !c.IsMain) continue;
+            if (!c.GameObject.ActiveInHierarchy) continue;
+            if (!c.IsActiveAndEnabled || !c.IsMain) continue;
             if (best == null || c.Depth > best.Depth) best = c;
         }
         return best;

@@ -31,12 +31,12 @@ internal static class DrivingBench
             world.Scenes.LoadNow(GameScenes.InGame);
             world.Input.SetKey(Key.Up, true);
             host.Frames(StartFrames);
-            var gm = GameManager.instance!;
-            var body = gm._vehicleController!.rbody!;
+            var gm = GameManager.Instance!;
+            var body = gm.VehicleController!.RBody!;
             long ticksBefore = world.Physics.SimulationTicks;
             long before = GC.GetAllocatedBytesForCurrentThread();
             int measured = 0;
-            while (body.Position.Z < 50f && !gm.isPageThere && times.Count < MeasuredFrames && measured < 600)
+            while (body.Position.Z < 50f && !gm.IsPageThere && times.Count < MeasuredFrames && measured < 600)
             {
                 long s = Stopwatch.GetTimestamp();
                 host.Frame();

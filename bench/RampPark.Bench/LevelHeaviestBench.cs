@@ -51,11 +51,11 @@ internal static class LevelHeaviestBench
             // A level without a route is driven flat out instead, so it still gets measured.
             piloted = pilot != null;
             world.Input.SetKey(Key.Up, !piloted);
-            var gm = GameManager.instance!;
+            var gm = GameManager.Instance!;
             host.Frame();
             long before = GC.GetAllocatedBytesForCurrentThread();
             int frames = 0;
-            while (!gm.isPageThere && frames < MaxFramesPerRun && times.Count < MeasuredFrames)
+            while (!gm.IsPageThere && frames < MaxFramesPerRun && times.Count < MeasuredFrames)
             {
                 long s = Stopwatch.GetTimestamp();
                 host.Frame();

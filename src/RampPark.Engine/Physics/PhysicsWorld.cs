@@ -526,8 +526,8 @@ public sealed class PhysicsWorld : IDisposable
             if (c.IsTrigger) continue;
             foreach (var s in c.Shapes)
             {
-                s.CalculateMassInertia(out JSymmetricMatrix I, out _, out float m);
-                inertia = JSymmetricMatrix.Add(inertia, I);
+                s.CalculateMassInertia(out JSymmetricMatrix i, out _, out float m);
+                inertia = JSymmetricMatrix.Add(inertia, i);
                 total += m;
             }
         }

@@ -12,10 +12,10 @@ namespace RampPark.Game.Controls;
 public class AxisTouchButton : Component, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>"Horizontal" or "Vertical".</summary>
-    public string axisName = "Vertical";
+    public string AxisName = "Vertical";
 
     /// <summary>The axis value while held: +1 accelerator, -1 brake.</summary>
-    public float axisValue = 1f;
+    public float AxisValue = 1f;
 
     private const float PressedShade = 0.75f;
 
@@ -33,7 +33,7 @@ public class AxisTouchButton : Component, IPointerDownHandler, IPointerUpHandler
     {
         if (!IsActiveAndEnabled || IsHeld) return;
         IsHeld = true;
-        World.Input.Axes.SetVirtual(axisName, axisValue);
+        World.Input.Axes.SetVirtual(AxisName, AxisValue);
         // The button beside it does not see the press, so the pedal shows it itself.
         _image = GetComponent<UIImage>();
         if (_image != null)
@@ -47,7 +47,7 @@ public class AxisTouchButton : Component, IPointerDownHandler, IPointerUpHandler
     {
         if (!IsHeld) return;
         IsHeld = false;
-        World.Input.Axes.SetVirtual(axisName, 0f);
+        World.Input.Axes.SetVirtual(AxisName, 0f);
         if (_image != null) _image.Color = _colorBeforePress;
         _image = null;
     }
@@ -55,7 +55,7 @@ public class AxisTouchButton : Component, IPointerDownHandler, IPointerUpHandler
     protected override void Update()
     {
         // Keeps the value while held, also after another control let go of the same axis.
-        if (IsHeld) World.Input.Axes.SetVirtual(axisName, axisValue);
+        if (IsHeld) World.Input.Axes.SetVirtual(AxisName, AxisValue);
     }
 
     protected override void OnDisable() => Release();

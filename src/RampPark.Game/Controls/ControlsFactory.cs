@@ -63,11 +63,11 @@ public static class ControlsFactory
         knob.RaycastTarget = false;
 
         var gear = p.AddComponent<GearManager>();
-        gear.gearObj = knob.GameObject;
-        gear.pointP = pointP;
-        gear.pointR = pointR;
-        gear.pointBtw = pointBtw;
-        gear.pointD = pointD;
+        gear.GearObj = knob.GameObject;
+        gear.PointP = pointP;
+        gear.PointR = pointR;
+        gear.PointBtw = pointBtw;
+        gear.PointD = pointD;
 
         var size = new Vector2(64f, 48f);
         var parkButton = UiFactory.Button(world, p, "BtnP", "P", new Vector2(42f, StopP.Y), size, GearButtonColor, gear.OnParkPadal, fontSize: 30f);
@@ -76,17 +76,17 @@ public static class ControlsFactory
 
         var controls = new DrivingControls
         {
-            steeringLeft = steeringLeft,
-            steeringRight = steeringRight,
-            accelLeft = accelLeft,
-            accelRight = accelRight,
-            breakLeft = breakLeft,
-            breakRight = breakRight,
-            gearPanel = p,
-            gear = gear,
-            parkButton = parkButton,
-            reverseButton = reverseButton,
-            driveButton = driveButton,
+            SteeringLeft = steeringLeft,
+            SteeringRight = steeringRight,
+            AccelLeft = accelLeft,
+            AccelRight = accelRight,
+            BrakeLeft = breakLeft,
+            BrakeRight = breakRight,
+            GearPanel = p,
+            Gear = gear,
+            ParkButton = parkButton,
+            ReverseButton = reverseButton,
+            DriveButton = driveButton,
         };
         controls.DisableAAndB();
         return controls;
@@ -99,7 +99,7 @@ public static class ControlsFactory
         // Hidden before it wakes, so only the side the level shows claims the wheel instance.
         go.SetActive(false);
         var wheel = go.AddComponent<SteeringWheel>();
-        wheel.UI_Element = img;
+        wheel.UIElement = img;
         return go;
     }
 
@@ -110,8 +110,8 @@ public static class ControlsFactory
         var go = rect.GameObject;
         // The touch button first: it takes the press and release, the button only the click.
         var touch = go.AddComponent<AxisTouchButton>();
-        touch.axisName = VirtualAxes.Vertical;
-        touch.axisValue = value;
+        touch.AxisName = VirtualAxes.Vertical;
+        touch.AxisValue = value;
         var img = go.AddComponent<UIImage>();
         img.Sprite = UiSprites.Pedal;
         img.Color = color;

@@ -9,53 +9,53 @@ namespace RampPark.Game.Controls;
 /// </summary>
 public sealed class DrivingControls
 {
-    public required GameObject steeringLeft { get; init; }
-    public required GameObject steeringRight { get; init; }
-    public required GameObject accelLeft { get; init; }
-    public required GameObject accelRight { get; init; }
-    public required GameObject breakLeft { get; init; }
-    public required GameObject breakRight { get; init; }
+    public required GameObject SteeringLeft { get; init; }
+    public required GameObject SteeringRight { get; init; }
+    public required GameObject AccelLeft { get; init; }
+    public required GameObject AccelRight { get; init; }
+    public required GameObject BrakeLeft { get; init; }
+    public required GameObject BrakeRight { get; init; }
 
     /// <summary>The P-R-D panel (background, track, knob, stop markers and the three buttons).</summary>
-    public required GameObject gearPanel { get; init; }
-    public required GearManager gear { get; init; }
-    public required UIButton parkButton { get; init; }
-    public required UIButton reverseButton { get; init; }
-    public required UIButton driveButton { get; init; }
+    public required GameObject GearPanel { get; init; }
+    public required GearManager Gear { get; init; }
+    public required UIButton ParkButton { get; init; }
+    public required UIButton ReverseButton { get; init; }
+    public required UIButton DriveButton { get; init; }
 
-    public SteeringWheel wheelLeft => steeringLeft.GetComponent<SteeringWheel>()!;
-    public SteeringWheel wheelRight => steeringRight.GetComponent<SteeringWheel>()!;
+    public SteeringWheel WheelLeft => SteeringLeft.GetComponent<SteeringWheel>()!;
+    public SteeringWheel WheelRight => SteeringRight.GetComponent<SteeringWheel>()!;
 
     /// <summary>Steering on the left, pedals on the right (does not switch the other side off).</summary>
     public void EnableLeftControls()
     {
-        steeringLeft.SetActive(true);
-        SetPedal(accelRight, true);
-        SetPedal(breakRight, true);
+        SteeringLeft.SetActive(true);
+        SetPedal(AccelRight, true);
+        SetPedal(BrakeRight, true);
     }
 
     /// <summary>Steering on the right, pedals on the left (does not switch the other side off).</summary>
     public void EnableRightControl()
     {
-        steeringRight.SetActive(true);
-        SetPedal(accelLeft, true);
-        SetPedal(breakLeft, true);
+        SteeringRight.SetActive(true);
+        SetPedal(AccelLeft, true);
+        SetPedal(BrakeLeft, true);
     }
 
     /// <summary>Hides both wheels and switches all four pedals off.</summary>
     public void HideAll()
     {
-        steeringLeft.SetActive(false);
-        steeringRight.SetActive(false);
+        SteeringLeft.SetActive(false);
+        SteeringRight.SetActive(false);
         DisableAAndB();
     }
 
     public void DisableAAndB()
     {
-        SetPedal(accelLeft, false);
-        SetPedal(accelRight, false);
-        SetPedal(breakLeft, false);
-        SetPedal(breakRight, false);
+        SetPedal(AccelLeft, false);
+        SetPedal(AccelRight, false);
+        SetPedal(BrakeLeft, false);
+        SetPedal(BrakeRight, false);
     }
 
     /// <summary>Switches the touch button, image and button of a pedal together.</summary>

@@ -17,26 +17,26 @@ public class GearManager : Component
     public const string ClickTemplate = "ButtonClick";
 
     /// <summary>1 in D, -1 in R, 0 in P; the vehicle multiplies the accelerator by it.</summary>
-    public static int gearisIn = 1;
+    public static int GearIsIn = 1;
 
     /// <summary>The knob that moves.</summary>
-    public GameObject? gearObj;
-    public GameObject? pointR;
-    public GameObject? pointD;
-    public GameObject? pointP;
+    public GameObject? GearObj;
+    public GameObject? PointR;
+    public GameObject? PointD;
+    public GameObject? PointP;
     /// <summary>The middle stop between R and D.</summary>
-    public GameObject? pointBtw;
+    public GameObject? PointBtw;
 
     public GameManager? GameM;
-    public cam? _VechicleCam;
+    public ChaseCamera? VehicleCam;
 
     /// <summary>"D", "R" or "P": the stop the lever is at or heading for.</summary>
-    public string currentPoint = "D";
+    public string CurrentPoint = "D";
 
     // Keyboard shortcuts for the three buttons.
-    public Key parkKey = Key.P;
-    public Key reverseKey = Key.R;
-    public Key driveKey = Key.D;
+    public Key ParkKey = Key.P;
+    public Key ReverseKey = Key.R;
+    public Key DriveKey = Key.D;
 
     /// <summary>P was engaged (at D on the way from R, and at P); the level controller's parking check listens.</summary>
     public event Action? ParkGearEngaged;
@@ -46,10 +46,10 @@ public class GearManager : Component
 
     protected override void Start()
     {
-        _VechicleCam = World.FindComponent<cam>();
-        GameM = GameManager.instance ?? World.FindComponent<GameManager>();
-        gearisIn = 1;
-        _VechicleCam?.OnDriveCam();
+        VehicleCam = World.FindComponent<ChaseCamera>();
+        GameM = GameManager.Instance ?? World.FindComponent<GameManager>();
+        GearIsIn = 1;
+        VehicleCam?.OnDriveCam();
     }
 
     protected override void Update()
@@ -57,10 +57,10 @@ public class GearManager : Component
         // No shifting from the keyboard or gamepad while the game is paused.
         if (Clock.TimeScale == 0f) return;
         var input = World.Input;
-        if (input.GetKeyDown(parkKey)) OnParkPadal();
-        if (input.GetKeyDown(reverseKey)) OnReverse();
+        if (input.GetKeyDown(ParkKey)) OnParkPadal();
+        if (input.GetKeyDown(ReverseKey)) OnReverse();
         // D also steers right on the keyboard; repeating the current gear would only click.
-        if (input.GetKeyDown(driveKey) && currentPoint != "D") OnDrive();
+        if (input.GetKeyDown(DriveKey) && CurrentPoint != "D") OnDrive();
 
         var pad = input.Gamepad;
         bool left = pad.Connected && pad.LeftShoulderPressed;
@@ -75,14 +75,14 @@ public class GearManager : Component
     public void OnReverse()
     {
         Click();
-        switch (currentPoint)
+        switch (CurrentPoint)
         {
             case "D":
-                MoveLever(pointBtw, FromBtnToR);
+                MoveLever(PointBtw, FromBtnToR);
                 break;
             case "P":
-                currentPoint = "D";
-                MoveLever(pointD, OnReverse);
+                CurrentPoint = "D";
+                MoveLever(PointD, OnReverse);
                 break;
         }
     }
@@ -91,16 +91,16 @@ public class GearManager : Component
     public void OnDrive()
     {
         Click();
-        switch (currentPoint)
+        switch (CurrentPoint)
         {
             case "P":
-                currentPoint = "D";
-                gearisIn = 1;
-                _VechicleCam?.OnDriveCam();
-                MoveLever(pointD, null);
+                CurrentPoint = "D";
+                GearIsIn = 1;
+                VehicleCam?.OnDriveCam();
+                MoveLever(PointD, null);
                 break;
             case "R":
-                MoveLever(pointBtw, FromBtnToD);
+                MoveLever(PointBtw, FromBtnToD);
                 break;
         }
     }
@@ -109,16 +109,16 @@ public class GearManager : Component
     public void OnParkPadal()
     {
         Click();
-        switch (currentPoint)
+        switch (CurrentPoint)
         {
             case "D":
-                currentPoint = "P";
-                gearisIn = 0;
+                CurrentPoint = "P";
+                GearIsIn = 0;
                 NotifyParkGear();
-                MoveLever(pointP, null);
+                MoveLever(PointP, null);
                 break;
             case "R":
-                MoveLever(pointBtw, FromBtnToDForP);
+                MoveLever(PointBtw, FromBtnToDForP);
                 break;
         }
     }
@@ -126,54 +126,54 @@ public class GearManager : Component
     private void FromBtnToR()
     {
         World.Log.Write("Btn to R");
-        currentPoint = "R";
-        _VechicleCam?.OnReviewCam();
-        gearisIn = -1;
-        MoveLever(pointR, null);
+        CurrentPoint = "R";
+        VehicleCam?.OnReviewCam();
+        GearIsIn = -1;
+        MoveLever(PointR, null);
     }
 
     private void FromBtnToD()
     {
         World.Log.Write("Btn to R");
-        currentPoint = "D";
-        gearisIn = 1;
-        _VechicleCam?.OnDriveCam();
-        MoveLever(pointD, null);
+        CurrentPoint = "D";
+        GearIsIn = 1;
+        VehicleCam?.OnDriveCam();
+        MoveLever(PointD, null);
     }
 
     private void FromBtnToDForP()
     {
         World.Log.Write("Btn to R");
-        currentPoint = "D";
-        gearisIn = 1;
+        CurrentPoint = "D";
+        GearIsIn = 1;
         NotifyParkGear();
-        MoveLever(pointD, OnParkPadal);
+        MoveLever(PointD, OnParkPadal);
     }
 
     // Gamepad shoulders walk the lever one stop along P - R - D.
     private void StepTowardPark()
     {
-        if (currentPoint == "D") OnReverse();
-        else if (currentPoint == "R") OnParkPadal();
+        if (CurrentPoint == "D") OnReverse();
+        else if (CurrentPoint == "R") OnParkPadal();
     }
 
     private void StepTowardDrive()
     {
-        if (currentPoint == "P") OnReverse();
-        else if (currentPoint == "R") OnDrive();
+        if (CurrentPoint == "P") OnReverse();
+        else if (CurrentPoint == "R") OnDrive();
     }
 
     private void NotifyParkGear() => ParkGearEngaged?.Invoke();
 
     private void MoveLever(GameObject? marker, Action? then)
     {
-        if (gearObj == null || gearObj.IsDestroyed || marker == null || marker.IsDestroyed)
+        if (GearObj == null || GearObj.IsDestroyed || marker == null || marker.IsDestroyed)
         {
             // Without lever graphics the gear still has to change.
             then?.Invoke();
             return;
         }
-        var knob = gearObj.Transform;
+        var knob = GearObj.Transform;
         var m = marker.Transform.LocalPosition;
         var tw = World.Tweens.Move(knob, new Vector3(m.X, m.Y, knob.LocalPosition.Z), LeverMoveSeconds)
             .SetEase(Ease.OutExpo);

@@ -13,37 +13,37 @@ public class SteeringWheel : Component
     /// <summary>Pointer moves this close to the centre give no usable direction.</summary>
     public const float DeadZonePixels = 20f;
 
-    public static SteeringWheel? instance;
+    public static SteeringWheel? Instance;
 
     /// <summary>The wheel image that turns (this object's graphic when not set).</summary>
-    public UIGraphic? UI_Element;
-    public UIRect? rectT;
+    public UIGraphic? UIElement;
+    public UIRect? RectT;
     /// <summary>The image's centre in screen pixels (origin bottom-left, y up), taken once at start.</summary>
-    public Vector2 centerPoint;
+    public Vector2 CenterPoint;
 
-    public float maximumSteeringAngle = 200f;
+    public float MaximumSteeringAngle = 200f;
     /// <summary>Degrees per second back to straight after release.</summary>
-    public float wheelReleasedSpeed = 200f;
+    public float WheelReleasedSpeed = 200f;
 
     /// <summary>Degrees, positive = turned clockwise (right).</summary>
-    public float wheelAngle;
-    public float wheelPrevAngle;
-    public bool wheelBeingHeld;
+    public float WheelAngle;
+    public float WheelPrevAngle;
+    public bool WheelBeingHeld;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Instance = this;
 
     // The level shows one of two wheels; the one on screen is the one the vehicle reads.
-    protected override void OnEnable() => instance = this;
+    protected override void OnEnable() => Instance = this;
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     protected override void Start()
     {
-        UI_Element ??= GetComponent<UIGraphic>();
-        rectT = UI_Element?.Rect;
+        UIElement ??= GetComponent<UIGraphic>();
+        RectT = UIElement?.Rect;
         var trigger = GetComponent<UIEventTrigger>() ?? GameObject.AddComponent<UIEventTrigger>();
         trigger.Clear();
         trigger.Add(PointerEventType.PointerDown, e => PressEvent(e.ScreenPosition));
@@ -55,64 +55,64 @@ public class SteeringWheel : Component
     protected override void OnDisable()
     {
         // A wheel hidden mid-drag gets no release; let it spring back when shown again.
-        wheelBeingHeld = false;
+        WheelBeingHeld = false;
     }
 
     protected override void Update()
     {
-        if (!wheelBeingHeld && wheelAngle != 0f)
+        if (!WheelBeingHeld && WheelAngle != 0f)
         {
-            float s = wheelReleasedSpeed * Clock.DeltaTime;
-            if (MathF.Abs(s) > MathF.Abs(wheelAngle)) wheelAngle = 0f;
-            else wheelAngle -= MathF.Sign(wheelAngle) * s;
+            float s = WheelReleasedSpeed * Clock.DeltaTime;
+            if (MathF.Abs(s) > MathF.Abs(WheelAngle)) WheelAngle = 0f;
+            else WheelAngle -= MathF.Sign(WheelAngle) * s;
         }
-        if (UI_Element != null) UI_Element.Transform.LocalEulerAngles = new Vector3(0f, 0f, -wheelAngle);
+        if (UIElement != null) UIElement.Transform.LocalEulerAngles = new Vector3(0f, 0f, -WheelAngle);
     }
 
-    public float GetAngle() => wheelAngle;
+    public float GetAngle() => WheelAngle;
 
-    public float GetClampedValue() => wheelAngle / maximumSteeringAngle;
+    public float GetClampedValue() => WheelAngle / MaximumSteeringAngle;
 
     /// <summary>Takes the image's centre in screen pixels from its corners.</summary>
     public void UpdateRect()
     {
-        if (rectT == null) return;
-        var c = rectT.GetScreenCorners();
+        if (RectT == null) return;
+        var c = RectT.GetScreenCorners();
         float x = c[0].X, y = c[2].Y;
         float width = c[2].X - c[0].X, height = c[2].Y - c[0].Y;
-        centerPoint = new Vector2(x + width / 2f, y - height / 2f);
+        CenterPoint = new Vector2(x + width / 2f, y - height / 2f);
     }
 
     public void PressEvent(Vector2 p)
     {
-        wheelBeingHeld = true;
-        wheelPrevAngle = AngleFromUp(p);
+        WheelBeingHeld = true;
+        WheelPrevAngle = AngleFromUp(p);
     }
 
     public void DragEvent(Vector2 p)
     {
         float a = AngleFromUp(p);
-        if (Vector2.Distance(p, centerPoint) > DeadZonePixels)
+        if (Vector2.Distance(p, CenterPoint) > DeadZonePixels)
         {
             // The angle from "up" is unsigned, so its growth means clockwise on the right half
             // and counter-clockwise on the left half.
-            if (p.X > centerPoint.X) wheelAngle += a - wheelPrevAngle;
-            else wheelAngle -= a - wheelPrevAngle;
+            if (p.X > CenterPoint.X) WheelAngle += a - WheelPrevAngle;
+            else WheelAngle -= a - WheelPrevAngle;
         }
-        wheelAngle = Math.Clamp(wheelAngle, -maximumSteeringAngle, maximumSteeringAngle);
-        wheelPrevAngle = a;
+        WheelAngle = Math.Clamp(WheelAngle, -MaximumSteeringAngle, MaximumSteeringAngle);
+        WheelPrevAngle = a;
     }
 
     public void ReleaseEvent(Vector2 p)
     {
         DragEvent(p);
-        wheelBeingHeld = false;
+        WheelBeingHeld = false;
     }
 
     /// <summary>Unsigned degrees (0 … 180) between screen up and the direction from the centre to p.</summary>
     private float AngleFromUp(Vector2 p)
     {
-        Vector2 d = p - centerPoint;
+        Vector2 d = p - CenterPoint;
         float len = d.Length();
         if (len < 1e-15f) return 0f;
         float cos = Math.Clamp(d.Y / len, -1f, 1f);

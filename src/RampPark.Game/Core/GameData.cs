@@ -8,7 +8,7 @@ public static class GameData
     private static IKeyValueStore _store = new MemoryKeyValueStore();
 
     /// <summary>Stars of the level being played; not saved.</summary>
-    public static int starCollected;
+    public static int StarCollected;
 
     /// <summary>The save every screen reads and writes; the app sets it to the file store at start.</summary>
     public static IKeyValueStore Store

@@ -25,7 +25,7 @@ public partial class GameManager
     public const int TotalStepLimit = 150;
 
     /// <summary>The game's page in the app store, opened by the rate buttons.</summary>
-    public string storeUrl = "";
+    public string StoreUrl = "";
 
     /// <summary>Stars for a run that used <paramref name="elapsed"/> of a <paramref name="countdown"/>-second countdown.</summary>
     public static int StarsFor(float elapsed, float countdown)
@@ -41,10 +41,10 @@ public partial class GameManager
 
     public void OnLevelCompleted()
     {
-        if (isPageThere) return;
-        StopSequence(beapCouritne);
+        if (IsPageThere) return;
+        StopSequence(BeepCoroutine);
         UnLockNextLevel();
-        isPageThere = true;
+        IsPageThere = true;
         SetScore();
         HideAllInGameContent();
         LevelCompletedPanel?.SetActive(true);
@@ -56,9 +56,9 @@ public partial class GameManager
     public void SetScore()
     {
         int level = GameData.GetLevel();
-        float elapsed = Clock.Time - _startTime;
-        int starCount = StarsFor(elapsed, levelTime);
-        GameData.starCollected = starCount;
+        float elapsed = Clock.Time - StartTime;
+        int starCount = StarsFor(elapsed, LevelTime);
+        GameData.StarCollected = starCount;
         GameData.SetCurrentLevelStar(level, starCount);
 
         int reward = starCount * CoinsPerStar;
@@ -69,56 +69,56 @@ public partial class GameManager
         int total = GameData.GetTotalScore() + score;
         GameData.SetTotalScore(total);
 
-        animatedScore = score;
-        animatedBestScore = reward;
-        animatedTotalScore = total;
+        AnimatedScore = score;
+        AnimatedBestScore = reward;
+        AnimatedTotalScore = total;
     }
 
     public void TweenLevelCompleted()
     {
-        if (middleContent != null) SlideTo(middleContent, x: 0f, y: null, PanelSlideSeconds);
+        if (MiddleContent != null) SlideTo(MiddleContent, x: 0f, y: null, PanelSlideSeconds);
         StartSequence(Scoring());
         StartSequence(BestScoring());
         StartSequence(TotalScoring());
     }
 
-    public IEnumerator Scoring() => CountUp(animatedScore, ScoreStepLimit, scoreTxt, scoreBorderTxt);
+    public IEnumerator Scoring() => CountUp(AnimatedScore, ScoreStepLimit, ScoreTxt, ScoreBorderTxt);
 
     /// <summary>Counts the coins reward (the panel's middle figure).</summary>
-    public IEnumerator BestScoring() => CountUp(animatedBestScore, RewardStepLimit, levelbestTxt, levelbestborderTxt);
+    public IEnumerator BestScoring() => CountUp(AnimatedBestScore, RewardStepLimit, LevelBestTxt, LevelBestBorderTxt);
 
     public IEnumerator TotalScoring()
     {
-        yield return CountUp(animatedTotalScore, TotalStepLimit, totalTxt, totalborderTxt);
+        yield return CountUp(AnimatedTotalScore, TotalStepLimit, TotalTxt, TotalBorderTxt);
 
-        for (int i = 0; i < GameData.starCollected && i < stars.Count; i++)
+        for (int i = 0; i < GameData.StarCollected && i < Stars.Count; i++)
         {
             World.Log.Write(i.ToString(CultureInfo.InvariantCulture));
-            stars[i].SetActive(true);
+            Stars[i].SetActive(true);
             yield return Wait.Seconds(StarInterval);
         }
         yield return Wait.Seconds(1f);
 
-        for (int i = 0; i < buttons.Count; i++)
+        for (int i = 0; i < Buttons.Count; i++)
         {
             World.Log.Write(i.ToString(CultureInfo.InvariantCulture));
-            buttons[i].SetActive(true);
+            Buttons[i].SetActive(true);
         }
-        if (bottomContent != null) SlideTo(bottomContent, x: null, y: 0f, 1f);
-        if (leftContent_Com != null) SlideTo(leftContent_Com, x: 0f, y: null, 1f);
+        if (BottomContent != null) SlideTo(BottomContent, x: null, y: 0f, 1f);
+        if (LeftContentCom != null) SlideTo(LeftContentCom, x: 0f, y: null, 1f);
         yield return Wait.Seconds(1.2f);
 
         if (GameData.GetLevel() >= LastLevel)
         {
-            homeBtn_Win?.SetActive(true);
-            rateBtn_Win?.SetActive(true);
-            nextBtn_com?.SetActive(false);
-            watchBtn_Com?.SetActive(false);
-            fade_Win?.SetActive(true);
+            HomeBtnWin?.SetActive(true);
+            RateBtnWin?.SetActive(true);
+            NextBtnCom?.SetActive(false);
+            WatchBtnCom?.SetActive(false);
+            FadeWin?.SetActive(true);
         }
         else
         {
-            AdsBridge.ShowInterestitial();
+            AdsBridge.ShowInterstitial();
         }
     }
 
@@ -128,19 +128,19 @@ public partial class GameManager
         LevelCompletedPanel?.SetActive(false);
         GameData.SetLevel(GameData.GetLevel() + 1);
         GameData.SetComeFrom("Com");
-        if (noOfRateTimeAsk < NextsBeforeRating || GameData.IsRated() || GameData.IsNeverRate())
+        if (NoOfRateTimeAsk < NextsBeforeRating || GameData.IsRated() || GameData.IsNeverRate())
         {
-            loadingPanel?.SetActive(true);
+            LoadingPanel?.SetActive(true);
             BeginLeaving(LoadMenu());
         }
         else
         {
             AskForRate();
         }
-        noOfRateTimeAsk++;
+        NoOfRateTimeAsk++;
     }
 
-    public void AskForRate() => rateNormalPanel?.SetActive(true);
+    public void AskForRate() => RateNormalPanel?.SetActive(true);
 
     public void OnRateNormal() => OpenStorePage();
 
@@ -149,25 +149,25 @@ public partial class GameManager
     public void OnNeverRate()
     {
         GameData.SetNeverRate();
-        LeaveFrom(rateNormalPanel, LoadMenu());
+        LeaveFrom(RateNormalPanel, LoadMenu());
     }
 
     public void OnCloseRateNormal()
     {
         OnClick();
-        LeaveFrom(rateNormalPanel, LoadMenu());
+        LeaveFrom(RateNormalPanel, LoadMenu());
     }
 
     public string GetTimeTaken()
     {
-        float elapsed = Clock.Time - _startTime;
-        currentTime = elapsed;
+        float elapsed = Clock.Time - StartTime;
+        CurrentTime = elapsed;
         return FormatTime(elapsed);
     }
 
     private void OpenStorePage()
     {
-        if (!World.App.OpenUrl(storeUrl)) World.Log.Write("Store page not opened: " + storeUrl);
+        if (!World.App.OpenUrl(StoreUrl)) World.Log.Write("Store page not opened: " + StoreUrl);
     }
 
     // Counts 0, 1, 2 … a frame apiece up to the step limit, then writes the rest at once.

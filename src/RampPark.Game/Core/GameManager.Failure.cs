@@ -20,35 +20,35 @@ public partial class GameManager
     public const string RewardCoins = "Coins";
 
     /// <summary>Colour of the countdown while the last seconds run out.</summary>
-    public Color warningTimerColor = new(1f, 0f, 0f, 1f);
+    public Color WarningTimerColor = new(1f, 0f, 0f, 1f);
 
     public void LevelFailedByCrash()
     {
-        crashSound?.Play();
+        CrashSound?.Play();
         ShowLevelFailed();
     }
 
     public void ShowLevelFailed()
     {
-        if (isPageThere) return;
-        StopSequence(beapCouritne);
-        AdsBridge.ShowInterestitial();
-        isPageThere = true;
+        if (IsPageThere) return;
+        StopSequence(BeepCoroutine);
+        AdsBridge.ShowInterstitial();
+        IsPageThere = true;
         HideAllInGameContent();
-        levelFailedObj?.SetActive(true);
+        LevelFailedObj?.SetActive(true);
     }
 
-    /// <summary>Opens the continue offer; the caller has set <see cref="isPageThere"/>.</summary>
+    /// <summary>Opens the continue offer; the caller has set <see cref="IsPageThere"/>.</summary>
     public void OnSaveMe()
     {
         HideAllInGameContent();
-        saveMePanel?.SetActive(true);
+        SaveMePanel?.SetActive(true);
     }
 
     public void CheckForLevelFailedByTime()
     {
-        if (isPageThere) return;
-        isPageThere = true;
+        if (IsPageThere) return;
+        IsPageThere = true;
         OnSaveMe();
     }
 
@@ -65,12 +65,12 @@ public partial class GameManager
     public void OnWatchToContinue()
     {
         OnClick();
-        rewardFor = RewardTime;
+        RewardFor = RewardTime;
     }
 
     public void OnWatchToGetCoins()
     {
-        rewardFor = RewardCoins;
+        RewardFor = RewardCoins;
         AdsBridge.ShowRewardVideo(LevelRewardCode);
     }
 
@@ -78,14 +78,14 @@ public partial class GameManager
     public void OnCallBackVideo()
     {
         VideoRewardsReceived++;
-        if (rewardFor == RewardTime)
+        if (RewardFor == RewardTime)
         {
             // A video that finishes after the offer was closed (or the level ended) must not
             // restart the countdown under the failed or completed panel.
-            if (saveMePanel != null && !saveMePanel.ActiveSelf) return;
+            if (SaveMePanel != null && !SaveMePanel.ActiveSelf) return;
             ContinueRun();
         }
-        else if (rewardFor == RewardCoins)
+        else if (RewardFor == RewardCoins)
         {
             GameData.SetCoins(GameData.GetCoins() + CoinsForVideo);
         }
@@ -94,43 +94,43 @@ public partial class GameManager
     public void OnCloseSaveMe()
     {
         OnClick();
-        saveMePanel?.SetActive(false);
-        isPageThere = false;
+        SaveMePanel?.SetActive(false);
+        IsPageThere = false;
         ShowLevelFailed();
     }
 
     /// <summary>A fresh 60-second countdown after a continue, with the engine starting up again.</summary>
     public void SaveFor20Sec()
     {
-        levelTime = ContinueSeconds;
-        _startTime = Clock.Time;
-        stopTimer = false;
-        startCarSound?.GetComponent<AudioSource>()?.Play();
-        if (timerText != null) timerText.Color = defaultTimerColor;
+        LevelTime = ContinueSeconds;
+        StartTime = Clock.Time;
+        StopTimer = false;
+        StartCarSound?.GetComponent<AudioSource>()?.Play();
+        if (TimerText != null) TimerText.Color = DefaultTimerColor;
     }
 
     // The offer closes and the run goes on with a fresh countdown.
     private void ContinueRun()
     {
-        saveMePanel?.SetActive(false);
+        SaveMePanel?.SetActive(false);
         SaveFor20Sec();
         ShowAllInGameContent();
-        isPageThere = false;
+        IsPageThere = false;
     }
 
     public void BeamFiveSecond()
     {
-        if (isStartedBeap) return;
-        isStartedBeap = true;
-        beapCouritne = StartSequence(BeapNow());
+        if (IsStartedBeap) return;
+        IsStartedBeap = true;
+        BeepCoroutine = StartSequence(BeapNow());
     }
 
     public IEnumerator BeapNow()
     {
-        if (timerText != null) timerText.Color = warningTimerColor;
+        if (TimerText != null) TimerText.Color = WarningTimerColor;
         for (int i = 0; i < WarningBeeps; i++)
         {
-            var at = _VehicleCam != null ? _VehicleCam.Transform.Position : Vector3.Zero;
+            var at = VehicleCam != null ? VehicleCam.Transform.Position : Vector3.Zero;
             World.Templates.Instantiate(BeepSound, at, Quaternion.Identity);
             yield return Wait.Seconds(1f);
         }

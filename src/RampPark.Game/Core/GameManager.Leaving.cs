@@ -26,18 +26,18 @@ public partial class GameManager
     private const string LoadingDots = ".....";
 
     /// <summary>The maker's developer page in the app store, opened by the more-games button.</summary>
-    public string developerUrl = "";
+    public string DeveloperUrl = "";
 
     /// <summary>A loading sequence runs: the scene is on its way out and takes no further exit or outcome.</summary>
-    public bool isLeaving;
+    public bool IsLeaving;
 
     public void OnHomePause()
     {
         OnClick();
         World.Audio.GlobalVolume = 1f;
         Clock.TimeScale = 1f;
-        pausePanel?.SetActive(false);
-        loadingPanel?.SetActive(true);
+        PausePanel?.SetActive(false);
+        LoadingPanel?.SetActive(true);
         BeginLeaving(LoadMenu());
     }
 
@@ -46,8 +46,8 @@ public partial class GameManager
         World.Audio.GlobalVolume = 1f;
         OnClick();
         Clock.TimeScale = 1f;
-        loadingPanel?.SetActive(true);
-        pausePanel?.SetActive(false);
+        LoadingPanel?.SetActive(true);
+        PausePanel?.SetActive(false);
         BeginLeaving(LoadLevelAgain());
     }
 
@@ -66,13 +66,13 @@ public partial class GameManager
     public void OnHomeFail()
     {
         OnClick();
-        LeaveFrom(levelFailedObj, LoadMenu());
+        LeaveFrom(LevelFailedObj, LoadMenu());
     }
 
     public void OnRetryFail()
     {
         OnClick();
-        LeaveFrom(levelFailedObj, LoadLevelAgain());
+        LeaveFrom(LevelFailedObj, LoadLevelAgain());
     }
 
     public IEnumerator LoadMenu() => LoadAfterBanner(MenuScene, lastWait: 0f);
@@ -87,7 +87,7 @@ public partial class GameManager
         {
             for (int i = 0; i < LoadingDots.Length; i++)
             {
-                if (percentageLoading != null) percentageLoading.Text = LoadingText + LoadingDots[i];
+                if (PercentageLoading != null) PercentageLoading.Text = LoadingText + LoadingDots[i];
                 yield return Wait.Seconds(0.01f);
             }
         }
@@ -96,18 +96,18 @@ public partial class GameManager
     /// <summary>The accelerator went down: the engine sound swells, in D only.</summary>
     public void Accelerat()
     {
-        if (GearManager.gearisIn != 1) return;
-        isPressedAccel = true;
-        StopSequence(accelRoutine);
-        accelRoutine = StartSequence(IncreaseVolue());
+        if (GearManager.GearIsIn != 1) return;
+        IsPressedAccel = true;
+        StopSequence(AccelRoutine);
+        AccelRoutine = StartSequence(IncreaseVolue());
     }
 
     public void OnReleaseAccel()
     {
-        if (GearManager.gearisIn != 1) return;
-        isPressedAccel = false;
-        StopSequence(accelRoutine);
-        accelRoutine = StartSequence(DownVolue());
+        if (GearManager.GearIsIn != 1) return;
+        IsPressedAccel = false;
+        StopSequence(AccelRoutine);
+        AccelRoutine = StartSequence(DownVolue());
     }
 
     public IEnumerator IncreaseVolue() => RampAcceleration(VolumeUpSteps, VolumeStep);
@@ -116,9 +116,9 @@ public partial class GameManager
 
     public void OnBrake()
     {
-        if (brakeSource == null) return;
-        brakeSource.Stop();
-        brakeSource.Play();
+        if (BrakeSource == null) return;
+        BrakeSource.Stop();
+        BrakeSource.Play();
     }
 
     /// <summary>Turns the sound on for a first run; later runs keep the player's choice.</summary>
@@ -133,7 +133,7 @@ public partial class GameManager
 
     public void OnMoreGame()
     {
-        if (!World.App.OpenUrl(developerUrl)) World.Log.Write("Developer page not opened: " + developerUrl);
+        if (!World.App.OpenUrl(DeveloperUrl)) World.Log.Write("Developer page not opened: " + DeveloperUrl);
     }
 
     public void OnShare() { }
@@ -164,7 +164,7 @@ public partial class GameManager
     private void LeaveFrom(GameObject? page, IEnumerator loading)
     {
         page?.SetActive(false);
-        loadingPanel?.SetActive(true);
+        LoadingPanel?.SetActive(true);
         BeginLeaving(loading);
     }
 
@@ -183,9 +183,9 @@ public partial class GameManager
     // back key (which would pause and freeze the sequence) or a late crash must not get in.
     private void BeginLeaving(IEnumerator loading)
     {
-        if (isLeaving) return;
-        isLeaving = true;
-        isPageThere = true;
+        if (IsLeaving) return;
+        IsLeaving = true;
+        IsPageThere = true;
         StartSequence(loading);
     }
 
@@ -194,7 +194,7 @@ public partial class GameManager
         if (GameData.Store.GetString(SaveKeys.Sound) == SaveKeys.Off) yield break;
         for (int i = 0; i < steps; i++)
         {
-            if (acceleration != null) acceleration.Volume += step;
+            if (Acceleration != null) Acceleration.Volume += step;
             yield return VolumeStepWait;
         }
     }

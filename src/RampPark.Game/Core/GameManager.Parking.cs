@@ -19,11 +19,11 @@ public partial class GameManager
     {
         switch (currentCol)
         {
-            case FrontSensor: isFront = true; break;
-            case BackSensor: isback = true; break;
-            case MiddleSensor: isMiddle = true; break;
+            case FrontSensor: IsFront = true; break;
+            case BackSensor: IsBack = true; break;
+            case MiddleSensor: IsMiddle = true; break;
         }
-        if (isFront && isback && isMiddle && !isStay) isStay = true;
+        if (IsFront && IsBack && IsMiddle && !IsStay) IsStay = true;
     }
 
     /// <summary>A bay sensor lost the vehicle: the check, if any, is off.</summary>
@@ -32,9 +32,9 @@ public partial class GameManager
         World.Log.Write(currentCol);
         switch (currentCol)
         {
-            case FrontSensor: isFront = false; break;
-            case BackSensor: isback = false; break;
-            case MiddleSensor: isMiddle = false; break;
+            case FrontSensor: IsFront = false; break;
+            case BackSensor: IsBack = false; break;
+            case MiddleSensor: IsMiddle = false; break;
             default: return;
         }
         StopParking();
@@ -46,24 +46,24 @@ public partial class GameManager
     /// </summary>
     public void OnParkGear()
     {
-        if (!isStay) return;
-        if (parkingRoutine != null && parkingRoutine.IsRunning) return;
-        parkingRoutine = StartSequence(CheckForParking());
-        if (parkingImage != null)
+        if (!IsStay) return;
+        if (ParkingRoutine != null && ParkingRoutine.IsRunning) return;
+        ParkingRoutine = StartSequence(CheckForParking());
+        if (ParkingImage != null)
         {
-            parkingImage.FillAmount = 0f;
-            parkingImage.GameObject.SetActive(true);
+            ParkingImage.FillAmount = 0f;
+            ParkingImage.GameObject.SetActive(true);
         }
     }
 
     public void StopParking()
     {
-        isStay = false;
-        StopSequence(parkingRoutine);
-        if (parkingImage != null)
+        IsStay = false;
+        StopSequence(ParkingRoutine);
+        if (ParkingImage != null)
         {
-            parkingImage.GameObject.SetActive(false);
-            parkingImage.FillAmount = 0f;
+            ParkingImage.GameObject.SetActive(false);
+            ParkingImage.FillAmount = 0f;
         }
     }
 
@@ -72,7 +72,7 @@ public partial class GameManager
         foreach (float fill in ParkingGaugeSteps)
         {
             yield return Wait.Seconds(1f);
-            if (parkingImage != null) parkingImage.FillAmount = fill;
+            if (ParkingImage != null) ParkingImage.FillAmount = fill;
         }
         LoadEffect();
         HideAllInGameContent();
@@ -83,11 +83,11 @@ public partial class GameManager
     /// <summary>The burst over the vehicle when the gauge fills.</summary>
     public void LoadEffect()
     {
-        if (string.IsNullOrEmpty(fireEffectPref)) return;
+        if (string.IsNullOrEmpty(FireEffectPref)) return;
         // The physics body is where the vehicle really is; the visible root trails it slightly.
-        var vehicle = _vehicleController?.physicsBody ?? _vehicleController?.GameObject
-            ?? (PlayedVehicle < car.Count ? car[PlayedVehicle] : null);
+        var vehicle = VehicleController?.PhysicsBody ?? VehicleController?.GameObject
+            ?? (PlayedVehicle < Car.Count ? Car[PlayedVehicle] : null);
         var at = vehicle?.Transform.Position ?? Vector3.Zero;
-        World.Templates.Instantiate(fireEffectPref, at, Quaternion.Identity);
+        World.Templates.Instantiate(FireEffectPref, at, Quaternion.Identity);
     }
 }

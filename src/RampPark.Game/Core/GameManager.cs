@@ -22,59 +22,59 @@ public partial class GameManager : Component
     public const string BeepSound = "BeapSound";
     public const string TimeUpText = "00:00";
 
-    public static GameManager? instance;
+    public static GameManager? Instance;
 
     // Per-level and per-vehicle lists, indexed by the level or vehicle number (index 0 unused).
     public List<GameObject> Levels = new();
-    public List<GameObject> carPos = new();
-    public List<GameObject> car = new();
+    public List<GameObject> CarPos = new();
+    public List<GameObject> Car = new();
     /// <summary>Template names of the wrecks, one per vehicle number.</summary>
-    public List<string> _vehicleDestructors = new();
+    public List<string> VehicleDestructors = new();
 
     // Screen objects.
     public List<GameObject> InGameContent = new();
-    public GameObject? steeringLeft, steeringRight;
-    public GameObject? accelLeft, accelRight, breakLeft, breakRight;
-    public UIText? timerText;
-    public GameObject? pausePanel;
+    public GameObject? SteeringLeft, SteeringRight;
+    public GameObject? AccelLeft, AccelRight, BrakeLeft, BrakeRight;
+    public UIText? TimerText;
+    public GameObject? PausePanel;
 
     // Panels and texts of the outcomes.
-    public GameObject? saveMePanel, levelFailedObj, LevelCompletedPanel, middleContent, bottomContent, leftContent_Com;
-    public List<GameObject> buttons = new();
-    public List<GameObject> stars = new();
-    public GameObject? nextBtn_com, watchBtn_Com, rateBtn_Win, homeBtn_Win, fade_Win, rateNormalPanel, loadingPanel;
-    public UIText? percentageLoading;
-    public UIImage? parkingImage;
-    public UIText? scoreTxt, scoreBorderTxt, levelbestTxt, levelbestborderTxt, totalTxt, totalborderTxt;
+    public GameObject? SaveMePanel, LevelFailedObj, LevelCompletedPanel, MiddleContent, BottomContent, LeftContentCom;
+    public List<GameObject> Buttons = new();
+    public List<GameObject> Stars = new();
+    public GameObject? NextBtnCom, WatchBtnCom, RateBtnWin, HomeBtnWin, FadeWin, RateNormalPanel, LoadingPanel;
+    public UIText? PercentageLoading;
+    public UIImage? ParkingImage;
+    public UIText? ScoreTxt, ScoreBorderTxt, LevelBestTxt, LevelBestBorderTxt, TotalTxt, TotalBorderTxt;
 
     // Sounds and effects.
-    public AudioSource? crashSound;
-    public GameObject? startCarSound;
-    public AudioSource? acceleration, brakeSource;
+    public AudioSource? CrashSound;
+    public GameObject? StartCarSound;
+    public AudioSource? Acceleration, BrakeSource;
     /// <summary>Template name of the fire effect.</summary>
-    public string? fireEffectPref;
+    public string? FireEffectPref;
 
     // Found when the level starts.
-    public cam? _VehicleCam;
-    public vehicleController? _vehicleController;
+    public ChaseCamera? VehicleCam;
+    public VehicleController? VehicleController;
 
     // State.
-    public bool isPageThere;
-    public int currentSteerSetting = -1;
-    public bool stopTimer = true;
-    public float levelTime = 60f;
-    public float _startTime;
-    public float currentTime;
-    public Color defaultTimerColor = Color.White;
-    public SequenceHandle? beapCouritne;
-    public bool isStartedBeap;
-    public string rewardFor = "";
-    public int animatedScore, animatedBestScore, animatedTotalScore;
-    public static int noOfRateTimeAsk;
-    public bool isFront, isback, isMiddle, isStay;
-    public SequenceHandle? parkingRoutine;
-    public bool isPressedAccel;
-    public SequenceHandle? accelRoutine;
+    public bool IsPageThere;
+    public int CurrentSteerSetting = -1;
+    public bool StopTimer = true;
+    public float LevelTime = 60f;
+    public float StartTime;
+    public float CurrentTime;
+    public Color DefaultTimerColor = Color.White;
+    public SequenceHandle? BeepCoroutine;
+    public bool IsStartedBeap;
+    public string RewardFor = "";
+    public int AnimatedScore, AnimatedBestScore, AnimatedTotalScore;
+    public static int NoOfRateTimeAsk;
+    public bool IsFront, IsBack, IsMiddle, IsStay;
+    public SequenceHandle? ParkingRoutine;
+    public bool IsPressedAccel;
+    public SequenceHandle? AccelRoutine;
 
     /// <summary>Counts rewarded videos paid to the level (the continue and coin paths hang off this).</summary>
     public int VideoRewardsReceived { get; private set; }
@@ -128,18 +128,18 @@ public partial class GameManager : Component
         return 1;
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     protected override void Start()
     {
-        instance = this;
+        Instance = this;
         HideBanner();
-        GameData.starCollected = 0;
+        GameData.StarCollected = 0;
         CheckSteeringPosition();
         SetCar();
         StartGame();
@@ -153,40 +153,40 @@ public partial class GameManager : Component
 
     public void CheckSteeringPosition()
     {
-        currentSteerSetting = GameData.SteeringPos();
-        if (currentSteerSetting == -1) EnableLeftControls();
+        CurrentSteerSetting = GameData.SteeringPos();
+        if (CurrentSteerSetting == -1) EnableLeftControls();
         else EnableRightControl();
     }
 
     public void SetCar()
     {
         var log = Levels.Count > 0 ? World.Log : null;
-        PlayedLevel = IndexOrFirst(GameData.GetLevel(), Math.Min(Levels.Count, carPos.Count), "Level", log);
-        PlayedVehicle = IndexOrFirst(GameData.GetVehicleNo(), car.Count, "Vehicle", car.Count > 0 ? World.Log : null);
+        PlayedLevel = IndexOrFirst(GameData.GetLevel(), Math.Min(Levels.Count, CarPos.Count), "Level", log);
+        PlayedVehicle = IndexOrFirst(GameData.GetVehicleNo(), Car.Count, "Vehicle", Car.Count > 0 ? World.Log : null);
 
         // A controller without level content (a bare test object) has nothing to place.
         if (PlayedLevel < Levels.Count) Levels[PlayedLevel].SetActive(true);
-        if (PlayedVehicle < car.Count && PlayedLevel < carPos.Count)
+        if (PlayedVehicle < Car.Count && PlayedLevel < CarPos.Count)
         {
-            var vehicle = car[PlayedVehicle];
-            var marker = carPos[PlayedLevel].Transform;
+            var vehicle = Car[PlayedVehicle];
+            var marker = CarPos[PlayedLevel].Transform;
             vehicle.Transform.Position = marker.Position;
             vehicle.Transform.LocalEulerAngles = marker.LocalEulerAngles;
             vehicle.SetActive(true);
         }
 
         FindCameraAndVehicle();
-        if (_VehicleCam != null)
+        if (VehicleCam != null)
         {
-            foreach (var source in new[] { acceleration, brakeSource })
+            foreach (var source in new[] { Acceleration, BrakeSource })
             {
                 if (source == null) continue;
-                source.Transform.SetParent(_VehicleCam.Transform, true);
+                source.Transform.SetParent(VehicleCam.Transform, true);
                 source.Transform.Position = Vector3.Zero;
             }
             if (GameData.Store.GetString(SaveKeys.Music) == SaveKeys.On)
             {
-                var music = _VehicleCam.GetComponent<AudioSource>();
+                var music = VehicleCam.GetComponent<AudioSource>();
                 if (music != null)
                 {
                     music.Enabled = true;
@@ -198,8 +198,8 @@ public partial class GameManager : Component
 
     public void StartGame()
     {
-        if (_VehicleCam == null || _vehicleController == null) FindCameraAndVehicle();
-        _vehicleController?.EnableIdleSound();
+        if (VehicleCam == null || VehicleController == null) FindCameraAndVehicle();
+        VehicleController?.EnableIdleSound();
         StartTimer();
         ShowAllInGameContent();
     }
@@ -207,45 +207,45 @@ public partial class GameManager : Component
     public void StartTimer()
     {
         SetTimer();
-        stopTimer = false;
-        _startTime = Clock.Time;
+        StopTimer = false;
+        StartTime = Clock.Time;
     }
 
     public void SetTimer()
     {
-        if (timerText != null) defaultTimerColor = timerText.Color;
-        levelTime = LevelTimeFor(GameData.Store.GetInt(SaveKeys.Level));
+        if (TimerText != null) DefaultTimerColor = TimerText.Color;
+        LevelTime = LevelTimeFor(GameData.Store.GetInt(SaveKeys.Level));
     }
 
     /// <summary>The countdown step, every frame.</summary>
     public void TimerHandler()
     {
-        if (stopTimer) return;
-        currentTime = levelTime - (Clock.Time - _startTime);
-        if (currentTime <= 5f && !isPageThere) BeamFiveSecond();
-        if (currentTime > 0f)
+        if (StopTimer) return;
+        CurrentTime = LevelTime - (Clock.Time - StartTime);
+        if (CurrentTime <= 5f && !IsPageThere) BeamFiveSecond();
+        if (CurrentTime > 0f)
         {
             // The text changes once a second; formatting it every frame would only make garbage.
-            float shown = MathF.Floor(currentTime);
-            if (timerText != null && (shown != _shownSecond || timerText.Text == TimeUpText))
+            float shown = MathF.Floor(CurrentTime);
+            if (TimerText != null && (shown != _shownSecond || TimerText.Text == TimeUpText))
             {
                 _shownSecond = shown;
-                timerText.Text = FormatTime(currentTime);
+                TimerText.Text = FormatTime(CurrentTime);
             }
         }
         else
         {
-            if (timerText != null) timerText.Text = TimeUpText;
-            if (Clock.Time - _startTime > 2f) CheckForLevelFailedByTime();
+            if (TimerText != null) TimerText.Text = TimeUpText;
+            if (Clock.Time - StartTime > 2f) CheckForLevelFailedByTime();
         }
     }
 
     /// <summary>The back key: leave from a page, resume from pause, pause while driving.</summary>
     public void HandleBackEvent()
     {
-        if (!World.Input.BackPressed || isLeaving) return;
-        if (isPageThere) OnHomeCom();
-        else if (pausePanel != null && pausePanel.ActiveInHierarchy) OnHidePause();
+        if (!World.Input.BackPressed || IsLeaving) return;
+        if (IsPageThere) OnHomeCom();
+        else if (PausePanel != null && PausePanel.ActiveInHierarchy) OnHidePause();
         else OnPauseBtn();
     }
 
@@ -256,8 +256,8 @@ public partial class GameManager : Component
         Clock.TimeScale = 0f;
         HideAllInGameContent();
         Invoke(ShowBanner, 0f);
-        AdsBridge.ShowInterestitial();
-        pausePanel?.SetActive(true);
+        AdsBridge.ShowInterstitial();
+        PausePanel?.SetActive(true);
     }
 
     public void OnHidePause()
@@ -267,14 +267,14 @@ public partial class GameManager : Component
         HideBanner();
         Clock.TimeScale = 1f;
         ShowAllInGameContent();
-        pausePanel?.SetActive(false);
+        PausePanel?.SetActive(false);
         World.Audio.GlobalVolume = 1f;
     }
 
     public void ShowAllInGameContent()
     {
         foreach (var o in InGameContent) o.SetActive(true);
-        if (currentSteerSetting == -1)
+        if (CurrentSteerSetting == -1)
         {
             World.Log.Write("Left Controls");
             EnableLeftControls();
@@ -289,46 +289,46 @@ public partial class GameManager : Component
     public void HideAllInGameContent()
     {
         foreach (var o in InGameContent) o.SetActive(false);
-        steeringLeft?.SetActive(false);
-        steeringRight?.SetActive(false);
+        SteeringLeft?.SetActive(false);
+        SteeringRight?.SetActive(false);
         DisableAAndB();
     }
 
     public void EnableLeftControls()
     {
-        steeringLeft?.SetActive(true);
-        SetPedal(accelRight, true);
-        SetPedal(breakRight, true);
+        SteeringLeft?.SetActive(true);
+        SetPedal(AccelRight, true);
+        SetPedal(BrakeRight, true);
     }
 
     public void EnableRightControl()
     {
-        steeringRight?.SetActive(true);
-        SetPedal(accelLeft, true);
-        SetPedal(breakLeft, true);
+        SteeringRight?.SetActive(true);
+        SetPedal(AccelLeft, true);
+        SetPedal(BrakeLeft, true);
     }
 
     public void DisableAAndB()
     {
-        SetPedal(accelLeft, false);
-        SetPedal(accelRight, false);
-        SetPedal(breakLeft, false);
-        SetPedal(breakRight, false);
+        SetPedal(AccelLeft, false);
+        SetPedal(AccelRight, false);
+        SetPedal(BrakeLeft, false);
+        SetPedal(BrakeRight, false);
     }
 
     /// <summary>-1 puts the steering on the left; any other value on the right. Takes effect when the controls are next shown.</summary>
     public void OnSteeringChange(int changeBy)
     {
         OnClick();
-        currentSteerSetting = changeBy;
+        CurrentSteerSetting = changeBy;
         GameData.ChangeSteeringTo(changeBy);
     }
 
     public void OnSwitchCamera()
     {
         OnClick();
-        if (_VehicleCam == null) _VehicleCam = World.FindComponent<cam>();
-        _VehicleCam?.SwitchCamera();
+        if (VehicleCam == null) VehicleCam = World.FindComponent<ChaseCamera>();
+        VehicleCam?.SwitchCamera();
     }
 
     public void OnClick()
@@ -344,9 +344,9 @@ public partial class GameManager : Component
 
     private void FindCameraAndVehicle()
     {
-        _VehicleCam ??= World.FindComponent<cam>();
-        if (_vehicleController == null || !_vehicleController.IsActiveAndEnabled)
-            _vehicleController = World.FindComponent<vehicleController>();
+        VehicleCam ??= World.FindComponent<ChaseCamera>();
+        if (VehicleController == null || !VehicleController.IsActiveAndEnabled)
+            VehicleController = World.FindComponent<VehicleController>();
     }
 
     // The touch button, image and button of a pedal go on and off together.

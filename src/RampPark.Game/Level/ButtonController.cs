@@ -7,9 +7,9 @@ namespace RampPark.Game.Level;
 /// <summary>A trigger pad: anything on it animates its target in, leaving animates it out, each with a sound.</summary>
 public class ButtonController : Component
 {
-    public GameObject? messageTo;
+    public GameObject? MessageTo;
     /// <summary>The pad sound created last.</summary>
-    public GameObject? soundObj;
+    public GameObject? SoundObj;
 
     private readonly List<Controller> _receivers = new();
 
@@ -27,16 +27,16 @@ public class ButtonController : Component
 
     private void Send(Action<Controller> message)
     {
-        if (messageTo == null || messageTo.IsDestroyed) return;
+        if (MessageTo == null || MessageTo.IsDestroyed) return;
         _receivers.Clear();
-        messageTo.GetComponents(_receivers);
+        MessageTo.GetComponents(_receivers);
         foreach (var c in _receivers) message(c);
     }
 
     // The new sound cuts off what is left of the previous one.
     private void Sound(string template)
     {
-        if (soundObj != null && !soundObj.IsDestroyed) Destroy(soundObj);
-        soundObj = PickupSound.Play(World, template);
+        if (SoundObj != null && !SoundObj.IsDestroyed) Destroy(SoundObj);
+        SoundObj = PickupSound.Play(World, template);
     }
 }

@@ -8,13 +8,13 @@ namespace RampPark.Game.Level;
 /// <summary>The star pickup: counts one star for the running level.</summary>
 public class CoinHandler : Component
 {
-    public bool isCollected;
+    public bool IsCollected;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Name != VehicleRecognition.BodyCollider || isCollected) return;
-        isCollected = true;
-        GameData.starCollected += 1;
+        if (other.GameObject.Name != VehicleRecognition.BodyCollider || IsCollected) return;
+        IsCollected = true;
+        GameData.StarCollected += 1;
         Destroy(GameObject);
         PickupSound.Play(World, SoundNames.StarSound);
     }

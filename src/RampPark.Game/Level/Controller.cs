@@ -8,14 +8,14 @@ public class Controller : Component
 {
     public const string IndexParameter = "Index";
 
-    public Animator? anim;
+    public Animator? LinkedAnimator;
 
-    protected override void Start() => anim = GetComponent<Animator>();
+    protected override void Start() => LinkedAnimator = GetComponent<Animator>();
 
     public void AnimateIn() => Anim()?.SetInteger(IndexParameter, 1);
 
     public void AnimateOut() => Anim()?.SetInteger(IndexParameter, 0);
 
     // A pad can fire before this object's first start step.
-    private Animator? Anim() => anim ??= GetComponent<Animator>();
+    private Animator? Anim() => LinkedAnimator ??= GetComponent<Animator>();
 }

@@ -10,13 +10,13 @@ public class DollarHandler : Component
 {
     public const int CashValue = 10;
 
-    public bool isCollected;
+    public bool IsCollected;
 
     protected override void OnTriggerEnter(Collider other)
     {
         // The latch matters: two "colBody" colliders can arrive in the same step.
-        if (other.GameObject.Name != VehicleRecognition.BodyCollider || isCollected) return;
-        isCollected = true;
+        if (other.GameObject.Name != VehicleRecognition.BodyCollider || IsCollected) return;
+        IsCollected = true;
         Destroy(GameObject);
         PickupSound.Play(World, SoundNames.CoinSound);
         GameData.SetCoins(GameData.GetCoins() + CashValue);

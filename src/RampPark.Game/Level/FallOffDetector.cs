@@ -6,14 +6,14 @@ namespace RampPark.Game.Level;
 /// <summary>A volume below or beside the track: the vehicle dropping into it is wrecked.</summary>
 public class FallOffDetector : Component
 {
-    public bool isDestroyed;
+    public bool HasFired;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!VehicleRecognition.IsVehicleCollider(other.GameObject.Name) || isDestroyed) return;
+        if (!VehicleRecognition.IsVehicleCollider(other.GameObject.Name) || HasFired) return;
         var vehicle = VehicleWreck.Find(World);
         if (vehicle == null) return;
-        isDestroyed = true;
+        HasFired = true;
         VehicleWreck.Run(World, vehicle);
     }
 }

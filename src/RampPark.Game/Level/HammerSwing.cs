@@ -8,11 +8,11 @@ namespace RampPark.Game.Level;
 public class HammerSwing : Component
 {
     /// <summary>Largest angle from hanging straight down, degrees.</summary>
-    public float amplitude = 60f;
+    public float Amplitude = 60f;
     /// <summary>Seconds for one full swing there and back.</summary>
-    public float period = 3f;
+    public float Period = 3f;
     /// <summary>Where in its swing the hammer starts, 0 … 1 of a period.</summary>
-    public float phase;
+    public float Phase;
 
     private Rigidbody? _body;
     private Quaternion _rest = Quaternion.Identity;
@@ -34,7 +34,7 @@ public class HammerSwing : Component
     }
 
     /// <summary>Swing angle at a time since the level started, degrees.</summary>
-    public float AngleAt(float t) => amplitude * MathF.Sin(2f * MathF.PI * (t / MathF.Max(period, 0.01f) + phase));
+    public float AngleAt(float t) => Amplitude * MathF.Sin(2f * MathF.PI * (t / MathF.Max(Period, 0.01f) + Phase));
 
     private Quaternion Pose(float t) => _rest * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, AngleAt(t) * MathF.PI / 180f);
 }

@@ -116,17 +116,17 @@ public static class LevelBuilder
             case LevelItemKind.Puddle:
                 Trigger(go, new Vector3(item.Size.X, 1f, item.Size.Z));
                 var spot = go.AddComponent<PuddleSpot>();
-                spot.size = item.Size;
-                spot.tireTrailMat = new Material(new Color(0.2f, 0.2f, 0.22f));
+                spot.Size = item.Size;
+                spot.TireTrailMat = new Material(new Color(0.2f, 0.2f, 0.22f));
                 Visual(world, go, "Water", MeshFactory.Box(item.Size.X, 0.02f, item.Size.Z), new Color(0.3f, 0.45f, 0.6f), new Vector3(0f, 0.01f, 0f));
                 break;
             case LevelItemKind.CameraTrigger:
                 Trigger(go, item.Size);
-                go.AddComponent<OnCamChange>().changeTo = item.View;
+                go.AddComponent<OnCamChange>().ChangeTo = item.View;
                 break;
             case LevelItemKind.Pad:
                 Trigger(go, new Vector3(item.Size.X, MathF.Max(item.Size.Y, 1.5f), item.Size.Z));
-                go.AddComponent<ButtonController>().messageTo = movers[item.Target];
+                go.AddComponent<ButtonController>().MessageTo = movers[item.Target];
                 Visual(world, go, "Plate", MeshFactory.Box(item.Size.X, 0.06f, item.Size.Z), item.Colour, new Vector3(0f, 0.03f - MathF.Max(item.Size.Y, 1.5f) * 0.5f, 0f), emissive: true);
                 break;
         }
@@ -192,8 +192,8 @@ public static class LevelBuilder
             sensor.Transform.LocalPosition = new Vector3(0f, s.Y * 0.5f, z);
             Trigger(sensor, new Vector3(s.X, s.Y, length));
             var pc = sensor.AddComponent<ParkingController>();
-            pc.message = message;
-            pc.colliderName = collider;
+            pc.Message = message;
+            pc.ColliderName = collider;
         }
         const float line = 0.15f;
         Visual(world, go, "LineL", MeshFactory.Box(line, 0.03f, s.Z), item.Colour, new Vector3(-s.X * 0.5f, 0.015f, 0f));
@@ -209,9 +209,9 @@ public static class LevelBuilder
         body.IsKinematic = true;
         body.UseGravity = false;
         var swing = go.AddComponent<HammerSwing>();
-        swing.amplitude = item.Swing;
-        swing.period = item.Period;
-        swing.phase = item.Phase;
+        swing.Amplitude = item.Swing;
+        swing.Period = item.Period;
+        swing.Phase = item.Phase;
         go.AddComponent<OnHammerHit>();
 
         var arm = Visual(world, go, "Arm", MeshFactory.Box(0.25f, item.Length, 0.25f), item.Colour, new Vector3(0f, -item.Length * 0.5f, 0f));
@@ -233,9 +233,9 @@ public static class LevelBuilder
     {
         // Tall enough that the tyres, which ride above the surface, pass through it.
         Trigger(go, new Vector3(item.Size.X, 1.2f, item.Size.Z));
-        var boost = go.AddComponent<speedboost>();
-        boost.fireTrailL = Flame(world, go, "FlameL");
-        boost.fireTrailR = Flame(world, go, "FlameR");
+        var boost = go.AddComponent<SpeedBoost>();
+        boost.FireTrailL = Flame(world, go, "FlameL");
+        boost.FireTrailR = Flame(world, go, "FlameR");
         Visual(world, go, "Arrow", MeshFactory.Box(item.Size.X, 0.04f, item.Size.Z), new Color(1f, 0.55f, 0.1f), new Vector3(0f, 0.02f - 0.6f, 0f), emissive: true);
     }
 

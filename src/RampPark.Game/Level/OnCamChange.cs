@@ -7,13 +7,13 @@ namespace RampPark.Game.Level;
 /// <summary>A camera trigger volume: whatever enters switches the chase camera to a fixed view.</summary>
 public class OnCamChange : Component
 {
-    public cam? _VehicleCam;
+    public ChaseCamera? VehicleCam;
     /// <summary>The view number (0 … 3) for the chase camera.</summary>
-    public int changeTo;
+    public int ChangeTo;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        _VehicleCam ??= World.FindComponent<cam>();
-        _VehicleCam?.ChangeTo(changeTo);
+        VehicleCam ??= World.FindComponent<ChaseCamera>();
+        VehicleCam?.ChangeTo(ChangeTo);
     }
 }

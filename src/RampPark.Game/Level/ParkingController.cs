@@ -13,19 +13,19 @@ public class ParkingController : Component
 
     public GameManager? GameM;
     /// <summary>"Front", "Back" or "Middle".</summary>
-    public string message = Middle;
+    public string Message = Middle;
     /// <summary>Exact object name of the vehicle collider this sensor watches.</summary>
-    public string colliderName = VehicleRecognition.BodyCollider;
+    public string ColliderName = VehicleRecognition.BodyCollider;
 
     protected override void Start() => GameM = World.FindComponent<GameManager>();
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.Name == colliderName) GameM?.OnPark(message);
+        if (other.GameObject.Name == ColliderName) GameM?.OnPark(Message);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.Name == colliderName) GameM?.OnNotPark(message);
+        if (other.GameObject.Name == ColliderName) GameM?.OnNotPark(Message);
     }
 }

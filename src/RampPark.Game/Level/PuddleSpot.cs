@@ -12,23 +12,23 @@ namespace RampPark.Game.Level;
 /// </summary>
 public class PuddleSpot : Component
 {
-    public Vector3 size = new(3f, 0.05f, 3f);
-    public Material? tireTrailMat;
+    public Vector3 Size = new(3f, 0.05f, 3f);
+    public Material? TireTrailMat;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!VehicleRecognition.IsVehicleCollider(other.GameObject.Name)) return;
-        if (World.FindComponent<puddle>() is { cleanup: false } fresh && fresh.Transform.Parent == Transform) return;
+        if (World.FindComponent<Puddle>() is { Cleanup: false } fresh && fresh.Transform.Parent == Transform) return;
 
         var splash = World.CreateObject("puddle", Transform);
         splash.Transform.LocalPosition = Vector3.Zero;
         splash.Transform.LocalRotation = Quaternion.Identity;
         var box = splash.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(size.X, 1f, size.Z);
+        box.Size = new Vector3(Size.X, 1f, Size.Z);
         var r = splash.AddComponent<MeshRenderer>();
-        r.Mesh = MeshFactory.Box(size.X * 0.9f, 0.02f, size.Z * 0.9f);
+        r.Mesh = MeshFactory.Box(Size.X * 0.9f, 0.02f, Size.Z * 0.9f);
         r.Material = new Material(new Color(0.55f, 0.7f, 0.85f));
-        splash.AddComponent<puddle>().tireTrailMat = tireTrailMat;
+        splash.AddComponent<Puddle>().TireTrailMat = TireTrailMat;
     }
 }

@@ -9,13 +9,13 @@ public class SetToSet : Component
     public const float WrapZ = 20f;
     public const float Behind = -24f;
 
-    public float speed;
-    public GameObject? forwardSet;
+    public float Speed;
+    public GameObject? ForwardSet;
 
     protected override void Update()
     {
-        Transform.Position += Transform.Forward * (speed * Clock.DeltaTime);
-        if (Transform.LocalPosition.Z > WrapZ && forwardSet != null)
-            Transform.LocalPosition = forwardSet.Transform.LocalPosition + new Vector3(0f, 0f, Behind);
+        Transform.Position += Transform.Forward * (Speed * Clock.DeltaTime);
+        if (Transform.LocalPosition.Z > WrapZ && ForwardSet != null)
+            Transform.LocalPosition = ForwardSet.Transform.LocalPosition + new Vector3(0f, 0f, Behind);
     }
 }

@@ -6,27 +6,27 @@ namespace RampPark.Game.Level;
 /// <summary>Scene helper with two effects for the coin counter, for animation events and buttons.</summary>
 public class SpawnerManager : Component
 {
-    public static SpawnerManager? instance;
+    public static SpawnerManager? Instance;
 
     /// <summary>The coin counter's icon; its animator has a "Blink" trigger.</summary>
-    public Animator? currency_Coin;
+    public Animator? CurrencyCoin;
     /// <summary>Template name of the effect created in front of the camera.</summary>
-    public string? deathClipPref;
+    public string? DeathClipPref;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     public void DeathClip()
     {
-        if (deathClipPref == null) return;
-        World.Templates.InstantiateAtCamera(deathClipPref);
+        if (DeathClipPref == null) return;
+        World.Templates.InstantiateAtCamera(DeathClipPref);
     }
 
-    public void CoinsFinishAnimation() => currency_Coin?.SetTrigger("Blink");
+    public void CoinsFinishAnimation() => CurrencyCoin?.SetTrigger("Blink");
 
     public void SpawnCoinsAnimation()
     {

@@ -9,26 +9,26 @@ namespace RampPark.Game.Level;
 public static class VehicleWreck
 {
     /// <summary>The vehicle still in the scene, or null once it has been wrecked.</summary>
-    public static vehicleController? Find(GameWorld world) => world.FindComponent<vehicleController>();
+    public static VehicleController? Find(GameWorld world) => world.FindComponent<VehicleController>();
 
-    public static void Run(GameWorld world, vehicleController vehicle)
+    public static void Run(GameWorld world, VehicleController vehicle)
     {
-        var gm = GameManager.instance;
+        var gm = GameManager.Instance;
         var root = vehicle.GameObject;
-        Vector3 at = vehicle.rbody != null ? vehicle.rbody.Position : root.Transform.Position;
+        Vector3 at = vehicle.RBody != null ? vehicle.RBody.Position : root.Transform.Position;
         if (gm != null)
         {
             int no = gm.PlayedVehicle;
-            if (no >= 0 && no < gm._vehicleDestructors.Count)
+            if (no >= 0 && no < gm.VehicleDestructors.Count)
             {
                 // The wreck keeps its own rotation; only its position follows the vehicle.
-                var wreck = world.Templates.Instantiate(gm._vehicleDestructors[no]);
+                var wreck = world.Templates.Instantiate(gm.VehicleDestructors[no]);
                 if (wreck != null) wreck.Transform.Position = at;
             }
         }
 
         // The rig's bodies and wheels are objects of their own: they go with the vehicle.
-        foreach (var part in new[] { vehicle.physicsBody, vehicle.suspensionBody, vehicle.wheels, root })
+        foreach (var part in new[] { vehicle.PhysicsBody, vehicle.SuspensionBody, vehicle.Wheels, root })
         {
             if (part == null || part.IsDestroyed) continue;
             // Inactive at once, so a second detector in the same step finds no vehicle.

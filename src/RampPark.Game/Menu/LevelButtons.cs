@@ -9,30 +9,30 @@ namespace RampPark.Game.Menu;
 public sealed class LevelButtons : Component
 {
     /// <summary>Entry k shows when the level has k stars (0..3).</summary>
-    public List<GameObject?> stars = new();
-    public GameObject? lockObj;
-    public GameObject? playObj;
-    public UIText? levelText;
-    public UIText? bestScore;
-    public int levelNo;
+    public List<GameObject?> Stars = new();
+    public GameObject? LockObj;
+    public GameObject? PlayObj;
+    public UIText? LevelText;
+    public UIText? BestScore;
+    public int LevelNo;
 
     protected override void Awake() => CheckLock();
 
     public void CheckLock()
     {
-        if (levelText != null) levelText.Text = "LEVEL " + levelNo.ToString(CultureInfo.InvariantCulture);
-        if (bestScore != null) bestScore.Text = GameData.GetLevelBest(levelNo).ToString(CultureInfo.InvariantCulture);
+        if (LevelText != null) LevelText.Text = "LEVEL " + LevelNo.ToString(CultureInfo.InvariantCulture);
+        if (BestScore != null) BestScore.Text = GameData.GetLevelBest(LevelNo).ToString(CultureInfo.InvariantCulture);
         SetStar();
-        bool open = GameData.IsLevelUnlock(levelNo);
-        lockObj?.SetActive(!open);
-        playObj?.SetActive(open);
+        bool open = GameData.IsLevelUnlock(LevelNo);
+        LockObj?.SetActive(!open);
+        PlayObj?.SetActive(open);
     }
 
     public void SetStar()
     {
-        foreach (var s in stars) s?.SetActive(false);
-        int k = GameData.GetCurrentLevelStar(levelNo);
+        foreach (var s in Stars) s?.SetActive(false);
+        int k = GameData.GetCurrentLevelStar(LevelNo);
         // Only a completion writes the count, but a damaged save must not index past the list.
-        if (k >= 0 && k < stars.Count) stars[k]?.SetActive(true);
+        if (k >= 0 && k < Stars.Count) Stars[k]?.SetActive(true);
     }
 }

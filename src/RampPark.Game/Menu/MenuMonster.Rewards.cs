@@ -8,40 +8,40 @@ public partial class MenuMonster
 {
     public void OnWatchToGetCoins()
     {
-        rewardType = "Coins";
+        RewardType = "Coins";
         AdsBridge.ShowRewardVideo(2);
     }
 
     public void OnWatchToGetCoinsYes()
     {
-        AnimateOut(page_successfullyGetCurrency);
-        rewardType = "Coins";
+        AnimateOut(PageSuccessfullyGetCurrency);
+        RewardType = "Coins";
         AdsBridge.ShowRewardVideo(2);
     }
 
     public void On1000Coins()
     {
-        rewardType = "Coins1000";
+        RewardType = "Coins1000";
         AdsBridge.ShowRewardVideo(2);
     }
 
     public void On2000Coins()
     {
-        rewardType = "Coins2000";
+        RewardType = "Coins2000";
         AdsBridge.ShowRewardVideo(2);
     }
 
     public void OnYesToUnlock()
     {
-        AnimateOut(page_levelisLock);
-        rewardType = "Level";
+        AnimateOut(PageLevelIsLocked);
+        RewardType = "Level";
     }
 
     public void OnFacebookLike()
     {
-        rewardType = "Coins2000FB";
-        appilcationOutTime = Clock.Time;
-        World.App.OpenUrl(socialPageUrl);
+        RewardType = "Coins2000FB";
+        ApplicationOutTime = Clock.Time;
+        World.App.OpenUrl(SocialPageUrl);
     }
 
     public void CallBackSignInGoogle() { }

@@ -24,28 +24,28 @@ public partial class MenuMonster
 
     public void TweenLevelSelection()
     {
-        DisableObj(playButton_PS);
-        AnimateIn(title_LS);
-        AdsBridge.ShowInterestitial();
-        if (contentScorller != null)
+        DisableObj(PlayButtonPS);
+        AnimateIn(TitleLS);
+        AdsBridge.ShowInterstitial();
+        if (ContentScroller != null)
         {
-            World.Tweens.Cancel(contentScorller.Transform);
+            World.Tweens.Cancel(ContentScroller.Transform);
             // Brings the level last chosen into view.
-            contentScorller.AnchoredPosition = new System.Numerics.Vector2(LevelSpacing - LevelSpacing * GameData.GetLevel(), 0f);
+            ContentScroller.AnchoredPosition = new System.Numerics.Vector2(LevelSpacing - LevelSpacing * GameData.GetLevel(), 0f);
         }
-        currentPage = PageLevelSelection;
-        Move(bottomPanel_LS, 0f, 0f, 0.85f);
-        Move(currencyPanel, 0f, 0f, 0.85f, 0.2f);
-        Move(backBtn, 0f, 0f, 0.85f, 0.2f);
-        MoveX(scrollview_LS, 0f, 0.85f);
+        CurrentPage = PageLevelSelection;
+        Move(BottomPanelLS, 0f, 0f, 0.85f);
+        Move(CurrencyPanel, 0f, 0f, 0.85f, 0.2f);
+        Move(BackBtn, 0f, 0f, 0.85f, 0.2f);
+        MoveX(ScrollViewLS, 0f, 0.85f);
     }
 
     public void DeTweenLevelSelection()
     {
-        AnimateOut(title_LS);
-        Move(contentScorller?.GameObject, 0f, 0f, 0.85f);
-        Move(bottomPanel_LS, 0f, -258f, 0.2f);
-        MoveX(scrollview_LS, LevelListAwayX, 0.15f);
+        AnimateOut(TitleLS);
+        Move(ContentScroller?.GameObject, 0f, 0f, 0.85f);
+        Move(BottomPanelLS, 0f, -258f, 0.2f);
+        MoveX(ScrollViewLS, LevelListAwayX, 0.15f);
     }
 
     public void OnLevelSelection(int levelNo)
@@ -59,9 +59,9 @@ public partial class MenuMonster
         }
         else
         {
-            AnimateIn(page_levelisLock);
-            EnableObj(page_fadeObj);
-            currentLevelClicked = levelNo;
+            AnimateIn(PageLevelIsLocked);
+            EnableObj(PageFadeObj);
+            CurrentLevelClicked = levelNo;
         }
     }
 
@@ -72,88 +72,88 @@ public partial class MenuMonster
         World.Log.Write("At Player selection " + level.ToString(CultureInfo.InvariantCulture) + " Is Possible " + (possible ? "True" : "False"));
         if (level == 2 && possible) World.Log.Write("At Rating");
 
-        AnimateIn(title_PS);
-        currentPage = PagePlayerSelection;
+        AnimateIn(TitlePS);
+        CurrentPage = PagePlayerSelection;
         CheckPlayerDetail();
-        AnimateIn(playerFeatrue_PS);
+        AnimateIn(PlayerFeaturePS);
 
-        Move(currencyPanel, 0f, 0f, 0.85f, 0.2f);
-        Move(backBtn, 0f, 0f, 0.85f, 0.2f);
-        Move(next_PS, 0f, 0f, 0.45f);
-        Move(pre_PS, 0f, 0f, 0.45f);
-        Move(playT_PS, 0f, 0f, 0.85f);
+        Move(CurrencyPanel, 0f, 0f, 0.85f, 0.2f);
+        Move(BackBtn, 0f, 0f, 0.85f, 0.2f);
+        Move(NextPS, 0f, 0f, 0.45f);
+        Move(PrePS, 0f, 0f, 0.45f);
+        Move(PlayTPS, 0f, 0f, 0.85f);
     }
 
     public void DeTweenPlayerSelection()
     {
-        AnimateOut(title_PS);
-        AnimateOut(playerFeatrue_PS);
+        AnimateOut(TitlePS);
+        AnimateOut(PlayerFeaturePS);
         FlyCameraTo(0);
-        Move(next_PS, 500f, 0f, 0.25f);
-        Move(pre_PS, -500f, 0f, 0.25f);
-        Move(playT_PS, 0f, -258f, 0.35f);
+        Move(NextPS, 500f, 0f, 0.25f);
+        Move(PrePS, -500f, 0f, 0.25f);
+        Move(PlayTPS, 0f, -258f, 0.35f);
     }
 
     public void CheckPlayerDetail()
     {
-        int i = currentPlayerIndex;
-        FlyCameraTo(currentPage == PagePlayerSelection ? i : 0);
+        int i = CurrentPlayerIndex;
+        FlyCameraTo(CurrentPage == PagePlayerSelection ? i : 0);
 
-        if (priceText != null) priceText.Text = At(price, i).ToString(CultureInfo.InvariantCulture);
-        if (speedBar != null) speedBar.FillAmount = At(speed, i);
-        if (brakeBar != null) brakeBar.FillAmount = At(brake, i);
-        if (handlingBar != null) handlingBar.FillAmount = At(handling, i);
+        if (PriceText != null) PriceText.Text = At(Price, i).ToString(CultureInfo.InvariantCulture);
+        if (SpeedBar != null) SpeedBar.FillAmount = At(Speed, i);
+        if (BrakeBar != null) BrakeBar.FillAmount = At(Brake, i);
+        if (HandlingBar != null) HandlingBar.FillAmount = At(Handling, i);
 
-        DisableObj(buyButton_PS);
-        DisableObj(playButton_PS);
-        DisableObj(signInWithGoogle);
-        DisableObj(signInWithFacebook);
-        EnableObj(nextPlayerButton);
-        EnableObj(prePlayerButton);
-        if (i == 1) DisableObj(prePlayerButton);
-        if (i == VehicleCount) DisableObj(nextPlayerButton);
+        DisableObj(BuyButtonPS);
+        DisableObj(PlayButtonPS);
+        DisableObj(SignInWithGoogle);
+        DisableObj(SignInWithFacebook);
+        EnableObj(NextPlayerButton);
+        EnableObj(PrePlayerButton);
+        if (i == 1) DisableObj(PrePlayerButton);
+        if (i == VehicleCount) DisableObj(NextPlayerButton);
 
-        EnableObj(At(players, i));
-        if (GameData.IsVehicleUnlock(i)) EnableObj(playButton_PS);
-        else EnableObj(buyButton_PS);
+        EnableObj(At(Players, i));
+        if (GameData.IsVehicleUnlock(i)) EnableObj(PlayButtonPS);
+        else EnableObj(BuyButtonPS);
     }
 
     public void OnNextPlayer()
     {
-        if (!IsClickable() || currentPlayerIndex > VehicleCount - 1) return;
-        currentPlayerIndex++;
+        if (!IsClickable() || CurrentPlayerIndex > VehicleCount - 1) return;
+        CurrentPlayerIndex++;
         CheckPlayerDetail();
     }
 
     public void OnPrePlayer()
     {
-        if (!IsClickable() || currentPlayerIndex <= 1) return;
-        currentPlayerIndex--;
+        if (!IsClickable() || CurrentPlayerIndex <= 1) return;
+        CurrentPlayerIndex--;
         CheckPlayerDetail();
     }
 
     public void OnPurchase()
     {
-        int i = currentPlayerIndex;
-        int cost = At(price, i);
+        int i = CurrentPlayerIndex;
+        int cost = At(Price, i);
         if (GameData.GetCoins() < cost)
         {
-            EnableObj(page_fadeObj);
-            AnimateIn(page_Insufficient);
+            EnableObj(PageFadeObj);
+            AnimateIn(PageInsufficient);
             return;
         }
         GameData.SetCoins(GameData.GetCoins() - cost);
         GameData.UnLockVehicle(i);
         CheckPlayerDetail();
-        EnableObj(page_fadeObj);
-        AnimateIn(page_SuccessfullyUnlockPlayer);
+        EnableObj(PageFadeObj);
+        AnimateIn(PageSuccessfullyUnlockPlayer);
         UpdateCurrency();
     }
 
-    public void OnPlayAt_PS()
+    public void OnPlayAtPS()
     {
-        if (currentPage != PagePlayerSelection) return;
-        int i = currentPlayerIndex;
+        if (CurrentPage != PagePlayerSelection) return;
+        int i = CurrentPlayerIndex;
         // A locked vehicle is bought with the buy button; play does nothing for it.
         if (!GameData.IsVehicleUnlock(i)) return;
         GameData.SetVehicleNo(i);
@@ -164,7 +164,7 @@ public partial class MenuMonster
     public IEnumerator LoadGame()
     {
         yield return Wait.Seconds(0.25f);
-        EnableObj(loadingObj);
+        EnableObj(LoadingObj);
         yield return Wait.Seconds(0.25f);
         ShowBanner();
         yield return Wait.Seconds(3f);
@@ -176,9 +176,9 @@ public partial class MenuMonster
     /// <summary>Flies the camera to a marker; the marker's world pose is applied as the camera's local pose.</summary>
     private void FlyCameraTo(int marker)
     {
-        var target = At(camPos, marker);
-        if (playerCam == null || target == null) return;
-        var cam = playerCam.Transform;
+        var target = At(CamPos, marker);
+        if (PlayerCam == null || target == null) return;
+        var cam = PlayerCam.Transform;
         World.Tweens.Cancel(cam);
         World.Tweens.Move(cam, target.Transform.Position, CameraFlightTime).SetEase(Ease.InBack);
         World.Tweens.Rotate(cam, target.Transform.EulerAngles, CameraFlightTime).SetEase(Ease.InBack);

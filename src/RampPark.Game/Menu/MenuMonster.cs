@@ -33,84 +33,84 @@ public partial class MenuMonster : Component
     /// <summary>Gap between closing one screen and opening the next.</summary>
     public const float ScreenGap = 0.25f;
 
-    public static MenuMonster? instance;
+    public static MenuMonster? Instance;
 
-    public string currentPage = "";
-    public string rewardType = "";
-    public AudioSource? bgMusic;
-    public UIText? cashText;
-    public Camera? playerCam;
-    public GameObject? title;
-    public GameObject? currencyPanel;
-    public GameObject? bottomPanel_Menu;
-    public GameObject? tapToPlay;
-    public GameObject? backBtn;
-    public GameObject? fade_Settings;
-    public GameObject? panelT_Setttings;
-    public GameObject? fade_Store;
-    public GameObject? panelT_Store;
-    public GameObject? bottomPanel_Store;
-    public GameObject? title_Store;
-    public GameObject? bottomPanel_LS;
-    public GameObject? scrollview_LS;
-    public GameObject? title_LS;
-    public UIRect? contentScorller;
-    public string lastPage = "";
-    public GameObject? exitPage;
-    public List<int> price = [0, 0, 3000, 9000, 25000, 45000, 75000];
-    public List<float> speed = [0f, 0.4f, 0.6f, 0.75f, 0.8f, 0.9f];
-    public List<float> brake = [0f, 0.9f, 0.7f, 0.5f, 0.65f, 0.8f];
-    public List<float> handling = [0f, 0.6f, 0.4f, 0.8f, 0.6f, 0.7f];
-    public int currentPlayerIndex = 1;
-    public UIText? priceText;
-    public UIImage? speedBar;
-    public UIImage? brakeBar;
-    public UIImage? handlingBar;
+    public string CurrentPage = "";
+    public string RewardType = "";
+    public AudioSource? BgMusic;
+    public UIText? CashText;
+    public Camera? PlayerCam;
+    public GameObject? Title;
+    public GameObject? CurrencyPanel;
+    public GameObject? BottomPanelMenu;
+    public GameObject? TapToPlay;
+    public GameObject? BackBtn;
+    public GameObject? FadeSettings;
+    public GameObject? PanelTSettings;
+    public GameObject? FadeStore;
+    public GameObject? PanelTStore;
+    public GameObject? BottomPanelStore;
+    public GameObject? TitleStore;
+    public GameObject? BottomPanelLS;
+    public GameObject? ScrollViewLS;
+    public GameObject? TitleLS;
+    public UIRect? ContentScroller;
+    public string LastPage = "";
+    public GameObject? ExitPage;
+    public List<int> Price = [0, 0, 3000, 9000, 25000, 45000, 75000];
+    public List<float> Speed = [0f, 0.4f, 0.6f, 0.75f, 0.8f, 0.9f];
+    public List<float> Brake = [0f, 0.9f, 0.7f, 0.5f, 0.65f, 0.8f];
+    public List<float> Handling = [0f, 0.6f, 0.4f, 0.8f, 0.6f, 0.7f];
+    public int CurrentPlayerIndex = 1;
+    public UIText? PriceText;
+    public UIImage? SpeedBar;
+    public UIImage? BrakeBar;
+    public UIImage? HandlingBar;
     /// <summary>Vehicle models, entries 1..5 (entry 0 unused).</summary>
-    public List<GameObject?> players = new();
-    public GameObject? nextPlayerButton;
-    public GameObject? prePlayerButton;
-    public GameObject? buyButton_PS;
-    public GameObject? playButton_PS;
-    public GameObject? signInWithGoogle;
-    public GameObject? signInWithFacebook;
+    public List<GameObject?> Players = new();
+    public GameObject? NextPlayerButton;
+    public GameObject? PrePlayerButton;
+    public GameObject? BuyButtonPS;
+    public GameObject? PlayButtonPS;
+    public GameObject? SignInWithGoogle;
+    public GameObject? SignInWithFacebook;
     /// <summary>Camera markers: entry 0 the overview, entries 1..5 one per vehicle.</summary>
-    public List<GameObject?> camPos = new();
-    public GameObject? playerFeatrue_PS;
-    public GameObject? next_PS;
-    public GameObject? pre_PS;
-    public GameObject? playT_PS;
-    public GameObject? title_PS;
-    public int currentLevelClicked;
-    public GameObject? loadingObj;
-    public float currentClickTime;
-    public GameObject? page_fadeObj;
-    public GameObject? page_SuccessfullyUnlockPlayer;
-    public GameObject? page_Insufficient;
-    public GameObject? page_levelisLock;
-    public GameObject? page_successfullyGetCurrency;
-    public GameObject? page_successfullyUnlockLevel;
-    public float appilcationOutTime;
-    public int watchedIndex;
+    public List<GameObject?> CamPos = new();
+    public GameObject? PlayerFeaturePS;
+    public GameObject? NextPS;
+    public GameObject? PrePS;
+    public GameObject? PlayTPS;
+    public GameObject? TitlePS;
+    public int CurrentLevelClicked;
+    public GameObject? LoadingObj;
+    public float CurrentClickTime;
+    public GameObject? PageFadeObj;
+    public GameObject? PageSuccessfullyUnlockPlayer;
+    public GameObject? PageInsufficient;
+    public GameObject? PageLevelIsLocked;
+    public GameObject? PageSuccessfullyGetCurrency;
+    public GameObject? PageSuccessfullyUnlockLevel;
+    public float ApplicationOutTime;
+    public int WatchedIndex;
 
     /// <summary>The maker's developer page in the app store (more-games button).</summary>
-    public string developerPageUrl = "";
+    public string DeveloperPageUrl = "";
     /// <summary>The game's page in the app store (rate button).</summary>
-    public string storePageUrl = "";
+    public string StorePageUrl = "";
     /// <summary>The game's social page.</summary>
-    public string socialPageUrl = "";
+    public string SocialPageUrl = "";
 
     public int VideoRewardsReceived { get; private set; }
 
     protected override void Awake()
     {
-        instance = this;
+        Instance = this;
         CheckBgMusic();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     protected override void Start()
@@ -138,22 +138,22 @@ public partial class MenuMonster : Component
 
     public void CheckBgMusic()
     {
-        if (bgMusic == null) return;
+        if (BgMusic == null) return;
         bool on = !string.Equals(GameData.Store.GetString(SaveKeys.Music), SaveKeys.Off, StringComparison.Ordinal);
-        bgMusic.Enabled = on;
+        BgMusic.Enabled = on;
         // A disabled source forgets that it was playing; coming back on starts the loop again.
-        if (on && !bgMusic.IsPlaying) bgMusic.Play();
+        if (on && !BgMusic.IsPlaying) BgMusic.Play();
     }
 
     public void UpdateCurrency()
     {
-        if (cashText != null) cashText.Text = GameData.GetCoins().ToString(CultureInfo.InvariantCulture);
+        if (CashText != null) CashText.Text = GameData.GetCoins().ToString(CultureInfo.InvariantCulture);
     }
 
     public bool IsClickable()
     {
-        if (Clock.Time < currentClickTime + ClickInterval) return false;
-        currentClickTime = Clock.Time;
+        if (Clock.Time < CurrentClickTime + ClickInterval) return false;
+        CurrentClickTime = Clock.Time;
         OnClick();
         return true;
     }
@@ -167,15 +167,15 @@ public partial class MenuMonster : Component
     public void OnBack()
     {
         if (!IsClickable()) return;
-        switch (currentPage)
+        switch (CurrentPage)
         {
             case PageExit:
-                exitPage?.SetActive(false);
-                currentPage = PageMenu;
+                ExitPage?.SetActive(false);
+                CurrentPage = PageMenu;
                 break;
             case PageMenu:
-                exitPage?.SetActive(true);
-                currentPage = PageExit;
+                ExitPage?.SetActive(true);
+                CurrentPage = PageExit;
                 break;
             case PageLevelSelection:
                 DeTweenLevelSelection();
@@ -191,36 +191,36 @@ public partial class MenuMonster : Component
                 break;
             case PageStore:
                 DeTweenStore();
-                switch (lastPage)
+                switch (LastPage)
                 {
                     case PageMenu: TweenMenu(); break;
                     case PageLevelSelection: TweenLevelSelection(); break;
                     case PagePlayerSelection: TweenPlayerSelection(); break;
                     case PageSettings: TweenSettings(); break;
                 }
-                lastPage = PageStore;
+                LastPage = PageStore;
                 break;
         }
     }
 
     public void TweenMenu()
     {
-        currentPage = PageMenu;
-        DisableObj(playButton_PS);
-        AnimateIn(title);
-        Move(bottomPanel_Menu, 0f, 0f, 0.85f)?.OnComplete(EnableTimeToPlay);
-        Move(currencyPanel, 0f, 280f, 0.2f);
-        Move(backBtn, 0f, 280f, 0.2f);
+        CurrentPage = PageMenu;
+        DisableObj(PlayButtonPS);
+        AnimateIn(Title);
+        Move(BottomPanelMenu, 0f, 0f, 0.85f)?.OnComplete(EnableTimeToPlay);
+        Move(CurrencyPanel, 0f, 280f, 0.2f);
+        Move(BackBtn, 0f, 280f, 0.2f);
     }
 
     public void DeTweenMenu()
     {
-        AnimateOut(title);
-        Move(bottomPanel_Menu, 0f, -258f, 0.2f);
-        DisableObj(tapToPlay);
+        AnimateOut(Title);
+        Move(BottomPanelMenu, 0f, -258f, 0.2f);
+        DisableObj(TapToPlay);
     }
 
-    public void EnableTimeToPlay() => EnableObj(tapToPlay);
+    public void EnableTimeToPlay() => EnableObj(TapToPlay);
 
     public void OnTapToPlay()
     {
@@ -238,29 +238,29 @@ public partial class MenuMonster : Component
 
     public void TweenSettings()
     {
-        currentPage = PageSettings;
-        EnableObj(fade_Settings);
-        AnimateIn(panelT_Setttings);
-        Move(backBtn, 0f, 0f, 0.2f);
+        CurrentPage = PageSettings;
+        EnableObj(FadeSettings);
+        AnimateIn(PanelTSettings);
+        Move(BackBtn, 0f, 0f, 0.2f);
     }
 
     public void DeTweenSettings()
     {
-        DisableObj(fade_Settings);
-        AnimateOut(panelT_Setttings);
+        DisableObj(FadeSettings);
+        AnimateOut(PanelTSettings);
     }
 
     public void OnPlus()
     {
-        if (!IsClickable() || currentPage == PageStore) return;
-        lastPage = currentPage;
+        if (!IsClickable() || CurrentPage == PageStore) return;
+        LastPage = CurrentPage;
         Invoke(TweenStore, ScreenGap);
-        switch (lastPage)
+        switch (LastPage)
         {
             case PageMenu:
                 DeTweenMenu();
-                Move(currencyPanel, 0f, 0f, 0.85f, 0.2f);
-                Move(backBtn, 0f, 0f, 0.85f, 0.2f);
+                Move(CurrencyPanel, 0f, 0f, 0.85f, 0.2f);
+                Move(BackBtn, 0f, 0f, 0.85f, 0.2f);
                 break;
             case PageLevelSelection:
                 DeTweenLevelSelection();
@@ -277,27 +277,27 @@ public partial class MenuMonster : Component
 
     public void TweenStore()
     {
-        EnableObj(panelT_Store);
-        currentPage = PageStore;
-        EnableObj(fade_Store);
-        AnimateIn(panelT_Store);
-        AnimateIn(title_Store);
-        Move(bottomPanel_Store, 0f, 0f, 0.35f);
+        EnableObj(PanelTStore);
+        CurrentPage = PageStore;
+        EnableObj(FadeStore);
+        AnimateIn(PanelTStore);
+        AnimateIn(TitleStore);
+        Move(BottomPanelStore, 0f, 0f, 0.35f);
     }
 
     public void DeTweenStore()
     {
-        DisableObj(fade_Store);
-        AnimateOut(panelT_Store);
-        AnimateOut(title_Store);
-        Move(bottomPanel_Store, 0f, -250f, 0.2f);
+        DisableObj(FadeStore);
+        AnimateOut(PanelTStore);
+        AnimateOut(TitleStore);
+        Move(BottomPanelStore, 0f, -250f, 0.2f);
     }
 
-    public void ShowExit() => EnableObj(exitPage);
+    public void ShowExit() => EnableObj(ExitPage);
 
     public void HideExit()
     {
-        if (IsClickable()) DisableObj(exitPage);
+        if (IsClickable()) DisableObj(ExitPage);
     }
 
     public void ExitGame() => World.App.Quit();
@@ -314,9 +314,9 @@ public partial class MenuMonster : Component
 
     public static void HideBanner() => AdsBridge.HideBanner();
 
-    public void OnMoreGame() => World.App.OpenUrl(developerPageUrl);
+    public void OnMoreGame() => World.App.OpenUrl(DeveloperPageUrl);
 
-    public void OnRateNormal() => World.App.OpenUrl(storePageUrl);
+    public void OnRateNormal() => World.App.OpenUrl(StorePageUrl);
 
     /// <summary>
     /// Moves a panel's local x and y (z kept) with the ease-in exponential curve. A newer movement

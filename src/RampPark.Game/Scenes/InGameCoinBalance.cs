@@ -9,7 +9,7 @@ namespace RampPark.Game.Scenes;
 public sealed class InGameCoinBalance : Component
 {
     /// <summary>Composite format with the balance as {0}.</summary>
-    public string format = "{0}";
+    public string Format = "{0}";
 
     private UIText? _text;
     private int _shown = int.MinValue;
@@ -27,6 +27,6 @@ public sealed class InGameCoinBalance : Component
         int coins = GameData.GetCoins();
         if (_text == null || coins == _shown) return;
         _shown = coins;
-        _text.Text = string.Format(CultureInfo.InvariantCulture, format, coins);
+        _text.Text = string.Format(CultureInfo.InvariantCulture, Format, coins);
     }
 }

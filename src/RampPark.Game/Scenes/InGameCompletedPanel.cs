@@ -29,7 +29,7 @@ public static class InGameCompletedPanel
         var fade = UiFactory.Backdrop(world, page, "fade_Win", new Color(0.02f, 0.02f, 0.08f, 0.75f)).GameObject;
         UiFactory.Text(world, fade, "Cheer", "Every level done!", UiAnchor.Top, new Vector2(0f, -38f), new Vector2(900f, 50f), 38f, Gold);
         fade.SetActive(false);
-        gm.fade_Win = fade;
+        gm.FadeWin = fade;
 
         BuildMiddle(world, page, gm);
         BuildBottom(world, page, gm);
@@ -43,7 +43,7 @@ public static class InGameCompletedPanel
     {
         var middle = UiFactory.Rect(world, page, "middleContent", UiAnchor.Center, Vector2.Zero, Vector2.Zero).GameObject;
         middle.Transform.LocalPosition = MiddleStart;
-        gm.middleContent = middle;
+        gm.MiddleContent = middle;
 
         var card = UiFactory.Panel(world, middle, "Card", UiAnchor.Center, new Vector2(0f, 55f), CardSize, PageColor, UiSprites.Rounded).GameObject;
         UiFactory.Text(world, card, "Title", "Level complete", UiAnchor.Top, new Vector2(0f, -45f), new Vector2(560f, 60f), 44f, Color.White);
@@ -58,12 +58,12 @@ public static class InGameCompletedPanel
             var lit = UiFactory.Panel(world, slot.GameObject, "Star" + (i + 1), UiAnchor.Center, Vector2.Zero, size, Gold, UiSprites.Star);
             lit.RaycastTarget = false;
             lit.GameObject.SetActive(false);
-            gm.stars.Add(lit.GameObject);
+            gm.Stars.Add(lit.GameObject);
         }
 
-        (gm.scoreTxt, gm.scoreBorderTxt) = Row(world, card, "score", "Score", -215f, Color.White, coin: false);
-        (gm.levelbestTxt, gm.levelbestborderTxt) = Row(world, card, "levelbest", "Coins", -280f, Gold, coin: true);
-        (gm.totalTxt, gm.totalborderTxt) = Row(world, card, "total", "Total", -345f, Color.White, coin: false);
+        (gm.ScoreTxt, gm.ScoreBorderTxt) = Row(world, card, "score", "Score", -215f, Color.White, coin: false);
+        (gm.LevelBestTxt, gm.LevelBestBorderTxt) = Row(world, card, "levelbest", "Coins", -280f, Gold, coin: true);
+        (gm.TotalTxt, gm.TotalBorderTxt) = Row(world, card, "total", "Total", -345f, Color.White, coin: false);
     }
 
     private static (UIText, UIText) Row(GameWorld world, GameObject card, string name, string label, float y, Color color, bool coin)
@@ -85,7 +85,7 @@ public static class InGameCompletedPanel
     {
         var bottom = UiFactory.Rect(world, page, "bottomContent", UiAnchor.Center, Vector2.Zero, Vector2.Zero).GameObject;
         bottom.Transform.LocalPosition = BottomStart;
-        gm.bottomContent = bottom;
+        gm.BottomContent = bottom;
         const float rowY = -255f;
 
         var watch = UiFactory.Button(world, bottom, "watchBtn_Com", "", new Vector2(-170f, rowY), new Vector2(300f, 84f),
@@ -103,14 +103,14 @@ public static class InGameCompletedPanel
         rate.GameObject.SetActive(false);
         home.GameObject.SetActive(false);
 
-        gm.watchBtn_Com = watch.GameObject;
-        gm.nextBtn_com = next.GameObject;
-        gm.rateBtn_Win = rate.GameObject;
-        gm.homeBtn_Win = home.GameObject;
+        gm.WatchBtnCom = watch.GameObject;
+        gm.NextBtnCom = next.GameObject;
+        gm.RateBtnWin = rate.GameObject;
+        gm.HomeBtnWin = home.GameObject;
         foreach (var b in new[] { watch.GameObject, next.GameObject })
         {
             b.SetActive(false);
-            gm.buttons.Add(b);
+            gm.Buttons.Add(b);
         }
     }
 
@@ -118,7 +118,7 @@ public static class InGameCompletedPanel
     {
         var left = UiFactory.Rect(world, page, "leftContent_Com", UiAnchor.Center, Vector2.Zero, Vector2.Zero).GameObject;
         left.Transform.LocalPosition = LeftStart;
-        gm.leftContent_Com = left;
+        gm.LeftContentCom = left;
         var home = UiFactory.Button(world, left, "CompletedHomeButton", "Home", new Vector2(-500f, 100f), new Vector2(170f, 76f),
             QuietButton, gm.OnHomeCom, fontSize: 30f);
         var retry = UiFactory.Button(world, left, "CompletedRetryButton", "Retry", new Vector2(-500f, 5f), new Vector2(170f, 76f),
@@ -126,7 +126,7 @@ public static class InGameCompletedPanel
         foreach (var b in new[] { home.GameObject, retry.GameObject })
         {
             b.SetActive(false);
-            gm.buttons.Add(b);
+            gm.Buttons.Add(b);
         }
     }
 }

@@ -19,7 +19,7 @@ public static class InGameContinueOffer
             new Vector2(560f, 40f), 28f, Muted);
 
         var balance = CoinLabel(world, box, "Balance", "0", UiAnchor.Top, new Vector2(0f, -162f), 28f, Gold, textWidth: 220f);
-        balance.GameObject.AddComponent<InGameCoinBalance>().format = "You have {0}";
+        balance.GameObject.AddComponent<InGameCoinBalance>().Format = "You have {0}";
 
         // Pay with coins: the price on the button, a coin beside it.
         var coins = UiFactory.Button(world, box, "ContinueCoinsButton", "", new Vector2(-140f, -25f), new Vector2(240f, 110f),

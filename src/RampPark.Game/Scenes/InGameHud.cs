@@ -17,10 +17,10 @@ public static class InGameHud
 {
     public static void Build(GameWorld world, GameManager gm, GameSettings settings)
     {
-        gm.storeUrl = settings.StoreUrl;
-        gm.developerUrl = settings.DeveloperUrl;
+        gm.StoreUrl = settings.StoreUrl;
+        gm.DeveloperUrl = settings.DeveloperUrl;
         InGameFireEffect.Register(world);
-        gm.fireEffectPref = InGameFireEffect.Name;
+        gm.FireEffectPref = InGameFireEffect.Name;
 
         var hud = UiFactory.Canvas(world, "HUD").GameObject;
 
@@ -29,7 +29,7 @@ public static class InGameHud
         timerBack.RaycastTarget = false;
         var timer = UiFactory.Text(world, timerBack.GameObject, "timerText", "", UiAnchor.Center, Vector2.Zero, Vector2.Zero, 48f, Color.White);
         timer.Rect.Stretch();
-        gm.timerText = timer;
+        gm.TimerText = timer;
 
         var pause = UiFactory.Button(world, hud, "PauseButton", "", new Vector2(60f, -50f), new Vector2(80f, 80f), Backing,
             gm.OnPauseBtn, UiAnchor.TopLeft);
@@ -47,27 +47,27 @@ public static class InGameHud
         var coins = CoinLabel(world, coinsBack.GameObject, "Coins", "0", UiAnchor.Left, new Vector2(80f, 0f), 30f, Gold);
         coins.GameObject.AddComponent<InGameCoinBalance>();
 
-        gm.parkingImage = InGameParkingGauge.Build(world, hud);
+        gm.ParkingImage = InGameParkingGauge.Build(world, hud);
 
         var controls = ControlsFactory.Build(world, hud);
-        controls.gear.GameM = gm;
-        controls.gear.ParkGearEngaged += gm.OnParkGear;
-        gm.steeringLeft = controls.steeringLeft;
-        gm.steeringRight = controls.steeringRight;
-        gm.accelLeft = controls.accelLeft;
-        gm.accelRight = controls.accelRight;
-        gm.breakLeft = controls.breakLeft;
-        gm.breakRight = controls.breakRight;
-        gm.InGameContent.AddRange([timerBack.GameObject, pause.GameObject, camera.GameObject, controls.gearPanel]);
-        hud.AddComponent<InGamePedalSounds>().gm = gm;
+        controls.Gear.GameM = gm;
+        controls.Gear.ParkGearEngaged += gm.OnParkGear;
+        gm.SteeringLeft = controls.SteeringLeft;
+        gm.SteeringRight = controls.SteeringRight;
+        gm.AccelLeft = controls.AccelLeft;
+        gm.AccelRight = controls.AccelRight;
+        gm.BrakeLeft = controls.BrakeLeft;
+        gm.BrakeRight = controls.BrakeRight;
+        gm.InGameContent.AddRange([timerBack.GameObject, pause.GameObject, camera.GameObject, controls.GearPanel]);
+        hud.AddComponent<InGamePedalSounds>().Manager = gm;
 
         var pages = UiFactory.Canvas(world, "Pages", sortOrder: 10).GameObject;
-        gm.pausePanel = PausePage(world, pages, gm, settings);
-        gm.saveMePanel = InGameContinueOffer.Build(world, pages, gm);
-        gm.levelFailedObj = InGameFailedPanel.Build(world, pages, gm);
+        gm.PausePanel = PausePage(world, pages, gm, settings);
+        gm.SaveMePanel = InGameContinueOffer.Build(world, pages, gm);
+        gm.LevelFailedObj = InGameFailedPanel.Build(world, pages, gm);
         gm.LevelCompletedPanel = InGameCompletedPanel.Build(world, pages, gm);
-        gm.rateNormalPanel = InGameRatingPanel.Build(world, pages, gm);
-        gm.loadingPanel = InGameLoadingPage.Build(world, pages, gm);
+        gm.RateNormalPanel = InGameRatingPanel.Build(world, pages, gm);
+        gm.LoadingPanel = InGameLoadingPage.Build(world, pages, gm);
     }
 
     private static GameObject PausePage(GameWorld world, GameObject parent, GameManager gm, GameSettings settings)

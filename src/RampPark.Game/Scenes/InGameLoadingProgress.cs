@@ -11,8 +11,8 @@ public sealed class InGameLoadingProgress : Component
     /// <summary>How long the page stays up: the banner's delay and stay plus the reload's last wait.</summary>
     public static readonly float Seconds = GameManager.BannerDelay + GameManager.BannerSeconds + GameManager.ReloadDelay;
 
-    public UIImage? bar;
-    public UIText? percent;
+    public UIImage? Bar;
+    public UIText? Percent;
 
     private float _shownAt;
     private int _shownPercent = -1;
@@ -30,11 +30,11 @@ public sealed class InGameLoadingProgress : Component
     {
         // Never claims 100 % before the scene is really gone.
         share = Math.Clamp(share, 0f, 0.99f);
-        if (bar != null) bar.FillAmount = share;
+        if (Bar != null) Bar.FillAmount = share;
         // The figure changes a few times a second; a new text every frame would only make garbage.
         int shown = (int)(share * 100f);
-        if (percent == null || shown == _shownPercent) return;
+        if (Percent == null || shown == _shownPercent) return;
         _shownPercent = shown;
-        percent.Text = shown.ToString(CultureInfo.InvariantCulture) + "%";
+        Percent.Text = shown.ToString(CultureInfo.InvariantCulture) + "%";
     }
 }

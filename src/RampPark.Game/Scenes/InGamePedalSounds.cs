@@ -10,19 +10,19 @@ namespace RampPark.Game.Scenes;
 /// </summary>
 public sealed class InGamePedalSounds : Component
 {
-    public GameManager? gm;
+    public GameManager? Manager;
 
     private bool _accel;
     private bool _brake;
 
     protected override void Update()
     {
-        if (gm == null) return;
+        if (Manager == null) return;
         float v = World.Input.Axes.GetAxis(VirtualAxes.Vertical);
         bool accel = v > 0f, brake = v < 0f;
-        if (accel && !_accel) gm.Accelerat();
-        else if (!accel && _accel) gm.OnReleaseAccel();
-        if (brake && !_brake) gm.OnBrake();
+        if (accel && !_accel) Manager.Accelerat();
+        else if (!accel && _accel) Manager.OnReleaseAccel();
+        if (brake && !_brake) Manager.OnBrake();
         _accel = accel;
         _brake = brake;
     }

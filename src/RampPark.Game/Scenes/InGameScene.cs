@@ -60,17 +60,17 @@ public static class InGameScene
                 marker.Transform.LocalEulerAngles = file.Start.EulerAngles;
             }
             gm.Levels.Add(root);
-            gm.carPos.Add(marker);
+            gm.CarPos.Add(marker);
         }
 
         var vehicles = InGameVehicles.Build(world);
-        gm.car.AddRange(vehicles.Cars);
-        gm._vehicleDestructors.AddRange(vehicles.Wrecks);
+        gm.Car.AddRange(vehicles.Cars);
+        gm.VehicleDestructors.AddRange(vehicles.Wrecks);
 
-        int vehicleNo = GameManager.IndexOrFirst(GameData.GetVehicleNo(), gm.car.Count, "Vehicle", null);
-        var camera = BuildCamera(world, gm, gm.car[vehicleNo], gm.carPos[chosen].Transform);
+        int vehicleNo = GameManager.IndexOrFirst(GameData.GetVehicleNo(), gm.Car.Count, "Vehicle", null);
+        var camera = BuildCamera(world, gm, gm.Car[vehicleNo], gm.CarPos[chosen].Transform);
         theme?.Apply(world, camera);
-        scenery?.BindLightsTarget(gm.car[vehicleNo]);
+        scenery?.BindLightsTarget(gm.Car[vehicleNo]);
         BuildSounds(world, gm);
         InGameHud.Build(world, gm, settings);
     }
@@ -82,10 +82,10 @@ public static class InGameScene
         camera.Background = new Color(0.55f, 0.75f, 0.95f);
         camera.FieldOfView = 60f;
         camera.Far = 600f;
-        var chase = go.AddComponent<cam>();
-        chase.carObj = vehicle;
+        var chase = go.AddComponent<ChaseCamera>();
+        chase.CarObj = vehicle;
         // Start behind the marker so the first frame already shows the vehicle.
-        go.Transform.Position = start.Position + Vector3.Transform(chase.followPosition, start.Rotation);
+        go.Transform.Position = start.Position + Vector3.Transform(chase.FollowPosition, start.Rotation);
         go.Transform.LookAt(start.Position);
 
         // The level music: off in the scene (and not playing on wake), started by the level start when music is on.
@@ -100,10 +100,10 @@ public static class InGameScene
 
     private static void BuildSounds(GameWorld world, GameManager gm)
     {
-        gm.crashSound = Source(world, "CrashSound", SoundNames.Crash, loop: false, volume: 1f);
-        gm.startCarSound = Source(world, "StartCarSound", SoundNames.EngineStart, loop: false, volume: 0.9f).GameObject;
-        gm.acceleration = Source(world, "AccelerationSound", SoundNames.EngineRun, loop: true, volume: 0f);
-        gm.brakeSource = Source(world, "BrakeSound", SoundNames.Brake, loop: false, volume: 0.8f);
+        gm.CrashSound = Source(world, "CrashSound", SoundNames.Crash, loop: false, volume: 1f);
+        gm.StartCarSound = Source(world, "StartCarSound", SoundNames.EngineStart, loop: false, volume: 0.9f).GameObject;
+        gm.Acceleration = Source(world, "AccelerationSound", SoundNames.EngineRun, loop: true, volume: 0f);
+        gm.BrakeSource = Source(world, "BrakeSound", SoundNames.Brake, loop: false, volume: 0.8f);
     }
 
     private static AudioSource Source(GameWorld world, string name, string clip, bool loop, float volume)

@@ -19,7 +19,7 @@ internal static class MenuMainScreens
             new Vector2(1000f, 120f), 104f, Accent);
         Label(title, "Tagline", "DRIVE  |  JUMP  |  PARK", UiAnchor.Center, new Vector2(0f, -60f), new Vector2(1000f, 40f), 30f, Ink);
         Slide(title, new Vector2(0f, -150f), new Vector2(0f, 360f));
-        m.title = title;
+        m.Title = title;
 
         var bottom = EdgeStrip(canvas, "BottomPanel_Menu", top: false, height: 170f, Strip).GameObject;
         bottom.Transform.LocalPosition = new Vector3(0f, -258f, 0f);
@@ -36,13 +36,13 @@ internal static class MenuMainScreens
         for (int i = 0; i < names.Length; i++)
             Button(bottom, ids[i], names[i],
                 new Vector2(-390f + 260f * i, 0f), new Vector2(230f, 84f), colours[i], actions[i], fontSize: 30f);
-        m.bottomPanel_Menu = bottom;
+        m.BottomPanelMenu = bottom;
 
         var tap = Button(canvas, "TapToPlay", "TAP TO PLAY", new Vector2(0f, -40f), new Vector2(560f, 130f), Go, m.OnTapToPlay,
             fontSize: 56f).GameObject;
         Pulse(tap);
         tap.SetActive(false);
-        m.tapToPlay = tap;
+        m.TapToPlay = tap;
     }
 
     /// <summary>Settings and store with their dimming layers, then the coin balance and back button on top.</summary>
@@ -52,18 +52,18 @@ internal static class MenuMainScreens
 
         var fadeSettings = UiFactory.Backdrop(world, canvas, "Fade_Settings", Dim).GameObject;
         fadeSettings.SetActive(false);
-        m.fade_Settings = fadeSettings;
+        m.FadeSettings = fadeSettings;
         var settings = Window(canvas, "PanelT_Settings", new Vector2(640f, 460f), "SETTINGS").GameObject;
         ToggleRow(settings, "Sound", "SOUND", 75f, sound: true);
         ToggleRow(settings, "Music", "MUSIC", -35f, sound: false);
         Button(settings, "RateBtn", "RATE US", new Vector2(0f, -160f), new Vector2(300f, 80f), Accent,
-            () => { if (m.IsClickable()) RatingHandler.instance?.ShowRating(); }, fontSize: 32f);
+            () => { if (m.IsClickable()) RatingHandler.Instance?.ShowRating(); }, fontSize: 32f);
         Grow(settings);
-        m.panelT_Setttings = settings;
+        m.PanelTSettings = settings;
 
         var fadeStore = UiFactory.Backdrop(world, canvas, "Fade_Store", Dim).GameObject;
         fadeStore.SetActive(false);
-        m.fade_Store = fadeStore;
+        m.FadeStore = fadeStore;
         var store = Window(canvas, "PanelT_Store", new Vector2(980f, 400f), "GET COINS", AccentDark).GameObject;
         store.Transform.LocalPosition = new Vector3(0f, 20f, 0f);
         Offer(store, m, 0, "+500", "WATCH 1 VIDEO", "WATCH", Go, m.OnWatchToGetCoins);
@@ -72,12 +72,12 @@ internal static class MenuMainScreens
         Offer(store, m, 3, "+2000", "VISIT OUR PAGE", "VISIT", Blue, m.OnFacebookLike);
         Grow(store);
         store.SetActive(false);
-        m.panelT_Store = store;
+        m.PanelTStore = store;
 
         var storeTitle = Group(canvas, "Title_Store", UiAnchor.Top, Vector2.Zero, new Vector2(700f, 90f));
         Label(storeTitle, "Text", "COIN STORE", UiAnchor.Center, Vector2.Zero, new Vector2(700f, 90f), 64f, Accent);
         Slide(storeTitle, new Vector2(0f, -60f), new Vector2(0f, 220f));
-        m.title_Store = storeTitle;
+        m.TitleStore = storeTitle;
 
         var storeBottom = EdgeStrip(canvas, "BottomPanel_Store", top: false, height: 150f, Strip).GameObject;
         storeBottom.Transform.LocalPosition = new Vector3(0f, -250f, 0f);
@@ -85,7 +85,7 @@ internal static class MenuMainScreens
             new Vector2(700f, 50f), 28f, Muted);
         Button(storeBottom, "DailyBtn", "DAILY BONUS", new Vector2(330f, 0f), new Vector2(280f, 80f), Accent, m.OnClaimDailyReward,
             fontSize: 30f);
-        m.bottomPanel_Store = storeBottom;
+        m.BottomPanelStore = storeBottom;
 
         // The coin balance and back button share the top edge; they rest off the window on the main menu.
         var currency = EdgeStrip(canvas, "CurrencyPanel", top: true, height: 110f, Color.Clear).GameObject;
@@ -96,9 +96,9 @@ internal static class MenuMainScreens
         var coin = UiFactory.Panel(world, pill.GameObject, "Coin", UiAnchor.Left, new Vector2(40f, 0f), new Vector2(50f, 50f),
             Accent, UiSprites.Coin);
         coin.RaycastTarget = false;
-        m.cashText = Label(pill.GameObject, "CashText", "0", UiAnchor.Center, new Vector2(-5f, 0f), new Vector2(150f, 60f), 36f);
+        m.CashText = Label(pill.GameObject, "CashText", "0", UiAnchor.Center, new Vector2(-5f, 0f), new Vector2(150f, 60f), 36f);
         Button(pill.GameObject, "PlusBtn", "+", new Vector2(-36f, 0f), new Vector2(56f, 56f), Go, m.OnPlus, UiAnchor.Right, 44f);
-        m.currencyPanel = currency;
+        m.CurrencyPanel = currency;
 
         var back = Group(canvas, "BackBtn", UiAnchor.TopLeft, Vector2.Zero, new Vector2(170f, 110f));
         var backRect = back.GetComponent<UIRect>()!;
@@ -109,7 +109,7 @@ internal static class MenuMainScreens
             UiSprites.Arrow);
         arrow.RaycastTarget = false;
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-        m.backBtn = back;
+        m.BackBtn = back;
     }
 
     private static void ToggleRow(GameObject panel, string name, string caption, float y, bool sound)
@@ -121,12 +121,12 @@ internal static class MenuMainScreens
         var button = knob.AddComponent<UIButton>();
         if (sound)
         {
-            var toggle = (SoundOnOff)knob.AddComponent(new SoundOnOff { onTexture = UiSprites.Circle, OffTexture = UiSprites.Ring });
+            var toggle = (SoundOnOff)knob.AddComponent(new SoundOnOff { OnTexture = UiSprites.Circle, OffTexture = UiSprites.Ring });
             button.OnClick.AddListener(toggle.SwitchSound);
         }
         else
         {
-            var toggle = (MusicOnOff)knob.AddComponent(new MusicOnOff { onTexture = UiSprites.Circle, OffTexture = UiSprites.Ring });
+            var toggle = (MusicOnOff)knob.AddComponent(new MusicOnOff { OnTexture = UiSprites.Circle, OffTexture = UiSprites.Ring });
             button.OnClick.AddListener(toggle.SwitchMusic);
         }
         Label(panel, name + "Hint", "tap to switch", UiAnchor.Center, new Vector2(170f, y - 55f), new Vector2(200f, 24f), 18f, Muted);

@@ -16,7 +16,7 @@ internal static class MenuPages
     {
         var fade = UiFactory.Backdrop(canvas.World, canvas, "Page_Fade", Dim).GameObject;
         fade.SetActive(false);
-        m.page_fadeObj = fade;
+        m.PageFadeObj = fade;
 
         GameObject? lockPage = null;
         lockPage = Page(canvas, "Page_LevelIsLock", "LEVEL LOCKED", "Watch a short video to unlock this level.",
@@ -25,26 +25,26 @@ internal static class MenuPages
                 m.OnClick();
                 m.OnYesToUnlock();
                 AdsBridge.ShowRewardVideo(2);
-                MenuMonster.DisableObj(m.page_fadeObj);
+                MenuMonster.DisableObj(m.PageFadeObj);
             }),
             ("LATER", PanelLight, () => Close(m, lockPage)));
-        m.page_levelisLock = lockPage;
+        m.PageLevelIsLocked = lockPage;
 
         GameObject? poor = null;
         poor = Page(canvas, "Page_Insufficient", "NOT ENOUGH COINS", "Finish levels or visit the store to earn more coins.",
             ("GET COINS", Accent, () =>
             {
                 MenuMonster.AnimateOut(poor);
-                MenuMonster.DisableObj(m.page_fadeObj);
+                MenuMonster.DisableObj(m.PageFadeObj);
                 m.OnPlus();
             }),
             ("OK", PanelLight, () => Close(m, poor)));
-        m.page_Insufficient = poor;
+        m.PageInsufficient = poor;
 
         GameObject? bought = null;
         bought = Page(canvas, "Page_SuccessfullyUnlockPlayer", "UNLOCKED!", "Your new vehicle is ready to drive.",
             ("GREAT", Go, () => Close(m, bought)));
-        m.page_SuccessfullyUnlockPlayer = bought;
+        m.PageSuccessfullyUnlockPlayer = bought;
 
         GameObject? coins = null;
         coins = Page(canvas, "Page_SuccessfullyGetCurrency", "COINS ADDED", "The coins are in your balance.",
@@ -52,15 +52,15 @@ internal static class MenuPages
             {
                 m.OnClick();
                 m.OnWatchToGetCoinsYes();
-                MenuMonster.DisableObj(m.page_fadeObj);
+                MenuMonster.DisableObj(m.PageFadeObj);
             }),
             ("OK", PanelLight, () => Close(m, coins)));
-        m.page_successfullyGetCurrency = coins;
+        m.PageSuccessfullyGetCurrency = coins;
 
         GameObject? unlocked = null;
         unlocked = Page(canvas, "Page_SuccessfullyUnlockLevel", "LEVEL UNLOCKED", "The level is open. Go and beat it!",
             ("GREAT", Go, () => Close(m, unlocked)));
-        m.page_successfullyUnlockLevel = unlocked;
+        m.PageSuccessfullyUnlockLevel = unlocked;
 
         BuildPopUp(canvas);
         BuildRating(canvas, m);
@@ -71,7 +71,7 @@ internal static class MenuPages
     {
         if (!m.IsClickable()) return;
         MenuMonster.AnimateOut(page);
-        MenuMonster.DisableObj(m.page_fadeObj);
+        MenuMonster.DisableObj(m.PageFadeObj);
     }
 
     private static GameObject Page(GameObject canvas, string name, string title, string message,
@@ -106,23 +106,23 @@ internal static class MenuPages
         var bottom = Label(panel, "DestBTxt", "", UiAnchor.Center, new Vector2(0f, -30f), new Vector2(640f, 50f), 24f, Muted);
 
         var pop = panel.AddComponent<PopUpManager>();
-        pop.titleTxt = title;
-        pop.destTTxt = top;
-        pop.destMTxt = middle;
-        pop.destBTxt = bottom;
+        pop.TitleTxt = title;
+        pop.DestTTxt = top;
+        pop.DestMTxt = middle;
+        pop.DestBTxt = bottom;
 
         var okGroup = Group(panel, "OkGroup", UiAnchor.Center, new Vector2(0f, -130f), new Vector2(640f, 90f));
-        pop.okBtn = Button(okGroup, "OkBtn", "OK", Vector2.Zero, new Vector2(220f, 76f), Go, pop.OnClosePopUP, fontSize: 32f);
+        pop.OkBtn = Button(okGroup, "OkBtn", "OK", Vector2.Zero, new Vector2(220f, 76f), Go, pop.OnClosePopUP, fontSize: 32f);
         var yesNo = Group(panel, "YesNoGroup", UiAnchor.Center, new Vector2(0f, -130f), new Vector2(640f, 90f));
-        pop.yesBtn = Button(yesNo, "YesBtn", "YES", new Vector2(-130f, 0f), new Vector2(220f, 76f), Go, static () => { }, fontSize: 32f);
-        pop.noBtn = Button(yesNo, "NoBtn", "NO", new Vector2(130f, 0f), new Vector2(220f, 76f), Danger, pop.OnClosePopUP, fontSize: 32f);
-        pop.retryBtn = Button(panel, "RetryBtn", "RETRY", new Vector2(0f, -130f), new Vector2(240f, 76f), Accent, static () => { },
+        pop.YesBtn = Button(yesNo, "YesBtn", "YES", new Vector2(-130f, 0f), new Vector2(220f, 76f), Go, static () => { }, fontSize: 32f);
+        pop.NoBtn = Button(yesNo, "NoBtn", "NO", new Vector2(130f, 0f), new Vector2(220f, 76f), Danger, pop.OnClosePopUP, fontSize: 32f);
+        pop.RetryBtn = Button(panel, "RetryBtn", "RETRY", new Vector2(0f, -130f), new Vector2(240f, 76f), Accent, static () => { },
             fontSize: 32f);
-        pop.okGroup = okGroup;
-        pop.yesNoGroup = yesNo;
+        pop.OkGroup = okGroup;
+        pop.YesNoGroup = yesNo;
         okGroup.SetActive(false);
         yesNo.SetActive(false);
-        pop.retryBtn.GameObject.SetActive(false);
+        pop.RetryBtn.GameObject.SetActive(false);
     }
 
     private static void BuildRating(GameObject canvas, MenuMonster m)
@@ -143,16 +143,16 @@ internal static class MenuPages
             var lit = UiFactory.Panel(world, dark, "Lit", UiAnchor.Center, Vector2.Zero, new Vector2(90f, 90f), Accent, UiSprites.Star);
             lit.RaycastTarget = false;
             lit.Enabled = false;
-            handler.stars.Add(lit);
+            handler.Stars.Add(lit);
         }
         var cancel = Button(box, "CancelBtn", "CLOSE", new Vector2(-130f, -120f), new Vector2(220f, 70f), PanelLight, handler.OnCancleRate,
             fontSize: 30f).GameObject;
         var rate = Button(box, "RateBtn", "RATE", new Vector2(130f, -120f), new Vector2(220f, 70f), Go, m.OnRateNormal, fontSize: 30f)
             .GameObject;
-        handler.panel = panel;
-        handler.hintTxt = hint;
-        handler.cancleBtn = cancel;
-        handler.rateBtn = rate;
+        handler.Panel = panel;
+        handler.HintTxt = hint;
+        handler.CancelBtn = cancel;
+        handler.RateBtn = rate;
         cancel.SetActive(false);
         rate.SetActive(false);
         panel.SetActive(false);
@@ -169,6 +169,6 @@ internal static class MenuPages
         }, fontSize: 32f);
         Button(box, "NoBtn", "NO", new Vector2(125f, -95f), new Vector2(210f, 76f), Go, m.HideExit, fontSize: 32f);
         page.SetActive(false);
-        m.exitPage = page;
+        m.ExitPage = page;
     }
 }

@@ -26,12 +26,12 @@ public static class MenuScene
         // Bound while inactive, so its creation step already sees the music source.
         var controller = world.CreateObject("MenuMonster", active: false);
         var m = controller.AddComponent<MenuMonster>();
-        m.playerCam = garage.Camera;
-        m.players = garage.Players;
-        m.camPos = garage.CamPos;
-        m.developerPageUrl = settings.DeveloperUrl;
-        m.storePageUrl = settings.StoreUrl;
-        m.socialPageUrl = settings.SocialUrl;
+        m.PlayerCam = garage.Camera;
+        m.Players = garage.Players;
+        m.CamPos = garage.CamPos;
+        m.DeveloperPageUrl = settings.DeveloperUrl;
+        m.StorePageUrl = settings.StoreUrl;
+        m.SocialPageUrl = settings.SocialUrl;
 
         var music = world.CreateObject("MenuBgClip");
         music.AddComponent<MenuBgClipHandler>();
@@ -39,7 +39,7 @@ public static class MenuScene
         source.Clip = world.Audio.Clip(SoundNames.MenuMusic);
         source.Loop = true;
         source.Volume = 0.6f;
-        m.bgMusic = source;
+        m.BgMusic = source;
 
         var canvas = UiFactory.Canvas(world, "MenuCanvas").GameObject;
         MenuMainScreens.Build(canvas, m);

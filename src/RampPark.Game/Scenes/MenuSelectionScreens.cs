@@ -28,7 +28,7 @@ internal static class MenuSelectionScreens
         var title = Group(canvas, "Title_LS", UiAnchor.Top, Vector2.Zero, new Vector2(700f, 90f));
         Label(title, "Text", "SELECT LEVEL", UiAnchor.Center, Vector2.Zero, new Vector2(700f, 90f), 64f, Accent);
         Slide(title, new Vector2(0f, -60f), new Vector2(0f, 220f));
-        m.title_LS = title;
+        m.TitleLS = title;
 
         // Level k sits LevelSpacing × (k - 1) along the content, centred in the viewport when the
         // content is at 400 - 400 × k.
@@ -40,8 +40,8 @@ internal static class MenuSelectionScreens
         list.GameObject.AddComponent<ScrollViewClip>();
         for (int k = 1; k <= LevelCount; k++)
             LevelCard(list.Content!.GameObject, m, k, new Vector2(half + spacing * (k - 1), -190f));
-        m.scrollview_LS = list.GameObject;
-        m.contentScorller = list.Content;
+        m.ScrollViewLS = list.GameObject;
+        m.ContentScroller = list.Content;
 
         var bottom = EdgeStrip(canvas, "BottomPanel_LS", top: false, height: 120f, Strip).GameObject;
         bottom.Transform.LocalPosition = new Vector3(0f, -258f, 0f);
@@ -53,7 +53,7 @@ internal static class MenuSelectionScreens
         starIcon.RaycastTarget = false;
         Label(bottom, "StarCount", stars.ToString(CultureInfo.InvariantCulture) + " / " + (LevelCount * 3).ToString(CultureInfo.InvariantCulture),
             UiAnchor.Center, new Vector2(360f, 0f), new Vector2(160f, 50f), 32f, Ink, TextAlign.Left);
-        m.bottomPanel_LS = bottom;
+        m.BottomPanelLS = bottom;
     }
 
     private static void LevelCard(GameObject content, MenuMonster m, int level, Vector2 pos)
@@ -82,12 +82,12 @@ internal static class MenuSelectionScreens
 
         card.AddComponent(new LevelButtons
         {
-            stars = starRows,
-            lockObj = locked.GameObject,
-            playObj = play.GameObject,
-            levelText = caption,
-            bestScore = best,
-            levelNo = level,
+            Stars = starRows,
+            LockObj = locked.GameObject,
+            PlayObj = play.GameObject,
+            LevelText = caption,
+            BestScore = best,
+            LevelNo = level,
         });
     }
 
@@ -97,7 +97,7 @@ internal static class MenuSelectionScreens
         var title = Group(canvas, "Title_PS", UiAnchor.Top, Vector2.Zero, new Vector2(800f, 90f));
         Label(title, "Text", "CHOOSE YOUR VEHICLE", UiAnchor.Center, Vector2.Zero, new Vector2(800f, 90f), 48f, Accent);
         Slide(title, new Vector2(0f, -60f), new Vector2(0f, 220f));
-        m.title_PS = title;
+        m.TitlePS = title;
 
         var features = UiFactory.Panel(world, canvas, "PlayerFeature_PS", UiAnchor.Left, Vector2.Zero, new Vector2(380f, 300f), Panel,
             UiSprites.Rounded).GameObject;
@@ -106,37 +106,37 @@ internal static class MenuSelectionScreens
         var coin = UiFactory.Panel(world, features, "Coin", UiAnchor.Top, new Vector2(20f, -40f), new Vector2(40f, 40f), Accent,
             UiSprites.Coin);
         coin.RaycastTarget = false;
-        m.priceText = Label(features, "PriceText", "0", UiAnchor.Top, new Vector2(130f, -40f), new Vector2(160f, 44f), 38f, Accent,
+        m.PriceText = Label(features, "PriceText", "0", UiAnchor.Top, new Vector2(130f, -40f), new Vector2(160f, 44f), 38f, Accent,
             TextAlign.Left);
-        m.speedBar = StatBar(features, "Speed", "SPEED", -105f);
-        m.brakeBar = StatBar(features, "Brake", "BRAKE", -175f);
-        m.handlingBar = StatBar(features, "Handling", "HANDLING", -245f);
+        m.SpeedBar = StatBar(features, "Speed", "SPEED", -105f);
+        m.BrakeBar = StatBar(features, "Brake", "BRAKE", -175f);
+        m.HandlingBar = StatBar(features, "Handling", "HANDLING", -245f);
         Slide(features, new Vector2(300f, 20f), new Vector2(-800f, 0f));
-        m.playerFeatrue_PS = features;
+        m.PlayerFeaturePS = features;
 
         var next = Group(canvas, "Next_PS", UiAnchor.Right, new Vector2(500f, 0f), new Vector2(200f, 200f));
-        m.nextPlayerButton = ArrowButton(next, "NextPlayerButton", new Vector2(-70f, 0f), 0f, m.OnNextPlayer);
-        m.next_PS = next;
+        m.NextPlayerButton = ArrowButton(next, "NextPlayerButton", new Vector2(-70f, 0f), 0f, m.OnNextPlayer);
+        m.NextPS = next;
         var pre = Group(canvas, "Pre_PS", UiAnchor.Left, new Vector2(-500f, 0f), new Vector2(200f, 200f));
-        m.prePlayerButton = ArrowButton(pre, "PrePlayerButton", new Vector2(70f, 0f), 180f, m.OnPrePlayer);
-        m.pre_PS = pre;
+        m.PrePlayerButton = ArrowButton(pre, "PrePlayerButton", new Vector2(70f, 0f), 180f, m.OnPrePlayer);
+        m.PrePS = pre;
 
         var bottom = EdgeStrip(canvas, "PlayT_PS", top: false, height: 150f, Color.Clear).GameObject;
         bottom.GetComponent<UIImage>()!.RaycastTarget = false;
         bottom.Transform.LocalPosition = new Vector3(0f, -258f, 0f);
-        m.playButton_PS = Button(bottom, "PlayButton_PS", "PLAY", Vector2.Zero, new Vector2(380f, 104f), Go, m.OnPlayAt_PS,
+        m.PlayButtonPS = Button(bottom, "PlayButton_PS", "PLAY", Vector2.Zero, new Vector2(380f, 104f), Go, m.OnPlayAtPS,
             fontSize: 54f).GameObject;
         var buy = Button(bottom, "BuyButton_PS", "BUY", Vector2.Zero, new Vector2(380f, 104f), Accent, m.OnPurchase, fontSize: 54f);
-        m.buyButton_PS = buy.GameObject;
-        m.signInWithGoogle = Button(bottom, "SignInGoogle", "SIGN IN", new Vector2(-420f, 0f), new Vector2(220f, 70f), PanelLight,
+        m.BuyButtonPS = buy.GameObject;
+        m.SignInWithGoogle = Button(bottom, "SignInGoogle", "SIGN IN", new Vector2(-420f, 0f), new Vector2(220f, 70f), PanelLight,
             m.CallBackSignInGoogle, fontSize: 26f).GameObject;
-        m.signInWithFacebook = Button(bottom, "SignInFacebook", "SIGN IN", new Vector2(420f, 0f), new Vector2(220f, 70f), Blue,
+        m.SignInWithFacebook = Button(bottom, "SignInFacebook", "SIGN IN", new Vector2(420f, 0f), new Vector2(220f, 70f), Blue,
             m.CallBackSignInFacebook, fontSize: 26f).GameObject;
-        m.signInWithGoogle.SetActive(false);
-        m.signInWithFacebook.SetActive(false);
-        m.playButton_PS.SetActive(false);
-        m.buyButton_PS.SetActive(false);
-        m.playT_PS = bottom;
+        m.SignInWithGoogle.SetActive(false);
+        m.SignInWithFacebook.SetActive(false);
+        m.PlayButtonPS.SetActive(false);
+        m.BuyButtonPS.SetActive(false);
+        m.PlayTPS = bottom;
     }
 
     public static void BuildLoading(GameObject canvas, MenuMonster m)
@@ -154,7 +154,7 @@ internal static class MenuSelectionScreens
         Label(page, "Tip", "Tip: hold the P gear inside the bay to park", UiAnchor.Center, new Vector2(0f, -180f), new Vector2(900f, 40f),
             26f, Muted);
         page.SetActive(false);
-        m.loadingObj = page;
+        m.LoadingObj = page;
     }
 
     private static UIImage StatBar(GameObject panel, string name, string caption, float y)

@@ -11,28 +11,28 @@ public sealed class AdController : Component
 {
     public const float MenuDelay = 3f;
 
-    public static AdController? instance;
+    public static AdController? Instance;
 
-    public string appOpenId = GameSettings.Default.AppOpenId;
-    public string adMobInterstitialId = GameSettings.Default.InterstitialId;
-    public string adMobBannerId = GameSettings.Default.BannerId;
-    public string adMobRewardId = GameSettings.Default.RewardId;
-    public string nativeAdId = GameSettings.Default.NativeId;
-    public int adTime;
+    public string AppOpenId = GameSettings.Default.AppOpenId;
+    public string AdMobInterstitialId = GameSettings.Default.InterstitialId;
+    public string AdMobBannerId = GameSettings.Default.BannerId;
+    public string AdMobRewardId = GameSettings.Default.RewardId;
+    public string NativeAdId = GameSettings.Default.NativeId;
+    public int AdTime;
 
     public void Apply(GameSettings s)
     {
-        appOpenId = s.AppOpenId;
-        adMobInterstitialId = s.InterstitialId;
-        adMobBannerId = s.BannerId;
-        adMobRewardId = s.RewardId;
-        nativeAdId = s.NativeId;
-        adTime = s.AdTime;
+        AppOpenId = s.AppOpenId;
+        AdMobInterstitialId = s.InterstitialId;
+        AdMobBannerId = s.BannerId;
+        AdMobRewardId = s.RewardId;
+        NativeAdId = s.NativeId;
+        AdTime = s.AdTime;
     }
 
     protected override void Start()
     {
-        instance = this;
+        Instance = this;
         World.DontDestroyOnLoad(GameObject);
         Invoke(LoadMenuWithDelay, MenuDelay);
     }
@@ -41,11 +41,11 @@ public sealed class AdController : Component
 
     public void ButtonShowBanner() => AdsBridge.ShowBanner();
     public void ButtonHideBanner() => AdsBridge.HideBanner();
-    public void ButtonShowInterestitial() => AdsBridge.ShowInterestitial();
+    public void ButtonShowInterstitial() => AdsBridge.ShowInterstitial();
     public void ButtonShowRewardVideo() => AdsBridge.ShowRewardVideo(1);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 }

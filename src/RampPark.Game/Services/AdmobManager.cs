@@ -8,13 +8,13 @@ namespace RampPark.Game.Services;
 /// </summary>
 public class AdmobManager : Component
 {
-    public static AdmobManager? instance;
+    public static AdmobManager? Instance;
 
-    public NativeAdHandler? nativeAdHandler;
+    public NativeAdHandler? NativeAdHandler;
     /// <summary>The standard banner once one was requested.</summary>
-    public object? bannerView;
+    public object? BannerView;
     /// <summary>The medium-rectangle banner once one was requested.</summary>
-    public object? adMediumBanner;
+    public object? AdMediumBanner;
 
     public int BannerShows { get; private set; }
     public int BannerHides { get; private set; }
@@ -24,16 +24,16 @@ public class AdmobManager : Component
     public int MediumBannerHides { get; private set; }
     public int AppOpenShows { get; private set; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     public virtual void ShowBanner()
     {
-        bannerView ??= new object();
+        BannerView ??= new object();
         BannerShows++;
     }
 
@@ -43,9 +43,9 @@ public class AdmobManager : Component
 
     public virtual void ShowRewardedVideo() => RewardedRequests++;
 
-    public virtual void showMediumBanner()
+    public virtual void ShowMediumBanner()
     {
-        adMediumBanner ??= new object();
+        AdMediumBanner ??= new object();
         MediumBannerShows++;
     }
 

@@ -12,48 +12,48 @@ namespace RampPark.Game.Services;
 public sealed class AdsBridge : Component
 {
     /// <summary>Reward code of the latest rewarded-video request; never reset.</summary>
-    public static int rewardType;
+    public static int RewardType;
 
-    public static void ShowBanner() => AdmobManager.instance?.ShowBanner();
+    public static void ShowBanner() => AdmobManager.Instance?.ShowBanner();
 
     public static void HideBanner()
     {
-        var m = AdmobManager.instance;
-        if (m?.bannerView != null) m.HideBanner();
+        var m = AdmobManager.Instance;
+        if (m?.BannerView != null) m.HideBanner();
     }
 
-    public static void ShowInterestitial() => AdmobManager.instance?.ShowInterstitial();
+    public static void ShowInterstitial() => AdmobManager.Instance?.ShowInterstitial();
 
     public static void ShowRewardVideo(int count)
     {
-        rewardType = count;
-        AdmobManager.instance?.ShowRewardedVideo();
+        RewardType = count;
+        AdmobManager.Instance?.ShowRewardedVideo();
     }
 
-    public static void ShowMediumBanner() => AdmobManager.instance?.showMediumBanner();
+    public static void ShowMediumBanner() => AdmobManager.Instance?.ShowMediumBanner();
 
     public static void HideMediumBanner()
     {
-        var m = AdmobManager.instance;
-        if (m?.adMediumBanner != null) m.HideMediumBanner();
+        var m = AdmobManager.Instance;
+        if (m?.AdMediumBanner != null) m.HideMediumBanner();
     }
 
-    public static void ShowNativeAd() => AdmobManager.instance?.nativeAdHandler?.RequestNativeAd();
+    public static void ShowNativeAd() => AdmobManager.Instance?.NativeAdHandler?.RequestNativeAd();
 
-    public static void HideNativeAd() => AdmobManager.instance?.nativeAdHandler?.Hide();
+    public static void HideNativeAd() => AdmobManager.Instance?.NativeAdHandler?.Hide();
 
-    public static void ShowAppOpenAd() => AdmobManager.instance?.ShowAppOpenAd();
+    public static void ShowAppOpenAd() => AdmobManager.Instance?.ShowAppOpenAd();
 
     /// <summary>Pays the receiver of the latest request, if its scene is loaded.</summary>
     public static void CallBackVideoWatched()
     {
-        if (rewardType == 2)
+        if (RewardType == 2)
         {
-            MenuMonster.instance?.OnCallBackVideo();
+            MenuMonster.Instance?.OnCallBackVideo();
         }
-        else if (rewardType == 1)
+        else if (RewardType == 1)
         {
-            GameManager.instance?.OnCallBackVideo();
+            GameManager.Instance?.OnCallBackVideo();
         }
     }
 

@@ -11,7 +11,7 @@ namespace RampPark.Game.UI;
 /// </summary>
 public sealed class MusicOnOff : Component
 {
-    public string? onTexture;
+    public string? OnTexture;
     public string? OffTexture;
 
     protected override void Awake()
@@ -32,7 +32,7 @@ public sealed class MusicOnOff : Component
     public void CheckMusic()
     {
         SetPicture(IsOn());
-        MenuMonster.instance?.CheckBgMusic();
+        MenuMonster.Instance?.CheckBgMusic();
     }
 
     public void SwitchMusic()
@@ -59,6 +59,6 @@ public sealed class MusicOnOff : Component
     private void SetPicture(bool on)
     {
         var image = GetComponent<UIImage>();
-        if (image != null) image.Sprite = on ? onTexture : OffTexture;
+        if (image != null) image.Sprite = on ? OnTexture : OffTexture;
     }
 }

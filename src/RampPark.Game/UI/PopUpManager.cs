@@ -18,58 +18,58 @@ public sealed class PopUpManager : Component
 {
     public enum TypeOfButton
     {
-        ok = 0,
-        yesNo = 1,
-        retry = 2,
+        Ok = 0,
+        YesNo = 1,
+        Retry = 2,
     }
 
     public enum TypeOfMessage
     {
-        levelisUnlock_Succ = 0,
-        playerIsUnlock_Succ = 1,
-        insufficentCoins = 2,
-        GetCoins_Succ = 3,
-        GetGems_Succ = 4,
-        pleaseWait = 5,
-        insufficentGems = 10,
-        facebookloginSucc = 11,
-        googleloginsucc = 12,
-        youtubsubsSucc = 13,
+        LevelIsUnlockSucc = 0,
+        PlayerIsUnlockSucc = 1,
+        InsufficientCoins = 2,
+        GetCoinsSucc = 3,
+        GetGemsSucc = 4,
+        PleaseWait = 5,
+        InsufficientGems = 10,
+        FacebookLoginSucc = 11,
+        GoogleLoginSucc = 12,
+        YoutubeSubsSucc = 13,
     }
 
     public const float AnimationTime = 0.45f;
 
-    public static PopUpManager? instance;
+    public static PopUpManager? Instance;
 
-    public GameObject? okGroup;
-    public GameObject? yesNoGroup;
-    public UIText? titleTxt;
-    public UIText? destTTxt;
-    public UIText? destMTxt;
-    public UIText? destBTxt;
-    public UIButton? okBtn;
-    public UIButton? yesBtn;
-    public UIButton? noBtn;
-    public UIButton? retryBtn;
+    public GameObject? OkGroup;
+    public GameObject? YesNoGroup;
+    public UIText? TitleTxt;
+    public UIText? DestTTxt;
+    public UIText? DestMTxt;
+    public UIText? DestBTxt;
+    public UIButton? OkBtn;
+    public UIButton? YesBtn;
+    public UIButton? NoBtn;
+    public UIButton? RetryBtn;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
         // A pop-up of an unloaded scene must not be called from the next one.
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
-    public void SetMessage(TypeOfButton tB, TypeOfMessage tm)
+    public void SetMessage(TypeOfButton tb, TypeOfMessage tm)
     {
-        okGroup?.SetActive(false);
-        yesNoGroup?.SetActive(false);
-        retryBtn?.GameObject.SetActive(false);
-        switch (tB)
+        OkGroup?.SetActive(false);
+        YesNoGroup?.SetActive(false);
+        RetryBtn?.GameObject.SetActive(false);
+        switch (tb)
         {
-            case TypeOfButton.retry: retryBtn?.GameObject.SetActive(true); break;
-            case TypeOfButton.yesNo: yesNoGroup?.SetActive(true); break;
-            case TypeOfButton.ok: okGroup?.SetActive(true); break;
+            case TypeOfButton.Retry: RetryBtn?.GameObject.SetActive(true); break;
+            case TypeOfButton.YesNo: YesNoGroup?.SetActive(true); break;
+            case TypeOfButton.Ok: OkGroup?.SetActive(true); break;
         }
         SetMessage(out _, out _, out _, out _, tm);
         ScaleTo(Vector3.One);
@@ -78,59 +78,59 @@ public sealed class PopUpManager : Component
     /// <summary>Points the four references at the pop-up's own lines, fills them and sets the Yes / Retry action.</summary>
     public void SetMessage(out UIText? title, out UIText? top, out UIText? middle, out UIText? bottom, TypeOfMessage tm)
     {
-        title = titleTxt;
-        top = destTTxt;
-        middle = destMTxt;
-        bottom = destBTxt;
+        title = TitleTxt;
+        top = DestTTxt;
+        middle = DestMTxt;
+        bottom = DestBTxt;
         // A message never keeps the action of an earlier one, nor what the scene bound.
-        yesBtn?.OnClick.RemoveAllListeners();
-        retryBtn?.OnClick.RemoveAllListeners();
+        YesBtn?.OnClick.RemoveAllListeners();
+        RetryBtn?.OnClick.RemoveAllListeners();
 
         switch (tm)
         {
-            case TypeOfMessage.levelisUnlock_Succ:
+            case TypeOfMessage.LevelIsUnlockSucc:
                 Fill(title, top, middle, bottom, "AWESOME", "CONGRATULATIONS!", "You just unlock a new Level",
                     "Would you like to share about this with friends");
-                yesBtn?.OnClick.AddListener(static () => { });
+                YesBtn?.OnClick.AddListener(static () => { });
                 break;
-            case TypeOfMessage.playerIsUnlock_Succ:
+            case TypeOfMessage.PlayerIsUnlockSucc:
                 Fill(title, top, middle, bottom, "AWESOME", "CONGRATULATIONS!", "You just unlock a new Vehicle",
                     "Would you like to share about this with friends");
-                yesBtn?.OnClick.AddListener(static () => { });
+                YesBtn?.OnClick.AddListener(static () => { });
                 break;
-            case TypeOfMessage.insufficentCoins:
+            case TypeOfMessage.InsufficientCoins:
                 Fill(title, top, middle, bottom, "OOPS!", "INSUFFICIENT COINS!", "You have insufficient Coins",
                     "Would you like to get some Coins for free or purchase ?");
-                yesBtn?.OnClick.AddListener(OnStore);
+                YesBtn?.OnClick.AddListener(OnStore);
                 break;
-            case TypeOfMessage.GetCoins_Succ:
+            case TypeOfMessage.GetCoinsSucc:
                 Fill(title, top, middle, bottom, "AWESOME", "CONGRATULATIONS!", "You just reward some Coins",
                     "Would you like to get some more free Coins ?");
-                yesBtn?.OnClick.AddListener(OnWatchToGetCoins);
+                YesBtn?.OnClick.AddListener(OnWatchToGetCoins);
                 break;
-            case TypeOfMessage.GetGems_Succ:
+            case TypeOfMessage.GetGemsSucc:
                 Fill(title, top, middle, bottom, "AWESOME", "CONGRATULATIONS!", "You just reward some Gems",
                     "Would you like to get some more free GEMS ?");
-                yesBtn?.OnClick.AddListener(OnWatchToGetGmes);
+                YesBtn?.OnClick.AddListener(OnWatchToGetGmes);
                 break;
-            case TypeOfMessage.pleaseWait:
+            case TypeOfMessage.PleaseWait:
                 Fill(title, top, middle, bottom, "LOADING", "PLEASE WAIT!", "If Video don\u2019t load please click retry\n", "");
-                retryBtn?.OnClick.AddListener(static () => AdsBridge.ShowRewardVideo(2));
+                RetryBtn?.OnClick.AddListener(static () => AdsBridge.ShowRewardVideo(2));
                 break;
-            case TypeOfMessage.insufficentGems:
+            case TypeOfMessage.InsufficientGems:
                 Fill(title, top, middle, bottom, "OOPS!", "INSUFFICIENT GEMS!", "You have insufficient Gems",
                     "Would you like to get some Gems for free or purchase ?");
-                yesBtn?.OnClick.AddListener(OnStore);
+                YesBtn?.OnClick.AddListener(OnStore);
                 break;
-            case TypeOfMessage.facebookloginSucc:
-            case TypeOfMessage.googleloginsucc:
+            case TypeOfMessage.FacebookLoginSucc:
+            case TypeOfMessage.GoogleLoginSucc:
                 Fill(title, top, middle, bottom, "AWESOME", "CONGRATULATIONS!", "You just reward 250 coins for first time login", "");
-                yesBtn?.OnClick.AddListener(OnClosePopUP);
+                YesBtn?.OnClick.AddListener(OnClosePopUP);
                 break;
-            case TypeOfMessage.youtubsubsSucc:
+            case TypeOfMessage.YoutubeSubsSucc:
                 Fill(title, top, middle, bottom, "AWESOME", "CONGRATULATIONS!",
                     "You just rewarded some 1,000 coins for subscribing our channel", "");
-                yesBtn?.OnClick.AddListener(OnClosePopUP);
+                YesBtn?.OnClick.AddListener(OnClosePopUP);
                 break;
         }
     }
@@ -146,20 +146,20 @@ public sealed class PopUpManager : Component
 
     public void OnWatchToGetCoins()
     {
-        MenuMonster.instance?.OnWatchToGetCoins();
+        MenuMonster.Instance?.OnWatchToGetCoins();
         OnClosePopUP();
     }
 
     public void OnWatchToGetGmes()
     {
-        MenuMonster.instance?.OnWatchToGetCoins();
+        MenuMonster.Instance?.OnWatchToGetCoins();
         OnClosePopUP();
     }
 
     public void OnStore()
     {
         World.Log.Write("PopUp Store");
-        MenuMonster.instance?.OnPlus();
+        MenuMonster.Instance?.OnPlus();
         OnClosePopUP();
     }
 

@@ -10,20 +10,20 @@ namespace RampPark.Game.UI;
 /// </summary>
 public sealed class RatingHandler : Component
 {
-    public static RatingHandler? instance;
+    public static RatingHandler? Instance;
 
-    public GameObject? panel;
+    public GameObject? Panel;
     /// <summary>The lit-star images, left to right.</summary>
-    public List<UIImage> stars = new();
-    public GameObject? rateBtn;
-    public GameObject? cancleBtn;
-    public GameObject? hintTxt;
+    public List<UIImage> Stars = new();
+    public GameObject? RateBtn;
+    public GameObject? CancelBtn;
+    public GameObject? HintTxt;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     public static bool IsPossibleToRate() =>
@@ -37,35 +37,35 @@ public sealed class RatingHandler : Component
         get
         {
             int n = 0;
-            foreach (var s in stars) if (s.Enabled) n++;
+            foreach (var s in Stars) if (s.Enabled) n++;
             return n;
         }
     }
 
     public void ShowRating()
     {
-        panel?.SetActive(true);
-        hintTxt?.SetActive(true);
-        rateBtn?.SetActive(false);
-        cancleBtn?.SetActive(false);
+        Panel?.SetActive(true);
+        HintTxt?.SetActive(true);
+        RateBtn?.SetActive(false);
+        CancelBtn?.SetActive(false);
     }
 
     public void OnStarClick(int id)
     {
-        hintTxt?.SetActive(false);
-        foreach (var s in stars) s.Enabled = false;
+        HintTxt?.SetActive(false);
+        foreach (var s in Stars) s.Enabled = false;
         // A number past the last star lights the whole row.
-        int lit = Math.Min(id, stars.Count);
-        for (int i = 0; i < lit; i++) stars[i].Enabled = true;
+        int lit = Math.Min(id, Stars.Count);
+        for (int i = 0; i < lit; i++) Stars[i].Enabled = true;
         OnRate();
     }
 
     public void OnRate()
     {
-        if (Rating >= 4) cancleBtn?.SetActive(true);
-        else panel?.SetActive(false);
+        if (Rating >= 4) CancelBtn?.SetActive(true);
+        else Panel?.SetActive(false);
         SetRatingTo(SaveKeys.FlagSet);
     }
 
-    public void OnCancleRate() => panel?.SetActive(false);
+    public void OnCancleRate() => Panel?.SetActive(false);
 }

@@ -10,7 +10,7 @@ namespace RampPark.Game.UI;
 /// </summary>
 public sealed class SoundOnOff : Component
 {
-    public string? onTexture;
+    public string? OnTexture;
     public string? OffTexture;
 
     protected override void Awake()
@@ -53,6 +53,6 @@ public sealed class SoundOnOff : Component
     private void SetPicture(bool on)
     {
         var image = GetComponent<UIImage>();
-        if (image != null) image.Sprite = on ? onTexture : OffTexture;
+        if (image != null) image.Sprite = on ? OnTexture : OffTexture;
     }
 }

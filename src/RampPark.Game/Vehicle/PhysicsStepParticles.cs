@@ -6,17 +6,17 @@ namespace RampPark.Game.Vehicle;
 /// <summary>Steps a particle system with the physics clock so it keeps pace with the vehicle it trails.</summary>
 public abstract class PhysicsStepParticles : Component
 {
-    public ParticleSystem? system;
+    public ParticleSystem? Particles;
 
     protected override void Start()
     {
-        system = GetComponent<ParticleSystem>();
+        Particles = GetComponent<ParticleSystem>();
         // Stepped here instead of by the frame clock, so it must not advance twice.
-        if (system != null) system.AutoSimulate = false;
+        if (Particles != null) Particles.AutoSimulate = false;
     }
 
     protected override void FixedUpdate()
     {
-        system?.Simulate(Clock.DeltaTime, withChildren: true, restart: false);
+        Particles?.Simulate(Clock.DeltaTime, withChildren: true, restart: false);
     }
 }

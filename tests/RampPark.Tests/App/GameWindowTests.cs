@@ -40,7 +40,7 @@ public sealed class GameWindowTests
         using var dir = new TempDir();
         Shoot(dir, "level", img =>
         {
-            int W = img.Width, H = img.Height;
+            int w = img.Width, h = img.Height;
             int Count(int x0, int y0, int x1, int y1, Func<Raylib_cs.Color, bool> test)
             {
                 int n = 0;
@@ -50,11 +50,11 @@ public sealed class GameWindowTests
                 return n;
             }
             // The first vehicle is red and sits ahead of the chase camera, on the grey track.
-            int red = Count(W * 2 / 5, H * 2 / 5, W * 3 / 5, H * 3 / 5, c => c.R > c.G + 70 && c.R > c.B + 70);
-            int track = Count(W / 4, H / 3, W * 3 / 4, H * 2 / 3, c => Math.Abs(c.R - c.G) < 20 && Math.Abs(c.G - c.B) < 30 && c.R < 140);
+            int red = Count(w * 2 / 5, h * 2 / 5, w * 3 / 5, h * 3 / 5, c => c.R > c.G + 70 && c.R > c.B + 70);
+            int track = Count(w / 4, h / 3, w * 3 / 4, h * 2 / 3, c => Math.Abs(c.R - c.G) < 20 && Math.Abs(c.G - c.B) < 30 && c.R < 140);
             // The countdown sits in a dark panel at the top centre; the pedals are green and red at the bottom.
-            int timer = Count(W / 2 - 60, 10, W / 2 + 60, 80, c => c.R < 90 && c.G < 100 && c.B < 120);
-            int pedal = Count(W / 2, H * 2 / 3, W, H, c => c.G > c.R + 50 && c.G > c.B + 30);
+            int timer = Count(w / 2 - 60, 10, w / 2 + 60, 80, c => c.R < 90 && c.G < 100 && c.B < 120);
+            int pedal = Count(w / 2, h * 2 / 3, w, h, c => c.G > c.R + 50 && c.G > c.B + 30);
             Assert.True(red > 20, $"no vehicle ({red} red samples)");
             Assert.True(track > 200, $"no track ({track} grey samples)");
             Assert.True(timer > 200, $"no countdown panel ({timer} dark samples)");

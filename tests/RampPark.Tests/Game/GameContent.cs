@@ -16,9 +16,9 @@ internal static class GameContent
     /// <summary>Clears what a level run leaves behind in static state, with a fresh save for the next test.</summary>
     public static void ResetLevelStatics()
     {
-        GameManager.instance = null;
-        SteeringWheel.instance = null;
-        GearManager.gearisIn = 1;
+        GameManager.Instance = null;
+        SteeringWheel.Instance = null;
+        GearManager.GearIsIn = 1;
         GameData.Store = new MemoryKeyValueStore();
     }
 }

@@ -30,7 +30,7 @@ public static class AmbientFactory
     /// (−z) and on the back, switched by distance to <paramref name="target"/>. The windows
     /// share one lit and one dark material. Returns the switch, on the house's root object.
     /// </summary>
-    public static houseLights House(GameWorld world, string name, Vector3 position, GameObject? target,
+    public static HouseLights House(GameWorld world, string name, Vector3 position, GameObject? target,
         Transform? parent = null, Vector3? size = null, int floors = 2, int windowsPerFloor = 3,
         Color? wallColor = null, Color? roofColor = null)
     {
@@ -61,21 +61,21 @@ public static class AmbientFactory
         var dark = DarkWindowMaterial();
         float cellW = s.X / windowsPerFloor, cellH = s.Y / floors;
         var pane = MeshFactory.Box(cellW * 0.55f, cellH * 0.5f, 0.06f);
-        var lights = root.AddComponent<houseLights>();
+        var lights = root.AddComponent<HouseLights>();
         for (int face = 0; face < 2; face++)
         {
             float z = (face == 0 ? -1f : 1f) * (s.Z / 2f + 0.03f);
             for (int f = 0; f < floors; f++)
             for (int i = 0; i < windowsPerFloor; i++)
             {
-                var window = world.CreateObject($"{name}Window{lights.lights.Count}", root.Transform);
+                var window = world.CreateObject($"{name}Window{lights.Lights.Count}", root.Transform);
                 window.Transform.LocalPosition = new Vector3(-s.X / 2f + (i + 0.5f) * cellW, (f + 0.5f) * cellH, z);
-                lights.lights.Add(AddRenderer(window, pane, lit, castShadows: false));
+                lights.Lights.Add(AddRenderer(window, pane, lit, castShadows: false));
             }
         }
-        lights.targetObj = target;
-        lights.houseLightON = lit;
-        lights.houseLightOFF = dark;
+        lights.TargetObj = target;
+        lights.HouseLightOn = lit;
+        lights.HouseLightOff = dark;
         return lights;
     }
 
@@ -97,7 +97,7 @@ public static class AmbientFactory
         material.TextureScale = new Vector2(MathF.Max(1f, width / 8f), MathF.Max(1f, length / 8f));
         AddRenderer(go, MeshFactory.Plane(width, length), material, castShadows: false);
         var scroll = go.AddComponent<ScrollingUVs>();
-        scroll.uvAnimationRate = rate ?? (lava ? LavaRate : WaterRate);
+        scroll.UvAnimationRate = rate ?? (lava ? LavaRate : WaterRate);
         return scroll;
     }
 
@@ -156,9 +156,9 @@ public static class AmbientFactory
     private static SpriteSheetNG AddSheet(GameObject go, int columns, int rows, int fps)
     {
         var sheet = go.AddComponent<SpriteSheetNG>();
-        sheet._uvTieX = columns;
-        sheet._uvTieY = rows;
-        sheet._fps = fps;
+        sheet.UvTieX = columns;
+        sheet.UvTieY = rows;
+        sheet.Fps = fps;
         return sheet;
     }
 

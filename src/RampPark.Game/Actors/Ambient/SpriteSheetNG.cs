@@ -8,52 +8,52 @@ namespace RampPark.Game.Actors.Ambient;
 public class SpriteSheetNG : Component
 {
     /// <summary>Columns of the sheet.</summary>
-    public int _uvTieX = 1;
+    public int UvTieX = 1;
     /// <summary>Rows of the sheet.</summary>
-    public int _uvTieY = 1;
-    public int _fps = 10;
+    public int UvTieY = 1;
+    public int Fps = 10;
     /// <summary>Current column, from 0.</summary>
-    public float iX;
+    public float IX;
     /// <summary>Current row, from 1.</summary>
-    public float iY = 1f;
+    public float IY = 1f;
     /// <summary>One cell in texture coordinates.</summary>
-    public Vector2 _size;
-    public MeshRenderer? _myRenderer;
-    public int _lastIndex = -1;
+    public Vector2 Size;
+    public MeshRenderer? MyRenderer;
+    public int LastIndex = -1;
 
     // A sheet bound with no columns or rows would divide by zero; it counts as one.
-    private int Columns => Math.Max(1, _uvTieX);
-    private int Rows => Math.Max(1, _uvTieY);
+    private int Columns => Math.Max(1, UvTieX);
+    private int Rows => Math.Max(1, UvTieY);
 
     protected override void Start()
     {
-        _size = new Vector2(1f / Columns, 1f / Rows);
-        _myRenderer = GetComponent<MeshRenderer>();
-        if (_myRenderer == null)
+        Size = new Vector2(1f / Columns, 1f / Rows);
+        MyRenderer = GetComponent<MeshRenderer>();
+        if (MyRenderer == null)
         {
             Enabled = false;
             return;
         }
-        RendererMaterial.Own(_myRenderer).TextureScale = _size;
+        RendererMaterial.Own(MyRenderer).TextureScale = Size;
     }
 
     protected override void Update()
     {
-        if (_myRenderer == null || _myRenderer.IsDestroyed) return;
+        if (MyRenderer == null || MyRenderer.IsDestroyed) return;
         int cells = Columns * Rows;
-        int index = (int)((long)(Clock.TimeSinceLevelLoad * _fps) % cells);
-        if (index == _lastIndex) return;
+        int index = (int)((long)(Clock.TimeSinceLevelLoad * Fps) % cells);
+        if (index == LastIndex) return;
 
-        var offset = new Vector2(iX * _size.X, 1f - _size.Y * iY);
-        iX += 1f;
-        if (iX / Columns == 1f)
+        var offset = new Vector2(IX * Size.X, 1f - Size.Y * IY);
+        IX += 1f;
+        if (IX / Columns == 1f)
         {
-            if (Rows != 1) iY += 1f;
-            iX = 0f;
+            if (Rows != 1) IY += 1f;
+            IX = 0f;
             // Back to the first row as soon as the counter reaches the row count.
-            if (iY / Rows == 1f) iY = 1f;
+            if (IY / Rows == 1f) IY = 1f;
         }
-        RendererMaterial.Own(_myRenderer).TextureOffset = offset;
-        _lastIndex = index;
+        RendererMaterial.Own(MyRenderer).TextureOffset = offset;
+        LastIndex = index;
     }
 }

@@ -6,7 +6,7 @@ namespace RampPark.Game.Content.Vehicles;
 /// <summary>A short, round-shouldered city hatchback.</summary>
 public static class HatchbackBody
 {
-    public static LampLayout Build(VehicleModelKit k, VehicleSpec s)
+    public static LampLayout Build(VehicleModelKit k, VehicleTraits s)
     {
         float w = s.BodyWidth, len = s.Wheelbase + 1.0f;
         var glass = new Color(0.15f, 0.2f, 0.28f);

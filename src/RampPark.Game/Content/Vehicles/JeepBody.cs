@@ -6,7 +6,7 @@ namespace RampPark.Game.Content.Vehicles;
 /// <summary>A boxy open-top 4×4 with a roll bar and a spare wheel on the back.</summary>
 public static class JeepBody
 {
-    public static LampLayout Build(VehicleModelKit k, VehicleSpec s)
+    public static LampLayout Build(VehicleModelKit k, VehicleTraits s)
     {
         float w = s.BodyWidth, len = s.Wheelbase + 0.9f;
         var black = new Color(0.08f, 0.08f, 0.08f);

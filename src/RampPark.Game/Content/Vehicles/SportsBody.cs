@@ -6,7 +6,7 @@ namespace RampPark.Game.Content.Vehicles;
 /// <summary>A low, wide sports coupé with a wedge nose and a rear wing.</summary>
 public static class SportsBody
 {
-    public static LampLayout Build(VehicleModelKit k, VehicleSpec s)
+    public static LampLayout Build(VehicleModelKit k, VehicleTraits s)
     {
         float w = s.BodyWidth + 0.1f, len = s.Wheelbase + 1.5f;
         var glass = new Color(0.1f, 0.12f, 0.18f);

@@ -6,7 +6,7 @@ namespace RampPark.Game.Content.Vehicles;
 /// <summary>A tall, long minibus with a window band and a roof rack.</summary>
 public static class VanBody
 {
-    public static LampLayout Build(VehicleModelKit k, VehicleSpec s)
+    public static LampLayout Build(VehicleModelKit k, VehicleTraits s)
     {
         float w = s.BodyWidth, len = s.Wheelbase + 1.2f;
         var glass = new Color(0.15f, 0.2f, 0.28f);

@@ -13,7 +13,7 @@ public static class VehicleCatalog
 {
     public const int Count = 5;
 
-    private static readonly VehicleSpec[] Specs =
+    private static readonly VehicleTraits[] Specs =
     {
         new(1, "Hatchback", 0, 220f, 75f, 100f, 1.5f, 2.4f, 0.32f, 0.22f, Color.FromHex("#D8342C"), new Color(0.15f, 0.15f, 0.16f)),
         new(2, "Pickup", 1000, 250f, 62f, 90f, 1.7f, 3.0f, 0.40f, 0.28f, Color.FromHex("#2F62B8"), new Color(0.55f, 0.55f, 0.58f)),
@@ -23,7 +23,7 @@ public static class VehicleCatalog
     };
 
     /// <summary>Spec of vehicle 1 … 5 (out-of-range numbers are clamped).</summary>
-    public static VehicleSpec Spec(int vehicleNo) => Specs[Math.Clamp(vehicleNo, 1, Count) - 1];
+    public static VehicleTraits Spec(int vehicleNo) => Specs[Math.Clamp(vehicleNo, 1, Count) - 1];
 
     public static string Name(int vehicleNo) => Spec(vehicleNo).Name;
 
@@ -34,51 +34,51 @@ public static class VehicleCatalog
 
     /// <summary>
     /// Builds vehicle <paramref name="vehicleNo"/> inactive, its origin at the height of its wheel
-    /// centres (<see cref="VehicleSpec.RideHeight"/> above the ground). Place it, then activate it:
+    /// centres (<see cref="VehicleTraits.RideHeight"/> above the ground). Place it, then activate it:
     /// the physics rig is built at that pose.
     /// </summary>
     public static GameObject Build(GameWorld world, int vehicleNo, Transform? parent)
     {
         var s = Spec(vehicleNo);
         var root = world.CreateObject(s.Name, parent, active: false);
-        var vc = root.AddComponent<vehicleController>();
-        vc.horsepower = s.Horsepower;
-        vc.steering = s.Steering;
-        vc.tireGrip = s.TireGrip;
-        vc.tireTrailWidth = s.WheelWidth;
-        vc.tirePhysicsMat = new PhysicMaterial("tyre") { DynamicFriction = 0.6f, StaticFriction = 0.6f };
-        vc.bodyPhysicsMat = new PhysicMaterial("body") { DynamicFriction = 0.3f, StaticFriction = 0.3f };
+        var vc = root.AddComponent<VehicleController>();
+        vc.Horsepower = s.Horsepower;
+        vc.Steering = s.Steering;
+        vc.TireGrip = s.TireGrip;
+        vc.TireTrailWidth = s.WheelWidth;
+        vc.TirePhysicsMat = new PhysicMaterial("tyre") { DynamicFriction = 0.6f, StaticFriction = 0.6f };
+        vc.BodyPhysicsMat = new PhysicMaterial("body") { DynamicFriction = 0.3f, StaticFriction = 0.3f };
 
         var body = world.CreateObject("body", root.Transform);
-        vc.vehicleBody = body;
+        vc.VehicleBody = body;
         var kit = new VehicleModelKit(world, body.Transform);
         LampLayout lamps = BuildBody(kit, s);
         AddLights(kit, vc, lamps);
 
         var tyre = new Material(new Color(0.09f, 0.09f, 0.1f));
         var hub = new Material(new Color(0.7f, 0.7f, 0.72f));
-        vc.wheelLeftFront = WheelModel(world, root.Transform, "wheelLF", s, new Vector3(-s.Track / 2, 0, s.Wheelbase / 2), tyre, hub);
-        vc.wheelRightFront = WheelModel(world, root.Transform, "wheelRF", s, new Vector3(s.Track / 2, 0, s.Wheelbase / 2), tyre, hub);
-        vc.wheelLeftBack = WheelModel(world, root.Transform, "wheelLB", s, new Vector3(-s.Track / 2, 0, -s.Wheelbase / 2), tyre, hub);
-        vc.wheelRightBack = WheelModel(world, root.Transform, "wheelRB", s, new Vector3(s.Track / 2, 0, -s.Wheelbase / 2), tyre, hub);
+        vc.WheelLeftFront = WheelModel(world, root.Transform, "wheelLF", s, new Vector3(-s.Track / 2, 0, s.Wheelbase / 2), tyre, hub);
+        vc.WheelRightFront = WheelModel(world, root.Transform, "wheelRF", s, new Vector3(s.Track / 2, 0, s.Wheelbase / 2), tyre, hub);
+        vc.WheelLeftBack = WheelModel(world, root.Transform, "wheelLB", s, new Vector3(-s.Track / 2, 0, -s.Wheelbase / 2), tyre, hub);
+        vc.WheelRightBack = WheelModel(world, root.Transform, "wheelRB", s, new Vector3(s.Track / 2, 0, -s.Wheelbase / 2), tyre, hub);
 
         var engine = world.CreateObject("engineSound", root.Transform);
         var idle = engine.AddComponent<AudioSource>();
         idle.Clip = world.Audio.Clip(SoundNames.EngineIdle);
         idle.Loop = true;
         idle.Volume = 0.6f;
-        vc.idleSound = idle;
+        vc.IdleSound = idle;
         var beeper = world.CreateObject("reverseSound", root.Transform);
         var reverse = beeper.AddComponent<AudioSource>();
         reverse.Clip = world.Audio.Clip(SoundNames.Reverse);
         reverse.Loop = true;
         reverse.Volume = 0.5f;
         reverse.Enabled = false;
-        vc.reverseSound = reverse;
+        vc.ReverseSound = reverse;
         return root;
     }
 
-    internal static LampLayout BuildBody(VehicleModelKit kit, VehicleSpec s) => s.Number switch
+    internal static LampLayout BuildBody(VehicleModelKit kit, VehicleTraits s) => s.Number switch
     {
         1 => HatchbackBody.Build(kit, s),
         2 => PickupBody.Build(kit, s),
@@ -87,20 +87,20 @@ public static class VehicleCatalog
         _ => VanBody.Build(kit, s),
     };
 
-    private static void AddLights(VehicleModelKit kit, vehicleController vc, LampLayout l)
+    private static void AddLights(VehicleModelKit kit, VehicleController vc, LampLayout l)
     {
-        vc.headlightsON = new Material(new Color(1f, 0.97f, 0.85f)) { Emission = new Color(1f, 0.95f, 0.75f) };
-        vc.headlightsOFF = new Material(new Color(0.75f, 0.75f, 0.7f));
-        vc.brakelightON = new Material(new Color(1f, 0.1f, 0.08f)) { Emission = new Color(1f, 0.05f, 0.02f) };
-        vc.brakelightOFF = new Material(new Color(0.45f, 0.05f, 0.05f));
-        vc.indicatorON = new Material(new Color(1f, 0.6f, 0.05f)) { Emission = new Color(1f, 0.55f, 0f) };
-        vc.indicatorOFF = new Material(new Color(0.5f, 0.3f, 0.05f));
+        vc.HeadlightsOn = new Material(new Color(1f, 0.97f, 0.85f)) { Emission = new Color(1f, 0.95f, 0.75f) };
+        vc.HeadlightsOff = new Material(new Color(0.75f, 0.75f, 0.7f));
+        vc.BrakeLightOn = new Material(new Color(1f, 0.1f, 0.08f)) { Emission = new Color(1f, 0.05f, 0.02f) };
+        vc.BrakeLightOff = new Material(new Color(0.45f, 0.05f, 0.05f));
+        vc.IndicatorOn = new Material(new Color(1f, 0.6f, 0.05f)) { Emission = new Color(1f, 0.55f, 0f) };
+        vc.IndicatorOff = new Material(new Color(0.5f, 0.3f, 0.05f));
 
-        vc.headlights = Headlights(kit, l, vc.headlightsON);
-        vc.brakelights = Brakelights(kit, l, vc.brakelightOFF);
-        vc.indicatorLEFT = kit.Part("indicatorLeft", MeshFactory.Box(0.12f, 0.1f, 0.05f), vc.indicatorOFF,
+        vc.Headlights = Headlights(kit, l, vc.HeadlightsOn);
+        vc.BrakeLights = Brakelights(kit, l, vc.BrakeLightOff);
+        vc.IndicatorLeft = kit.Part("indicatorLeft", MeshFactory.Box(0.12f, 0.1f, 0.05f), vc.IndicatorOff,
             new Vector3(-l.HalfSpacing - 0.08f, l.RearY + 0.14f, l.RearZ));
-        vc.indicatorRIGHT = kit.Part("indicatorRight", MeshFactory.Box(0.12f, 0.1f, 0.05f), vc.indicatorOFF,
+        vc.IndicatorRight = kit.Part("indicatorRight", MeshFactory.Box(0.12f, 0.1f, 0.05f), vc.IndicatorOff,
             new Vector3(l.HalfSpacing + 0.08f, l.RearY + 0.14f, l.RearZ));
     }
 
@@ -115,7 +115,7 @@ public static class VehicleCatalog
             new Vector3(0, l.RearY, l.RearZ));
 
     /// <summary>A wheel's model: the tyre and its hub cap, at <paramref name="at"/> under <paramref name="parent"/>.</summary>
-    internal static GameObject WheelModel(GameWorld world, Transform parent, string name, VehicleSpec s, Vector3 at, Material tyre, Material hub)
+    internal static GameObject WheelModel(GameWorld world, Transform parent, string name, VehicleTraits s, Vector3 at, Material tyre, Material hub)
     {
         var w = world.CreateObject(name, parent);
         w.Transform.LocalPosition = at;

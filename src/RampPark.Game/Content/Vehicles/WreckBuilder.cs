@@ -11,7 +11,7 @@ public static class WreckBuilder
 {
     private const float SmallPiece = 0.05f;
 
-    public static GameObject Build(GameWorld world, VehicleSpec s)
+    public static GameObject Build(GameWorld world, VehicleTraits s)
     {
         var root = world.CreateObject("Wreck" + s.Number);
         var kit = new VehicleModelKit(world, root.Transform, shade: 0.35f);

@@ -7,9 +7,9 @@ namespace RampPark.Game.Content.Vehicles;
 /// <summary>Throws the pieces of a fresh wreck apart once, from a point under its middle.</summary>
 public class WreckBurst : Component
 {
-    public float impulse = 45f;
-    public float radius = 5f;
-    public float lift = 0.6f;
+    public float Impulse = 45f;
+    public float Radius = 5f;
+    public float Lift = 0.6f;
 
     protected override void Start()
     {
@@ -17,6 +17,6 @@ public class WreckBurst : Component
         GameObject.GetComponentsInChildren(bodies);
         Vector3 centre = Transform.Position - new Vector3(0f, 0.3f, 0f);
         foreach (var rb in bodies)
-            rb.AddExplosionForce(impulse, centre, radius, lift, ForceMode.Impulse);
+            rb.AddExplosionForce(Impulse, centre, Radius, Lift, ForceMode.Impulse);
     }
 }

@@ -15,25 +15,25 @@ namespace RampPark.Game.Controls.Autopilot;
 public class Autopilot : Component
 {
     // Steering: full lock at this many degrees off the line to the look-ahead point.
-    public float steerFullLockDegrees = 15f;
+    public float SteerFullLockDegrees = 15f;
     /// <summary>How much steady crab (nose off the direction of travel) is steered out; 0 steers by the nose alone.</summary>
-    public float maxCrabDegrees = 0f;
-    public float lookAheadMin = 4f;
-    public float lookAheadPerSpeed = 0.35f;
-    public float lookAheadMax = 12f;
+    public float MaxCrabDegrees = 0f;
+    public float LookAheadMin = 4f;
+    public float LookAheadPerSpeed = 0.35f;
+    public float LookAheadMax = 12f;
     /// <summary>A waypoint counts as reached this close (or once the vehicle has passed its leg's end).</summary>
-    public float reachRadius = 3f;
+    public float ReachRadius = 3f;
     /// <summary>The last waypoint counts as reached this close.</summary>
-    public float finishRadius = 1.2f;
+    public float FinishRadius = 1.2f;
     /// <summary>Planned deceleration before slower legs and the last waypoint, units/s².</summary>
-    public float planDeceleration = 5f;
-    public float speedGain = 0.35f;
-    public float speedIntegralGain = 0.6f;
+    public float PlanDeceleration = 5f;
+    public float SpeedGain = 0.35f;
+    public float SpeedIntegralGain = 0.6f;
     /// <summary>The brake is used only when this much too fast; smaller excesses coast.</summary>
-    public float brakeMargin = 1.5f;
-    public float stuckSeconds = 2f;
-    public float recoverSeconds = 1.2f;
-    public float stillSpeed = 0.25f;
+    public float BrakeMargin = 1.5f;
+    public float StuckSeconds = 2f;
+    public float RecoverSeconds = 1.2f;
+    public float StillSpeed = 0.25f;
 
     private const float GearRetrySeconds = 1f;
     private const float CourseSpeed = 3f;
@@ -41,7 +41,7 @@ public class Autopilot : Component
     private const float BayWaitSeconds = 1f;
 
     private Route? _route;
-    private vehicleController? _car;
+    private VehicleController? _car;
     private GearManager? _gear;
     private int _index;
     private Vector2 _legStart;
@@ -82,7 +82,7 @@ public class Autopilot : Component
     public float Pedal { get; private set; }
 
     /// <summary>Writes each state change to the game log.</summary>
-    public bool logStates = true;
+    public bool LogStates = true;
 
     protected override void OnDisable() => Release();
 
@@ -93,8 +93,8 @@ public class Autopilot : Component
         float dt = Clock.DeltaTime;
         if (_route == null || dt <= 0f) { Hold(AutopilotState.Waiting); return; }
         if (!FindVehicle()) { Hold(AutopilotState.Waiting); return; }
-        var gm = GameManager.instance;
-        if (gm != null && gm.isPageThere)
+        var gm = GameManager.Instance;
+        if (gm != null && gm.IsPageThere)
         {
             // An outcome page is up: hands off. A continue closes it and the drive goes on.
             if (!_heldByPage) { _heldByPage = true; _beforePage = State; }
@@ -108,7 +108,7 @@ public class Autopilot : Component
         }
         if (State == AutopilotState.Finished) { Release(); return; }
 
-        var body = _car!.physicsBody!.Transform;
+        var body = _car!.PhysicsBody!.Transform;
         Vector2 pos = new(body.Position.X, body.Position.Z);
         if (!_started)
         {
@@ -124,7 +124,7 @@ public class Autopilot : Component
         {
             if (State != AutopilotState.Righting) SetState(AutopilotState.Righting);
             Command(0f, 0f);
-            if (!IsCapsized(body) && _car.tiresOnGround >= 3)
+            if (!IsCapsized(body) && _car.TiresOnGround >= 3)
             {
                 ResetProgress(pos);
                 SetState(AutopilotState.Driving);
@@ -142,7 +142,7 @@ public class Autopilot : Component
                 break;
             case AutopilotState.StoppingToShift:
                 Command(0f, BrakeOrCoast());
-                if (MathF.Abs(_car.zVel) < 1f) BeginShift(_wantedGear, _afterShift);
+                if (MathF.Abs(_car.ZVel) < 1f) BeginShift(_wantedGear, _afterShift);
                 break;
             case AutopilotState.Shifting:
                 Command(0f, BrakeOrCoast());
@@ -158,12 +158,12 @@ public class Autopilot : Component
                 break;
             case AutopilotState.Stopping:
                 Command(0f, BrakeOrCoast());
-                if (_car.rbody!.Velocity.Length() < stillSpeed && _stateTime > 0.3f) ReachedEnd();
-                else if (_car.rbody!.Velocity.Length() >= stillSpeed) _stateTime = 0f;
+                if (_car.RBody!.Velocity.Length() < StillSpeed && _stateTime > 0.3f) ReachedEnd();
+                else if (_car.RBody!.Velocity.Length() >= StillSpeed) _stateTime = 0f;
                 break;
             case AutopilotState.Parking:
                 Command(0f, 0f);
-                bool inBay = gm == null || gm.isStay || _stateTime > BayWaitSeconds;
+                bool inBay = gm == null || gm.IsStay || _stateTime > BayWaitSeconds;
                 if (inBay && PressGear(0)) SetState(AutopilotState.Finished);
                 break;
         }
@@ -176,7 +176,7 @@ public class Autopilot : Component
         var route = _route!;
         bool reverse = route.IsReverseLeg(_index);
         int gearForLeg = reverse ? -1 : 1;
-        if (GearManager.gearisIn != gearForLeg)
+        if (GearManager.GearIsIn != gearForLeg)
         {
             StopToShift(gearForLeg, AutopilotState.Driving);
             Command(0f, BrakeOrCoast());
@@ -187,7 +187,7 @@ public class Autopilot : Component
         Vector2 end = new(wp.X, wp.Z);
         float dist = Vector2.Distance(pos, end);
         bool last = _index == route.Waypoints.Count - 1;
-        if (last ? dist < finishRadius || Past(pos, _legStart, end) : dist < reachRadius || Past(pos, _legStart, end))
+        if (last ? dist < FinishRadius || Past(pos, _legStart, end) : dist < ReachRadius || Past(pos, _legStart, end))
         {
             if (last)
             {
@@ -211,9 +211,9 @@ public class Autopilot : Component
         }
 
         // Stuck: no closer to the waypoint for a while, while on the wheels.
-        if (dist < _bestDistance - 0.5f || _car!.airTime > 0f) { _bestDistance = MathF.Min(_bestDistance, dist); _sinceProgress = 0f; }
+        if (dist < _bestDistance - 0.5f || _car!.AirTime > 0f) { _bestDistance = MathF.Min(_bestDistance, dist); _sinceProgress = 0f; }
         else _sinceProgress += dt;
-        if (_sinceProgress > stuckSeconds)
+        if (_sinceProgress > StuckSeconds)
         {
             Recoveries++;
             StopToShift(reverse ? 1 : -1, AutopilotState.Recovering);
@@ -225,8 +225,8 @@ public class Autopilot : Component
 
         // Slow in time for a slower next leg, and to rest at the last point.
         float next = last ? 0f : MathF.Min(wp.Speed, route.Waypoints[_index + 1].Speed);
-        float reach = last ? MathF.Max(0f, dist - finishRadius * 0.5f) : dist;
-        float target = MathF.Min(wp.Speed, MathF.Sqrt(next * next + 2f * planDeceleration * reach));
+        float reach = last ? MathF.Max(0f, dist - FinishRadius * 0.5f) : dist;
+        float target = MathF.Min(wp.Speed, MathF.Sqrt(next * next + 2f * PlanDeceleration * reach));
         if (last) target = MathF.Max(target, 1f);
         Command(steer, SpeedPedal(target, reverse, dt));
     }
@@ -243,7 +243,7 @@ public class Autopilot : Component
     private Vector2 LookAheadPoint(Vector2 pos)
     {
         var route = _route!;
-        float ahead = Math.Clamp(lookAheadMin + lookAheadPerSpeed * MathF.Abs(_car!.zVel), lookAheadMin, lookAheadMax);
+        float ahead = Math.Clamp(LookAheadMin + LookAheadPerSpeed * MathF.Abs(_car!.ZVel), LookAheadMin, LookAheadMax);
         Vector2 a = _legStart;
         int i = _index;
         bool reverse = route.IsReverseLeg(i);
@@ -273,7 +273,7 @@ public class Autopilot : Component
         }
     }
 
-    /// <summary>Steering toward a point: proportional to the angle off, full lock at <see cref="steerFullLockDegrees"/>.</summary>
+    /// <summary>Steering toward a point: proportional to the angle off, full lock at <see cref="SteerFullLockDegrees"/>.</summary>
     private float SteerToward(Vector2 target, Vector2 pos, Transform body, bool reverse)
     {
         Vector2 d = target - pos;
@@ -283,16 +283,16 @@ public class Autopilot : Component
         if (reverse) heading += 180f;
         // The body can crab a steady few degrees off the way it goes; a slow estimate of that
         // offset is added so the course, not the nose, ends up on the line.
-        Vector3 v = _car!.rbody!.Velocity;
-        if (v.X * v.X + v.Z * v.Z > CourseSpeed * CourseSpeed && _car.tiresOnGround >= 3)
+        Vector3 v = _car!.RBody!.Velocity;
+        if (v.X * v.X + v.Z * v.Z > CourseSpeed * CourseSpeed && _car.TiresOnGround >= 3)
         {
             float crab = Mathf.DeltaAngle(MathF.Atan2(v.X, v.Z) * Euler.Rad2Deg, heading);
             float k = Math.Clamp(Clock.DeltaTime / CrabSeconds, 0f, 1f);
-            _crab += (Math.Clamp(crab, -maxCrabDegrees, maxCrabDegrees) - _crab) * k;
+            _crab += (Math.Clamp(crab, -MaxCrabDegrees, MaxCrabDegrees) - _crab) * k;
         }
         float wanted = MathF.Atan2(d.X, d.Y) * Euler.Rad2Deg;
         float off = Mathf.DeltaAngle(heading, wanted + _crab);
-        float steer = Math.Clamp(off / steerFullLockDegrees, -1f, 1f);
+        float steer = Math.Clamp(off / SteerFullLockDegrees, -1f, 1f);
         // Rolling backwards the vehicle turns the other way for the same steering.
         return reverse ? -steer : steer;
     }
@@ -300,19 +300,19 @@ public class Autopilot : Component
     /// <summary>Throttle or brake to hold <paramref name="target"/> along the direction of travel.</summary>
     private float SpeedPedal(float target, bool reverse, float dt)
     {
-        float along = reverse ? -_car!.zVel : _car!.zVel;
+        float along = reverse ? -_car!.ZVel : _car!.ZVel;
         float err = target - along;
-        float u = speedGain * err + _integral;
+        float u = SpeedGain * err + _integral;
         // Integrate only while the pedal is not pinned, so it does not wind up.
         if (u > 0f && u < 1f || (u >= 1f && err < 0f) || (u <= 0f && err > 0f))
-            _integral = Math.Clamp(_integral + speedIntegralGain * err * dt, 0f, 1f);
+            _integral = Math.Clamp(_integral + SpeedIntegralGain * err * dt, 0f, 1f);
         if (u >= 0f) return MathF.Min(u, 1f);
         // Too fast: coast off small excesses; the brake only acts against forward motion.
-        return !reverse && err < -brakeMargin ? -1f : 0f;
+        return !reverse && err < -BrakeMargin ? -1f : 0f;
     }
 
     /// <summary>The pedal that slows the vehicle down: the brake rolling forward, nothing rolling back.</summary>
-    private float BrakeOrCoast() => _car!.zVel > 0.05f ? -1f : 0f;
+    private float BrakeOrCoast() => _car!.ZVel > 0.05f ? -1f : 0f;
 
     // ---------------------------------------------------------------- stuck
 
@@ -323,7 +323,7 @@ public class Autopilot : Component
         var wp = _route.Waypoints[_index];
         float steer = SteerToward(new Vector2(wp.X, wp.Z), pos, body, legReverse);
         Command(-steer, 0.8f);
-        if (_stateTime > recoverSeconds) StopToShift(legReverse ? -1 : 1, AutopilotState.Driving);
+        if (_stateTime > RecoverSeconds) StopToShift(legReverse ? -1 : 1, AutopilotState.Driving);
     }
 
     // ---------------------------------------------------------------- end of the route
@@ -355,7 +355,7 @@ public class Autopilot : Component
     /// <summary>Presses the button for <paramref name="gear"/> (again if the lever has not got there in a while); true once it is in.</summary>
     private bool PressGear(int gear)
     {
-        if (GearManager.gearisIn == gear && (gear != 0 || _gear!.currentPoint == "P")) return true;
+        if (GearManager.GearIsIn == gear && (gear != 0 || _gear!.CurrentPoint == "P")) return true;
         float now = Clock.Time;
         if (now - _gearPressedAt < GearRetrySeconds) return false;
         _gearPressedAt = now;
@@ -372,11 +372,11 @@ public class Autopilot : Component
 
     private bool FindVehicle()
     {
-        if (_car == null || _car.IsDestroyed || !_car.GameObject.ActiveInHierarchy || _car.physicsBody == null)
+        if (_car == null || _car.IsDestroyed || !_car.GameObject.ActiveInHierarchy || _car.PhysicsBody == null)
         {
-            var gm = GameManager.instance;
-            _car = gm?._vehicleController is { IsDestroyed: false } c && c.GameObject.ActiveInHierarchy ? c : World.FindComponent<vehicleController>();
-            if (_car?.physicsBody == null || _car.rbody == null) _car = null;
+            var gm = GameManager.Instance;
+            _car = gm?.VehicleController is { IsDestroyed: false } c && c.GameObject.ActiveInHierarchy ? c : World.FindComponent<VehicleController>();
+            if (_car?.PhysicsBody == null || _car.RBody == null) _car = null;
         }
         if (_gear == null || _gear.IsDestroyed) _gear = World.FindComponent<GearManager>();
         return _car != null && _gear != null;
@@ -422,7 +422,7 @@ public class Autopilot : Component
         if (State == state) { _stateTime = 0f; return; }
         State = state;
         _stateTime = 0f;
-        if (logStates && !IsDestroyed && _route != null && state != AutopilotState.Waiting)
+        if (LogStates && !IsDestroyed && _route != null && state != AutopilotState.Waiting)
             World.Log.Write($"Autopilot: {state} (waypoint {_index + 1} of {_route.Waypoints.Count})");
     }
 }

@@ -6,7 +6,7 @@ namespace RampPark.Game.Level.Themes;
 /// <summary>What the decorator built around a track.</summary>
 public sealed class DecoratedScenery
 {
-    internal DecoratedScenery(GameObject root, GameObject? below, IReadOnlyList<houseLights> houses, int renderers)
+    internal DecoratedScenery(GameObject root, GameObject? below, IReadOnlyList<HouseLights> houses, int renderers)
     {
         Root = root;
         Below = below;
@@ -18,12 +18,12 @@ public sealed class DecoratedScenery
     public GameObject Root { get; }
     /// <summary>The water or lava surface; null over a void.</summary>
     public GameObject? Below { get; }
-    public IReadOnlyList<houseLights> Houses { get; }
+    public IReadOnlyList<HouseLights> Houses { get; }
     public int RendererCount { get; }
 
     /// <summary>Lights the houses' windows by the distance to <paramref name="target"/> (the vehicle, once it is known).</summary>
     public void BindLightsTarget(GameObject? target)
     {
-        foreach (var h in Houses) h.targetObj = target;
+        foreach (var h in Houses) h.TargetObj = target;
     }
 }

@@ -57,7 +57,7 @@ internal sealed class SceneryProps
             : new Material(new Color(0.32f, 0.46f, 0.62f));
     }
 
-    public List<houseLights> Houses { get; } = new();
+    public List<HouseLights> Houses { get; } = new();
 
     /// <summary>Shapes and sizes picked now so the decorator can fit the prop before building it.</summary>
     public PropPlan Plan(string kind, Random rng)
@@ -244,8 +244,8 @@ internal sealed class SceneryProps
             else if (child.GameObject.Name.Contains("Roof", StringComparison.Ordinal)) r.Material = roofMat;
             else r.Material = _litWindow;
         }
-        house.houseLightON = _litWindow;
-        house.houseLightOFF = _darkWindow;
+        house.HouseLightOn = _litWindow;
+        house.HouseLightOff = _darkWindow;
         Houses.Add(house);
     }
 

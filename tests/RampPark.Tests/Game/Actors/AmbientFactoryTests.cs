@@ -11,7 +11,7 @@ public sealed class AmbientFactoryTests
     [Fact]
     public void A_house_lights_its_windows_for_the_bound_target()
     {
-        houseLights house = null!;
+        HouseLights house = null!;
         GameObject car = null!;
         var rig = new EngineRig(w =>
         {
@@ -20,13 +20,13 @@ public sealed class AmbientFactoryTests
         });
         rig.Host.Frame();
 
-        Assert.Same(car, house.targetObj);
-        Assert.Equal(12, house.lights.Count);
-        Assert.All(house.lights, l => Assert.Same(house.houseLightON, l!.Material));
+        Assert.Same(car, house.TargetObj);
+        Assert.Equal(12, house.Lights.Count);
+        Assert.All(house.Lights, l => Assert.Same(house.HouseLightOn, l!.Material));
         Assert.NotNull(house.GameObject.Transform.Find("HouseBody"));
         Assert.NotNull(house.GameObject.Transform.Find("HouseRoofFront"));
         // Windows sit on the walls, inside the body's outline.
-        Assert.All(house.lights, l =>
+        Assert.All(house.Lights, l =>
         {
             var p = l!.Transform.LocalPosition;
             Assert.InRange(p.Y, 0f, AmbientFactory.DefaultHouseSize.Y);
@@ -36,9 +36,9 @@ public sealed class AmbientFactoryTests
 
         car.Transform.Position = new Vector3(-200f, 0f, 0f);
         rig.Host.Frame();
-        Assert.False(house.lightsON);
-        Assert.Equal(1, house.lights.Count(l => l!.Material == house.houseLightON));
-        Assert.Equal(11, house.lights.Count(l => l!.Material == house.houseLightOFF));
+        Assert.False(house.LightsOn);
+        Assert.Equal(1, house.Lights.Count(l => l!.Material == house.HouseLightOn));
+        Assert.Equal(11, house.Lights.Count(l => l!.Material == house.HouseLightOff));
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class HouseLightsTests
     private readonly Material _on = new(Color.Yellow);
     private readonly Material _off = new(Color.Black);
     private EngineRig _rig = null!;
-    private houseLights _house = null!;
+    private HouseLights _house = null!;
     private GameObject _target = null!;
 
     private void Build(int windows, bool randomLeftOn = true, int seed = 1)
@@ -24,18 +24,18 @@ public sealed class HouseLightsTests
             w.Random = new Random(seed);
             var root = w.CreateObject("House");
             root.Transform.Position = HousePosition;
-            _house = root.AddComponent<houseLights>();
-            _house.houseLightON = _on;
-            _house.houseLightOFF = _off;
-            _house.randomLeftOn = randomLeftOn;
+            _house = root.AddComponent<HouseLights>();
+            _house.HouseLightOn = _on;
+            _house.HouseLightOff = _off;
+            _house.RandomLeftOn = randomLeftOn;
             for (int i = 0; i < windows; i++)
             {
                 var r = w.CreateObject("Window" + i, root.Transform).AddComponent<MeshRenderer>();
                 r.Material = _off; // the start step lights them
-                _house.lights.Add(r);
+                _house.Lights.Add(r);
             }
             _target = w.CreateObject("Car");
-            _house.targetObj = _target;
+            _house.TargetObj = _target;
             _target.Transform.Position = HousePosition + Away * 100f;
         });
     }
@@ -46,7 +46,7 @@ public sealed class HouseLightsTests
         _rig.Host.Frames(frames);
     }
 
-    private int[] LitWindows() => _house.lights.Select((l, i) => (l, i)).Where(p => p.l!.Material == _on).Select(p => p.i).ToArray();
+    private int[] LitWindows() => _house.Lights.Select((l, i) => (l, i)).Where(p => p.l!.Material == _on).Select(p => p.i).ToArray();
 
     [Theory]
     // distances walked, then whether the lights end on and how many windows are lit
@@ -63,7 +63,7 @@ public sealed class HouseLightsTests
     {
         Build(windows);
         foreach (float d in path) TargetAt(d);
-        Assert.Equal(on, _house.lightsON);
+        Assert.Equal(on, _house.LightsOn);
         Assert.Equal(lit, LitWindows().Length);
     }
 
@@ -73,7 +73,7 @@ public sealed class HouseLightsTests
         Build(4, randomLeftOn: false);
         TargetAt(250f);
         Assert.Empty(LitWindows());
-        Assert.False(_house.lightsON);
+        Assert.False(_house.LightsOn);
     }
 
     [Theory]
@@ -108,9 +108,9 @@ public sealed class HouseLightsTests
         Build(3);
         var other = new Material(Color.Red);
         TargetAt(50f);
-        _house.lights[1]!.Material = other;
+        _house.Lights[1]!.Material = other;
         TargetAt(20f, frames: 30);
-        Assert.Same(other, _house.lights[1]!.Material);
+        Assert.Same(other, _house.Lights[1]!.Material);
     }
 
     [Fact]
@@ -131,17 +131,17 @@ public sealed class HouseLightsTests
     public void A_missing_or_destroyed_target_leaves_the_lights_alone()
     {
         Build(3);
-        _house.targetObj = null;
+        _house.TargetObj = null;
         _rig.Host.Frames(2);
-        Assert.True(_house.lightsON);
+        Assert.True(_house.LightsOn);
         Assert.Equal(3, LitWindows().Length);
 
-        _house.targetObj = _target;
+        _house.TargetObj = _target;
         _rig.World.Destroy(_target);
         _rig.Host.Frame();
         _target.Transform.Position = HousePosition + Away * 300f;
         _rig.Host.Frames(2);
-        Assert.True(_house.lightsON);
+        Assert.True(_house.LightsOn);
         Assert.Equal(3, LitWindows().Length);
     }
 }

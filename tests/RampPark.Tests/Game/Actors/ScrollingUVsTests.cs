@@ -16,7 +16,7 @@ public sealed class ScrollingUVsTests
         var r = w.CreateObject(name).AddComponent<MeshRenderer>();
         r.Material = material;
         var s = r.GameObject.AddComponent<ScrollingUVs>();
-        s.uvAnimationRate = rate;
+        s.UvAnimationRate = rate;
         return s;
     }
 
@@ -40,7 +40,7 @@ public sealed class ScrollingUVsTests
         rig.World.Clock.TimeScale = timeScale;
         rig.Host.Frames(frames);
         var expected = new Vector2(x, y) * (frames * Frame * timeScale);
-        AssertNear(expected, s.uvOffset);
+        AssertNear(expected, s.UvOffset);
         AssertNear(expected, s.GetComponent<MeshRenderer>()!.Material.TextureOffset);
     }
 
@@ -54,7 +54,7 @@ public sealed class ScrollingUVsTests
             s = w.Find("Belt")!.AddComponent<ScrollingUVs>();
         });
         rig.Host.Frames(60);
-        AssertNear(new Vector2(1f, 0f), s.uvOffset);
+        AssertNear(new Vector2(1f, 0f), s.UvOffset);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class ScrollingUVsTests
         var r = s.GetComponent<MeshRenderer>()!;
         r.Enabled = false;
         rig.Host.Frames(30);
-        AssertNear(new Vector2(0.5f, 0f), s.uvOffset);
+        AssertNear(new Vector2(0.5f, 0f), s.UvOffset);
         Assert.Same(_shared, r.Material);
         r.Enabled = true;
         rig.Host.Frames(30);
@@ -110,8 +110,8 @@ public sealed class ScrollingUVsTests
         var rig = new EngineRig(w =>
         {
             s = AddScroller(w, "Water", _shared, new Vector2(1f, 0f));
-            s.materialIndex = materialIndex;
-            s.textureName = textureName;
+            s.MaterialIndex = materialIndex;
+            s.TextureName = textureName;
         });
         rig.Host.Frames(30);
         Assert.Same(_shared, s.GetComponent<MeshRenderer>()!.Material);

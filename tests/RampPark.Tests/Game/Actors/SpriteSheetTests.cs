@@ -24,9 +24,9 @@ public sealed class SpriteSheetTests
                 _renderer.Material = _shared;
             }
             _sheet = go.AddComponent<SpriteSheetNG>();
-            _sheet._uvTieX = columns;
-            _sheet._uvTieY = rows;
-            _sheet._fps = fps;
+            _sheet.UvTieX = columns;
+            _sheet.UvTieY = rows;
+            _sheet.Fps = fps;
         });
     }
 
@@ -93,8 +93,8 @@ public sealed class SpriteSheetTests
         {
             _renderer = w.CreateObject("Sheet").AddComponent<MeshRenderer>();
             _sheet = _renderer.GameObject.AddComponent<SpriteSheetNG>();
-            _sheet._uvTieX = 4;
-            _sheet._uvTieY = 3;
+            _sheet.UvTieX = 4;
+            _sheet.UvTieY = 3;
         });
         _rig.World.Scenes.LoadNow(1);
         Run(5);
@@ -142,7 +142,7 @@ public sealed class SpriteSheetTests
         Build(4, 1, fps: 10, withRenderer: false);
         _rig.Host.Frames(10);
         Assert.False(_sheet.Enabled);
-        Assert.Equal(-1, _sheet._lastIndex);
+        Assert.Equal(-1, _sheet.LastIndex);
     }
 
     [Fact]

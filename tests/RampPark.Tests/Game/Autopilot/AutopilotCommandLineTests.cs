@@ -53,7 +53,7 @@ public sealed class AutopilotCommandLineTests
             var pilot = world.FindComponent<RampPark.Game.Controls.Autopilot.Autopilot>()!;
             Assert.Single(world.Objects, o => o.Name == "Autopilot" && !o.IsDestroyed);
             Assert.True(new HeadlessHost(world).RunUntil(() => pilot.State == AutopilotState.Finished, 20f), pilot.State.ToString());
-            Assert.Equal(0, GearManager.gearisIn);
+            Assert.Equal(0, GearManager.GearIsIn);
         }
         finally
         {

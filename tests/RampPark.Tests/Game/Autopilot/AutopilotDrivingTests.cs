@@ -36,7 +36,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         Assert.True(reached, $"stopped at {lv.Body}, {lv.Pilot.State}");
         Assert.True(lowest > 0.1f, $"dropped to {lowest}");
         Assert.True(worstOff <= 0f, $"left the track by {worstOff}");
-        Assert.True(lv.World.Clock.Time < lv.Gm.levelTime);
+        Assert.True(lv.World.Clock.Time < lv.Gm.LevelTime);
         Assert.False(Failed(lv));
         Assert.Equal(0, lv.Pilot.Recoveries);
     }
@@ -61,7 +61,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         Assert.True(done, $"{lv.Pilot.State} at {end}");
         Assert.False(Failed(lv));
         Assert.True(Vector2.Distance(new Vector2(end.X, end.Z), new Vector2(140f, 88f)) < 2f, $"stopped at {end}");
-        Assert.True(lv.Car.rbody!.Velocity.Length() < 0.3f);
+        Assert.True(lv.Car.RBody!.Velocity.Length() < 0.3f);
         Assert.True(closestToCrate > 2f, $"came within {closestToCrate} of the crate");
         Assert.True(lowest > 1f, $"dropped to {lowest} on a slab whose top is 1");
     }
@@ -99,8 +99,8 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         lv.Host.RunUntil(() => lv.Body.Z > 25f, 20f);
         lv.Host.RunUntil(() =>
         {
-            lo = MathF.Min(lo, lv.Car.zVel);
-            hi = MathF.Max(hi, lv.Car.zVel);
+            lo = MathF.Min(lo, lv.Car.ZVel);
+            hi = MathF.Max(hi, lv.Car.ZVel);
             return lv.Body.Z > 62f;
         }, 20f);
         output.WriteLine($"target {speed}: {lo:F2} to {hi:F2}");
@@ -113,13 +113,13 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
     {
         using var lv = new AutopilotLevel(new Route([new(0, 25, 10), new(3, 40, 6)], RouteFinish.Park), vehicle: 1);
         Assert.True(lv.DriveUntilFinished(30f), $"{lv.Pilot.State} at {lv.Body}");
-        Assert.Equal(0, GearManager.gearisIn);
+        Assert.Equal(0, GearManager.GearIsIn);
         Assert.True(Vector2.Distance(new Vector2(lv.Body.X, lv.Body.Z), new Vector2(3f, 40f)) < 2f, $"at {lv.Body}");
         var parked = lv.Body;
         lv.Host.Seconds(4f);
         Assert.True(Vector3.Distance(parked, lv.Body) < 0.05f, $"rolled {Vector3.Distance(parked, lv.Body)}");
-        Assert.Equal(0, GearManager.gearisIn);
-        Assert.Equal("P", lv.World.FindComponent<GearManager>()!.currentPoint);
+        Assert.Equal(0, GearManager.GearIsIn);
+        Assert.Equal("P", lv.World.FindComponent<GearManager>()!.CurrentPoint);
     }
 
     [Fact]
@@ -130,14 +130,14 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         float furthest = 0f;
         Assert.True(lv.DriveUntilFinished(40f, () =>
         {
-            sawReverse |= GearManager.gearisIn == -1 && lv.Car.zVel < -1f;
+            sawReverse |= GearManager.GearIsIn == -1 && lv.Car.ZVel < -1f;
             furthest = MathF.Max(furthest, lv.Body.Z);
         }), $"{lv.Pilot.State} at {lv.Body}");
         Assert.True(sawReverse);
         Assert.True(furthest > 27f, $"only got to z {furthest}");
         Assert.InRange(lv.Body.Z, 16f, 20f);
-        Assert.Equal(0, GearManager.gearisIn);
-        Assert.True(lv.Car.rbody!.Velocity.Length() < 0.3f);
+        Assert.Equal(0, GearManager.GearIsIn);
+        Assert.True(lv.Car.RBody!.Velocity.Length() < 0.3f);
         // Backing in, it still faces the way it came.
         Assert.True(MathF.Abs(lv.Yaw) < 20f, $"yaw {lv.Yaw}");
     }
@@ -154,7 +154,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         float worst = 0f;
         Assert.True(lv.DriveUntilFinished(40f, () =>
         {
-            if (GearManager.gearisIn == -1) worst = MathF.Max(worst, MathF.Abs(lv.Yaw));
+            if (GearManager.GearIsIn == -1) worst = MathF.Max(worst, MathF.Abs(lv.Yaw));
         }), $"{lv.Pilot.State} at {lv.Body}");
         output.WriteLine($"from x {startX}, yaw {startYaw}: ended at {lv.Body}, yaw {lv.Yaw:F1}, worst backing {worst:F1}");
         Assert.InRange(lv.Body.Z, 16f, 20f);
@@ -176,7 +176,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
             closest = MathF.Max(0f, MathF.Min(closest, 135f - lv.Body.X));
             if (lv.Pilot.State == AutopilotState.Recovering)
             {
-                reversed |= GearManager.gearisIn == -1 && lv.Car.zVel < -0.5f;
+                reversed |= GearManager.GearIsIn == -1 && lv.Car.ZVel < -0.5f;
                 backedTo = MathF.Min(backedTo, lv.Body.X);
             }
         }
@@ -202,7 +202,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         Assert.True(righting);
         Assert.False(touched);
         Assert.Equal(AutopilotState.Finished, lv.Pilot.State);
-        Assert.True(lv.Car.physicsBody!.Transform.Up.Y > 0.9f);
+        Assert.True(lv.Car.PhysicsBody!.Transform.Up.Y > 0.9f);
         Assert.InRange(lv.Body.Z, 28f, 32f);
     }
 
@@ -211,11 +211,11 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
     {
         using var lv = new AutopilotLevel(new Route([new(0, 60, 10)]), vehicle: 1);
         lv.Host.Seconds(2f);
-        lv.Gm.isPageThere = true;
+        lv.Gm.IsPageThere = true;
         lv.Host.Frames(2);
         Assert.Equal(AutopilotState.Finished, lv.Pilot.State);
         Assert.Equal(0f, lv.Pilot.Pedal);
-        lv.Gm.isPageThere = false;
+        lv.Gm.IsPageThere = false;
         lv.Host.Frames(2);
         Assert.Equal(AutopilotState.Driving, lv.Pilot.State);
         Assert.True(lv.Pilot.Pedal > 0f);
@@ -229,7 +229,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
             using var lv = new AutopilotLevel(new Route([new(0, 30, 12), new(8, 50, 8), new(4, 60, 5)], RouteFinish.Park), vehicle: 2);
             var trace = new List<Vector3>();
             lv.DriveUntilFinished(25f, () => trace.Add(lv.Body));
-            trace.Add(new Vector3(lv.Pilot.Steer, lv.Pilot.Pedal, GearManager.gearisIn));
+            trace.Add(new Vector3(lv.Pilot.Steer, lv.Pilot.Pedal, GearManager.GearIsIn));
             return trace;
         }
         var a = Run();
@@ -239,7 +239,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
     }
 
     private static bool Failed(AutopilotLevel lv) =>
-        lv.Gm.levelFailedObj?.ActiveSelf == true || lv.Gm.saveMePanel?.ActiveSelf == true;
+        lv.Gm.LevelFailedObj?.ActiveSelf == true || lv.Gm.SaveMePanel?.ActiveSelf == true;
 
     // How far a point is outside the level's road slabs (0 or less: on the road).
     private static float OffTrack(Vector3 p)

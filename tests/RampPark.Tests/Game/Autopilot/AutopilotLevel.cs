@@ -40,14 +40,14 @@ public sealed class AutopilotLevel : IDisposable
     public Ap Pilot { get; }
     public List<string> Log { get; } = new();
 
-    public GameManager Gm => GameManager.instance ?? throw new InvalidOperationException("no level controller");
-    public vehicleController Car => Gm._vehicleController ?? throw new InvalidOperationException("no vehicle");
-    public Vector3 Body => Car.physicsBody!.Transform.Position;
+    public GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("no level controller");
+    public VehicleController Car => Gm.VehicleController ?? throw new InvalidOperationException("no vehicle");
+    public Vector3 Body => Car.PhysicsBody!.Transform.Position;
     public float Yaw
     {
         get
         {
-            Vector3 f = Car.physicsBody!.Transform.Forward;
+            Vector3 f = Car.PhysicsBody!.Transform.Forward;
             return MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
         }
     }

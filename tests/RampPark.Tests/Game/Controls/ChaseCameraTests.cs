@@ -14,23 +14,23 @@ public sealed class ChaseCameraTests : IDisposable
     private readonly GameWorld _world = new();
     private readonly HeadlessHost _host;
     private readonly GameObject _car;
-    private readonly vehicleController _vehicle;
+    private readonly VehicleController _vehicle;
     private readonly Camera _camera;
-    private readonly cam _cam;
+    private readonly ChaseCamera _cam;
 
     public ChaseCameraTests()
     {
         _host = new HeadlessHost(_world);
         _car = _world.CreateObject("car");
-        _vehicle = _car.AddComponent<vehicleController>();
+        _vehicle = _car.AddComponent<VehicleController>();
         var go = _world.CreateObject("Main Camera");
         _camera = go.AddComponent<Camera>();
         _camera.FieldOfView = 60f;
-        _cam = go.AddComponent<cam>();
-        _cam.carObj = _car;
+        _cam = go.AddComponent<ChaseCamera>();
+        _cam.CarObj = _car;
     }
 
-    public void Dispose() => GameManager.instance = null;
+    public void Dispose() => GameManager.Instance = null;
 
     private static void Near(Vector3 expected, Vector3 actual, float tol = 1e-3f)
         => Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");
@@ -46,7 +46,7 @@ public sealed class ChaseCameraTests : IDisposable
         _world.CreateObject("GameManager").AddComponent<GameManager>();
         _cam.FieldOfViewEffect = 2f;
         _host.Frame();
-        _vehicle.zVel = zVel;
+        _vehicle.ZVel = zVel;
         _host.Frames(3);
         Assert.Equal(fov, _camera.FieldOfView, 3);
     }
@@ -56,7 +56,7 @@ public sealed class ChaseCameraTests : IDisposable
     {
         _cam.FieldOfViewEffect = 2f;
         _host.Frame(); // the vehicle starts with its speed at rest
-        _vehicle.zVel = 40f;
+        _vehicle.ZVel = 40f;
         _host.Frames(5);
         Assert.Equal(120f, _camera.FieldOfView);
     }
@@ -64,7 +64,7 @@ public sealed class ChaseCameraTests : IDisposable
     [Fact]
     public void With_no_speed_effect_the_view_never_widens()
     {
-        _vehicle.zVel = 1000f;
+        _vehicle.ZVel = 1000f;
         _host.Frames(3);
         Assert.Equal(60f, _camera.FieldOfView);
     }
@@ -75,7 +75,7 @@ public sealed class ChaseCameraTests : IDisposable
     public void Follow_speed_100_follows_every_frame_and_below_it_every_physics_step(float speed, int expectedMoves)
     {
         _world.Clock.FixedDeltaTime = 0.05f; // sparse physics steps make the two modes tell apart
-        _cam.followSpeed = speed; // ≥ 1 per step: the camera lands on its goal whenever it moves
+        _cam.FollowSpeed = speed; // ≥ 1 per step: the camera lands on its goal whenever it moves
         _host.Frame();
         int moves = 0;
         for (int i = 0; i < 60; i++)
@@ -86,7 +86,7 @@ public sealed class ChaseCameraTests : IDisposable
             if (_cam.Transform.Position != before)
             {
                 moves++;
-                Near(_car.Transform.Position + _cam.followPosition, _cam.Transform.Position);
+                Near(_car.Transform.Position + _cam.FollowPosition, _cam.Transform.Position);
             }
         }
         Assert.InRange(moves, expectedMoves - 1, expectedMoves + 1);
@@ -97,7 +97,7 @@ public sealed class ChaseCameraTests : IDisposable
     {
         _car.Transform.Position = new Vector3(10f, 0f, 0f);
         _car.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f); // facing +x
-        _cam.followPosition = new Vector3(0f, 2f, -5f);
+        _cam.FollowPosition = new Vector3(0f, 2f, -5f);
         _host.Seconds(3f);
         Near(new Vector3(5f, 2f, 0f), _cam.Transform.Position, 0.01f);
         Vector3 toCar = Vector3.Normalize(_car.Transform.Position - _cam.Transform.Position);
@@ -108,9 +108,9 @@ public sealed class ChaseCameraTests : IDisposable
     [Fact]
     public void Tilting_with_slopes_rolls_the_camera_toward_the_vehicle_up()
     {
-        _cam.tiltWithSlopes = true;
-        _cam.useCarRotation = false;
-        _cam.followPosition = new Vector3(0f, 0f, -10f);
+        _cam.TiltWithSlopes = true;
+        _cam.UseCarRotation = false;
+        _cam.FollowPosition = new Vector3(0f, 0f, -10f);
         _car.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f); // rolled about the view axis
         _host.Seconds(3f);
         float roll = Vector3.Dot(_cam.Transform.Up, _car.Transform.Up);
@@ -120,44 +120,44 @@ public sealed class ChaseCameraTests : IDisposable
     [Fact]
     public void Drive_to_reverse_slides_over_the_vehicle_in_about_2_84_seconds()
     {
-        _cam.followPosition = new Vector3(5f, 12.37f, -28.4f);
+        _cam.FollowPosition = new Vector3(5f, 12.37f, -28.4f);
         _host.Frame();
         _cam.OnReviewCam();
-        Assert.True(_cam.isReverse);
+        Assert.True(_cam.IsReverse);
         Assert.Contains("One Time", _world.Log.Lines);
         int frames = 0;
-        while (_cam.followPosition.Z <= 28.4f && frames < 600)
+        while (_cam.FollowPosition.Z <= 28.4f && frames < 600)
         {
             _host.Frame();
             frames++;
         }
         float seconds = frames * HeadlessHost.FrameTime;
         Assert.InRange(seconds, 2.8f, 2.9f);
-        float z = _cam.followPosition.Z;
+        float z = _cam.FollowPosition.Z;
         _host.Frames(10);
-        Assert.Equal(z, _cam.followPosition.Z); // the slide has ended, at most one step past
+        Assert.Equal(z, _cam.FollowPosition.Z); // the slide has ended, at most one step past
         Assert.InRange(z, 28.4f, 28.4f + 0.34f);
-        Assert.Equal(0f, _cam.followPosition.X);
-        Assert.Equal(12.37f, _cam.followPosition.Y);
+        Assert.Equal(0f, _cam.FollowPosition.X);
+        Assert.Equal(12.37f, _cam.FollowPosition.Y);
     }
 
     [Fact]
     public void A_view_switch_stops_the_slide_of_the_other_direction()
     {
-        _cam.followPosition = new Vector3(0f, 12.37f, -28.4f);
+        _cam.FollowPosition = new Vector3(0f, 12.37f, -28.4f);
         _host.Frame();
         _cam.OnReviewCam();
         _host.Seconds(1f);
-        float mid = _cam.followPosition.Z;
+        float mid = _cam.FollowPosition.Z;
         Assert.InRange(mid, -10f, -7f);
         _cam.OnDriveCam();
-        Assert.False(_cam.isReverse);
-        float last = _cam.followPosition.Z;
+        Assert.False(_cam.IsReverse);
+        float last = _cam.FollowPosition.Z;
         for (int i = 0; i < 120; i++)
         {
             _host.Frame();
-            Assert.True(_cam.followPosition.Z <= last, "only the drive slide may write z now");
-            last = _cam.followPosition.Z;
+            Assert.True(_cam.FollowPosition.Z <= last, "only the drive slide may write z now");
+            last = _cam.FollowPosition.Z;
         }
         Assert.InRange(last, -28.4f - 0.34f, -28.4f);
     }
@@ -169,14 +169,14 @@ public sealed class ChaseCameraTests : IDisposable
         for (int i = 0; i < 3; i++)
         {
             _cam.SwitchCamera();
-            heights[i] = _cam.followPosition.Y;
-            Assert.Equal(-28.4f, _cam.followPosition.Z);
+            heights[i] = _cam.FollowPosition.Y;
+            Assert.Equal(-28.4f, _cam.FollowPosition.Z);
         }
         Assert.Equal(new[] { 25.7f, 12.37f, 25.7f }, heights);
 
-        _cam.isReverse = true;
+        _cam.IsReverse = true;
         _cam.SwitchCamera();
-        Assert.Equal(new Vector3(0f, 12.37f, -28.4f), _cam.followPosition);
+        Assert.Equal(new Vector3(0f, 12.37f, -28.4f), _cam.FollowPosition);
     }
 
     [Theory]
@@ -192,12 +192,12 @@ public sealed class ChaseCameraTests : IDisposable
     [InlineData(-1, false, 1f, 2f, 3f, 7)]
     public void Fixed_views_of_the_trigger_volumes(int no, bool reversing, float x, float y, float z, int index)
     {
-        _cam.followPosition = new Vector3(1f, 2f, 3f);
-        _cam.currentCamIndex = 7;
-        _cam.isReverse = reversing;
+        _cam.FollowPosition = new Vector3(1f, 2f, 3f);
+        _cam.CurrentCamIndex = 7;
+        _cam.IsReverse = reversing;
         _cam.ChangeTo(no);
-        Assert.Equal(new Vector3(x, y, z), _cam.followPosition);
-        Assert.Equal(index, _cam.currentCamIndex);
+        Assert.Equal(new Vector3(x, y, z), _cam.FollowPosition);
+        Assert.Equal(index, _cam.CurrentCamIndex);
     }
 
     [Fact]
@@ -205,8 +205,8 @@ public sealed class ChaseCameraTests : IDisposable
     {
         _car.Transform.Position = new Vector3(3f, 1f, -2f);
         _car.Transform.LocalEulerAngles = new Vector3(0f, 135f, 0f);
-        _cam.followSpeed = 100f;
-        _cam.isReverse = true;
+        _cam.FollowSpeed = 100f;
+        _cam.IsReverse = true;
         _cam.ChangeTo(2);
         _host.Frame();
         Near(_car.Transform.TransformPoint(new Vector3(30.73f, 6.86f, 28.4f)), _cam.Transform.Position);

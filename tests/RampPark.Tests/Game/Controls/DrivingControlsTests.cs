@@ -17,8 +17,8 @@ public sealed class DrivingControlsTests : IDisposable
 
     public void Dispose()
     {
-        SteeringWheel.instance = null;
-        GearManager.gearisIn = 1;
+        SteeringWheel.Instance = null;
+        GearManager.GearIsIn = 1;
     }
 
     private void Build(Vector2 screen)
@@ -40,26 +40,26 @@ public sealed class DrivingControlsTests : IDisposable
     [Fact]
     public void Everything_starts_hidden_and_each_side_shows_its_wheel_and_the_opposite_pedals()
     {
-        Assert.False(_controls.steeringLeft.ActiveSelf);
-        Assert.False(_controls.steeringRight.ActiveSelf);
-        Assert.Null(SteeringWheel.instance);
-        foreach (var pedal in new[] { _controls.accelLeft, _controls.accelRight, _controls.breakLeft, _controls.breakRight })
+        Assert.False(_controls.SteeringLeft.ActiveSelf);
+        Assert.False(_controls.SteeringRight.ActiveSelf);
+        Assert.Null(SteeringWheel.Instance);
+        foreach (var pedal in new[] { _controls.AccelLeft, _controls.AccelRight, _controls.BrakeLeft, _controls.BrakeRight })
             Assert.False(pedal.GetComponent<AxisTouchButton>()!.Enabled);
 
         _controls.EnableLeftControls();
         _host.Frame();
-        Assert.Same(_controls.wheelLeft, SteeringWheel.instance);
-        Assert.True(_controls.accelRight.GetComponent<UIImage>()!.Enabled);
-        Assert.True(_controls.breakRight.GetComponent<UIButton>()!.Enabled);
-        Assert.False(_controls.accelLeft.GetComponent<AxisTouchButton>()!.Enabled);
+        Assert.Same(_controls.WheelLeft, SteeringWheel.Instance);
+        Assert.True(_controls.AccelRight.GetComponent<UIImage>()!.Enabled);
+        Assert.True(_controls.BrakeRight.GetComponent<UIButton>()!.Enabled);
+        Assert.False(_controls.AccelLeft.GetComponent<AxisTouchButton>()!.Enabled);
 
         _controls.HideAll();
         _controls.EnableRightControl();
         _host.Frame();
-        Assert.False(_controls.steeringLeft.ActiveSelf);
-        Assert.Same(_controls.wheelRight, SteeringWheel.instance);
-        Assert.True(_controls.accelLeft.GetComponent<AxisTouchButton>()!.Enabled);
-        Assert.False(_controls.accelRight.GetComponent<AxisTouchButton>()!.Enabled);
+        Assert.False(_controls.SteeringLeft.ActiveSelf);
+        Assert.Same(_controls.WheelRight, SteeringWheel.Instance);
+        Assert.True(_controls.AccelLeft.GetComponent<AxisTouchButton>()!.Enabled);
+        Assert.False(_controls.AccelRight.GetComponent<AxisTouchButton>()!.Enabled);
     }
 
     [Theory]
@@ -73,8 +73,8 @@ public sealed class DrivingControlsTests : IDisposable
         Build(new Vector2(w, h));
         var sets = new[]
         {
-            new[] { _controls.steeringLeft, _controls.accelRight, _controls.breakRight, _controls.gearPanel },
-            new[] { _controls.steeringRight, _controls.accelLeft, _controls.breakLeft, _controls.gearPanel },
+            new[] { _controls.SteeringLeft, _controls.AccelRight, _controls.BrakeRight, _controls.GearPanel },
+            new[] { _controls.SteeringRight, _controls.AccelLeft, _controls.BrakeLeft, _controls.GearPanel },
         };
         foreach (var set in sets)
         {
@@ -99,7 +99,7 @@ public sealed class DrivingControlsTests : IDisposable
     public void A_pedal_holds_the_vertical_axis_while_pressed_and_lets_go_on_release(bool accel, float value)
     {
         _controls.EnableLeftControls();
-        var pedal = accel ? _controls.accelRight : _controls.breakRight;
+        var pedal = accel ? _controls.AccelRight : _controls.BrakeRight;
 
         var image = pedal.GetComponent<UIImage>()!;
         var colour = image.Color;
@@ -118,14 +118,14 @@ public sealed class DrivingControlsTests : IDisposable
     public void A_pedal_switched_off_while_held_lets_go_and_a_switched_off_pedal_ignores_presses()
     {
         _controls.EnableLeftControls();
-        Hold(_controls.accelRight);
+        Hold(_controls.AccelRight);
         _controls.DisableAAndB();
         Assert.Equal(0f, Vertical);
-        Lift(_controls.accelRight);
+        Lift(_controls.AccelRight);
 
-        Hold(_controls.accelLeft);
+        Hold(_controls.AccelLeft);
         Assert.Equal(0f, Vertical);
-        Lift(_controls.accelLeft);
+        Lift(_controls.AccelLeft);
     }
 
     [Fact]
@@ -136,9 +136,9 @@ public sealed class DrivingControlsTests : IDisposable
         _host.Frame();
         Assert.Equal(1f, Vertical);
 
-        Hold(_controls.breakRight);
+        Hold(_controls.BrakeRight);
         Assert.Equal(-1f, Vertical);
-        Lift(_controls.breakRight);
+        Lift(_controls.BrakeRight);
         Assert.Equal(1f, Vertical);
 
         _world.Input.SetKey(Key.W, false);
@@ -146,7 +146,7 @@ public sealed class DrivingControlsTests : IDisposable
         _host.Frame();
         Assert.Equal(-0.6f, Vertical, 3);
         Assert.Equal(-0.5f, _world.Input.Axes.GetAxis(VirtualAxes.Horizontal), 3);
-        Hold(_controls.accelRight);
+        Hold(_controls.AccelRight);
         Assert.Equal(1f, Vertical);
     }
 
@@ -155,40 +155,40 @@ public sealed class DrivingControlsTests : IDisposable
     {
         _controls.EnableRightControl();
         _host.Frame();
-        var wheel = _controls.wheelRight;
-        var c = wheel.centerPoint;
+        var wheel = _controls.WheelRight;
+        var c = wheel.CenterPoint;
         Vector2 Pix(Vector2 screen) => new(screen.X, _world.ScreenSize.Y - screen.Y);
 
         _world.Input.SetPointer(Pix(c + new Vector2(0f, 100f)), true);
         _host.Frame();
         _world.Input.SetPointer(Pix(c + new Vector2(100f, 0f)), true);
         _host.Frame();
-        Assert.Equal(90f, wheel.wheelAngle, 2);
+        Assert.Equal(90f, wheel.WheelAngle, 2);
     }
 
     [Fact]
     public void The_lever_buttons_move_the_knob_between_the_stops()
     {
-        var knob = _controls.gear.gearObj!.Transform;
+        var knob = _controls.Gear.GearObj!.Transform;
         Vector3 Stop(GameObject? m) => m!.Transform.LocalPosition;
-        Assert.Equal(Stop(_controls.gear.pointD), knob.LocalPosition);
+        Assert.Equal(Stop(_controls.Gear.PointD), knob.LocalPosition);
 
-        _world.Input.SetPointer(Middle(_controls.reverseButton.GameObject), true);
+        _world.Input.SetPointer(Middle(_controls.ReverseButton.GameObject), true);
         _host.Frame();
-        _world.Input.SetPointer(Middle(_controls.reverseButton.GameObject), false);
+        _world.Input.SetPointer(Middle(_controls.ReverseButton.GameObject), false);
         _host.Seconds(0.5f);
-        Assert.Equal(-1, GearManager.gearisIn);
-        Assert.Equal(Stop(_controls.gear.pointR), knob.LocalPosition);
+        Assert.Equal(-1, GearManager.GearIsIn);
+        Assert.Equal(Stop(_controls.Gear.PointR), knob.LocalPosition);
 
-        _controls.parkButton.Click();
+        _controls.ParkButton.Click();
         _host.Seconds(0.5f);
-        Assert.Equal(0, GearManager.gearisIn);
-        Assert.Equal(Stop(_controls.gear.pointP), knob.LocalPosition);
+        Assert.Equal(0, GearManager.GearIsIn);
+        Assert.Equal(Stop(_controls.Gear.PointP), knob.LocalPosition);
 
-        _controls.driveButton.Click();
+        _controls.DriveButton.Click();
         _host.Seconds(0.5f);
-        Assert.Equal(1, GearManager.gearisIn);
-        Assert.Equal(Stop(_controls.gear.pointD), knob.LocalPosition);
+        Assert.Equal(1, GearManager.GearIsIn);
+        Assert.Equal(Stop(_controls.Gear.PointD), knob.LocalPosition);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class GearManagerTests : IDisposable
     private readonly GameWorld _world = new();
     private readonly HeadlessHost _host;
     private readonly GearManager _gear;
-    private readonly cam _cam;
+    private readonly ChaseCamera _cam;
     private readonly Transform _knob;
     private int _clicks;
     private int _parkCalls;
@@ -26,34 +26,34 @@ public sealed class GearManagerTests : IDisposable
     {
         _host = new HeadlessHost(_world);
         _world.Templates.Register(GearManager.ClickTemplate, w => { _clicks++; return w.CreateObject("click"); });
-        GearManager.gearisIn = -1; // as a previous level may have left it
+        GearManager.GearIsIn = -1; // as a previous level may have left it
         _world.CreateObject("GameManager").AddComponent<GameManager>();
 
         var car = _world.CreateObject("car");
-        car.AddComponent<vehicleController>();
+        car.AddComponent<VehicleController>();
         var camGo = _world.CreateObject("Main Camera");
         camGo.AddComponent<Camera>();
-        _cam = camGo.AddComponent<cam>();
-        _cam.carObj = car;
-        _cam.followPosition = new Vector3(0f, 2f, -5f);
+        _cam = camGo.AddComponent<ChaseCamera>();
+        _cam.CarObj = car;
+        _cam.FollowPosition = new Vector3(0f, 2f, -5f);
 
         var panel = _world.CreateObject("lever");
         _knob = _world.CreateObject("knob", panel.Transform).Transform;
         _knob.LocalPosition = D with { Z = 5f };
         _gear = panel.AddComponent<GearManager>();
-        _gear.gearObj = _knob.GameObject;
-        _gear.pointP = Marker(panel, "P", P);
-        _gear.pointR = Marker(panel, "R", R);
-        _gear.pointBtw = Marker(panel, "Btw", Btw);
-        _gear.pointD = Marker(panel, "D", D);
+        _gear.GearObj = _knob.GameObject;
+        _gear.PointP = Marker(panel, "P", P);
+        _gear.PointR = Marker(panel, "R", R);
+        _gear.PointBtw = Marker(panel, "Btw", Btw);
+        _gear.PointD = Marker(panel, "D", D);
         _gear.ParkGearEngaged += () => _parkCalls++;
         _host.Frame();
     }
 
     public void Dispose()
     {
-        GearManager.gearisIn = 1;
-        GameManager.instance = null;
+        GearManager.GearIsIn = 1;
+        GameManager.Instance = null;
     }
 
     private GameObject Marker(GameObject parent, string name, Vector3 at)
@@ -69,12 +69,12 @@ public sealed class GearManagerTests : IDisposable
     private List<Sample> PressAndTrace(Action press, float seconds = 0.6f)
     {
         press();
-        var trace = new List<Sample> { new(0f, GearManager.gearisIn, _gear.currentPoint, _cam.isReverse, _knob.LocalPosition) };
+        var trace = new List<Sample> { new(0f, GearManager.GearIsIn, _gear.CurrentPoint, _cam.IsReverse, _knob.LocalPosition) };
         int frames = (int)MathF.Ceiling(seconds / HeadlessHost.FrameTime);
         for (int i = 1; i <= frames; i++)
         {
             _host.Frame();
-            trace.Add(new(i * HeadlessHost.FrameTime, GearManager.gearisIn, _gear.currentPoint, _cam.isReverse, _knob.LocalPosition));
+            trace.Add(new(i * HeadlessHost.FrameTime, GearManager.GearIsIn, _gear.CurrentPoint, _cam.IsReverse, _knob.LocalPosition));
         }
         return trace;
     }
@@ -92,12 +92,12 @@ public sealed class GearManagerTests : IDisposable
     [Fact]
     public void A_level_starts_in_drive_with_the_drive_view_whatever_the_last_level_left()
     {
-        Assert.Equal(1, GearManager.gearisIn);
-        Assert.Equal("D", _gear.currentPoint);
-        Assert.False(_cam.isReverse);
-        float z = _cam.followPosition.Z;
+        Assert.Equal(1, GearManager.GearIsIn);
+        Assert.Equal("D", _gear.CurrentPoint);
+        Assert.False(_cam.IsReverse);
+        float z = _cam.FollowPosition.Z;
         _host.Frames(3);
-        Assert.True(_cam.followPosition.Z < z, "the drive slide runs");
+        Assert.True(_cam.FollowPosition.Z < z, "the drive slide runs");
     }
 
     [Fact]
@@ -127,14 +127,14 @@ public sealed class GearManagerTests : IDisposable
         Assert.InRange(engaged, Step - 1e-3f, Step + HeadlessHost.FrameTime + 1e-3f);
         Assert.Equal(engaged, FirstTime(trace, s => !s.Reverse));
         Assert.True(Near(trace[^1].Knob, D));
-        Assert.Equal("D", _gear.currentPoint);
+        Assert.Equal("D", _gear.CurrentPoint);
     }
 
     [Fact]
     public void Park_to_reverse_visits_drive_and_the_middle_stop_and_stays_neutral_until_the_last_move()
     {
         SettleIn(_gear.OnParkPadal);
-        Assert.Equal(0, GearManager.gearisIn);
+        Assert.Equal(0, GearManager.GearIsIn);
         _clicks = 0;
 
         var trace = PressAndTrace(_gear.OnReverse);
@@ -161,8 +161,8 @@ public sealed class GearManagerTests : IDisposable
         Assert.Contains(trace, s => Near(s.Knob, Btw));
         Assert.Contains(trace, s => s.Point == "D" && s.Gear == 1);
         Assert.True(Near(trace[^1].Knob, P));
-        Assert.Equal("P", _gear.currentPoint);
-        Assert.Equal(0, GearManager.gearisIn);
+        Assert.Equal("P", _gear.CurrentPoint);
+        Assert.Equal(0, GearManager.GearIsIn);
         Assert.All(trace, s => Assert.True(s.Reverse));
         Assert.Equal(2, _parkCalls);
         Assert.Equal(2, _clicks);
@@ -192,8 +192,8 @@ public sealed class GearManagerTests : IDisposable
     {
         if (gear == "R") SettleIn(_gear.OnReverse);
         if (gear == "P") SettleIn(_gear.OnParkPadal);
-        int before = GearManager.gearisIn;
-        bool reverse = _cam.isReverse;
+        int before = GearManager.GearIsIn;
+        bool reverse = _cam.IsReverse;
         Vector3 knob = _knob.LocalPosition;
         int parks = _parkCalls;
         _clicks = 0;
@@ -226,16 +226,16 @@ public sealed class GearManagerTests : IDisposable
     {
         _world.Input.Tap(Key.R);
         _host.Seconds(0.5f);
-        Assert.Equal(-1, GearManager.gearisIn);
+        Assert.Equal(-1, GearManager.GearIsIn);
 
         _world.Input.Tap(Key.P);
         _host.Seconds(0.5f);
-        Assert.Equal(0, GearManager.gearisIn);
-        Assert.Equal("P", _gear.currentPoint);
+        Assert.Equal(0, GearManager.GearIsIn);
+        Assert.Equal("P", _gear.CurrentPoint);
 
         _world.Input.Tap(Key.D);
         _host.Seconds(0.5f);
-        Assert.Equal(1, GearManager.gearisIn);
+        Assert.Equal(1, GearManager.GearIsIn);
         _clicks = 0;
         _world.Input.Tap(Key.D); // steering right in D must not click every time
         _host.Frames(2);
@@ -254,17 +254,17 @@ public sealed class GearManagerTests : IDisposable
         }
 
         Shoulder(left: true);
-        Assert.Equal("R", _gear.currentPoint);
+        Assert.Equal("R", _gear.CurrentPoint);
         Shoulder(left: true);
-        Assert.Equal("P", _gear.currentPoint);
+        Assert.Equal("P", _gear.CurrentPoint);
         Shoulder(left: true);
-        Assert.Equal("P", _gear.currentPoint);
+        Assert.Equal("P", _gear.CurrentPoint);
         Shoulder(left: false);
-        Assert.Equal("R", _gear.currentPoint);
-        Assert.Equal(-1, GearManager.gearisIn);
+        Assert.Equal("R", _gear.CurrentPoint);
+        Assert.Equal(-1, GearManager.GearIsIn);
         Shoulder(left: false);
-        Assert.Equal("D", _gear.currentPoint);
-        Assert.Equal(1, GearManager.gearisIn);
+        Assert.Equal("D", _gear.CurrentPoint);
+        Assert.Equal(1, GearManager.GearIsIn);
     }
 
     [Fact]
@@ -275,18 +275,18 @@ public sealed class GearManagerTests : IDisposable
         _host.Frames(3);
         _world.Clock.TimeScale = 1f;
         _host.Seconds(0.5f);
-        Assert.Equal(1, GearManager.gearisIn);
+        Assert.Equal(1, GearManager.GearIsIn);
         Assert.Equal(0, _clicks);
     }
 
     [Fact]
     public void Without_lever_graphics_the_gear_still_changes()
     {
-        _gear.gearObj = null;
+        _gear.GearObj = null;
         _gear.OnReverse();
-        Assert.Equal(-1, GearManager.gearisIn);
+        Assert.Equal(-1, GearManager.GearIsIn);
         _gear.OnParkPadal();
-        Assert.Equal(0, GearManager.gearisIn);
-        Assert.Equal("P", _gear.currentPoint);
+        Assert.Equal(0, GearManager.GearIsIn);
+        Assert.Equal("P", _gear.CurrentPoint);
     }
 }

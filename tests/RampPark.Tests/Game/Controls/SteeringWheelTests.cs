@@ -21,7 +21,7 @@ public sealed class SteeringWheelTests : IDisposable
 
     public SteeringWheelTests() => Build(new Vector2(1280f, 720f), new Vector2(0f, 0f));
 
-    public void Dispose() => SteeringWheel.instance = null;
+    public void Dispose() => SteeringWheel.Instance = null;
 
     private void Build(Vector2 screen, Vector2 pos)
     {
@@ -31,9 +31,9 @@ public sealed class SteeringWheelTests : IDisposable
         _image = UiFactory.Panel(_world, canvas.GameObject, "Wheel", UiAnchor.Center, pos, new Vector2(300f, 300f),
             Color.White, UiSprites.Wheel);
         _wheel = _image.GameObject.AddComponent<SteeringWheel>();
-        _wheel.UI_Element = _image;
+        _wheel.UIElement = _image;
         _host.Frame();
-        _centre = _wheel.centerPoint;
+        _centre = _wheel.CenterPoint;
     }
 
     /// <summary>A point on a circle round the centre, at a clock angle in degrees (0 = up, 90 = right).</summary>
@@ -66,8 +66,8 @@ public sealed class SteeringWheelTests : IDisposable
         Build(new Vector2(w, h), new Vector2(x, y));
         float k = MathF.Min(w / 1280f, h / 720f);
         var expected = new Vector2(w / 2f + x * k, h / 2f + y * k);
-        Assert.True(Vector2.Distance(expected, _wheel.centerPoint) < 1e-2f, $"{expected} vs {_wheel.centerPoint}");
-        Assert.Same(_wheel, SteeringWheel.instance);
+        Assert.True(Vector2.Distance(expected, _wheel.CenterPoint) < 1e-2f, $"{expected} vs {_wheel.CenterPoint}");
+        Assert.Same(_wheel, SteeringWheel.Instance);
     }
 
     [Theory]
@@ -80,8 +80,8 @@ public sealed class SteeringWheelTests : IDisposable
     {
         Press(At(from));
         Drag(At(to));
-        Assert.Equal(expected, _wheel.wheelAngle, 2);
-        Assert.True(_wheel.wheelBeingHeld);
+        Assert.Equal(expected, _wheel.WheelAngle, 2);
+        Assert.True(_wheel.WheelBeingHeld);
     }
 
     [Fact]
@@ -89,18 +89,18 @@ public sealed class SteeringWheelTests : IDisposable
     {
         Press(At(90f));
         Drag(At(135f, 15f));
-        Assert.Equal(0f, _wheel.wheelAngle);
+        Assert.Equal(0f, _wheel.WheelAngle);
         Drag(At(135f));
-        Assert.Equal(0f, _wheel.wheelAngle, 2); // continues from 135°, not from the press at 90°
+        Assert.Equal(0f, _wheel.WheelAngle, 2); // continues from 135°, not from the press at 90°
         Drag(At(150f));
-        Assert.Equal(15f, _wheel.wheelAngle, 2);
+        Assert.Equal(15f, _wheel.WheelAngle, 2);
     }
 
     [Fact]
     public void Turning_past_the_limit_stops_there_and_gives_full_input()
     {
         Sweep(5f, 535f); // one and a half turns clockwise
-        Assert.Equal(200f, _wheel.wheelAngle);
+        Assert.Equal(200f, _wheel.WheelAngle);
         Assert.Equal(1f, _wheel.GetClampedValue());
         Sweep(535f, -535f); // the other way round
         Assert.Equal(-200f, _wheel.GetAngle());
@@ -110,26 +110,26 @@ public sealed class SteeringWheelTests : IDisposable
     public void Crossing_the_top_from_left_to_right_adds_no_jump()
     {
         Sweep(-55f, -5f);
-        float beforeCrossing = _wheel.wheelAngle;
+        float beforeCrossing = _wheel.WheelAngle;
         Drag(At(5f));
-        Assert.Equal(beforeCrossing, _wheel.wheelAngle, 2);
+        Assert.Equal(beforeCrossing, _wheel.WheelAngle, 2);
         for (float a = 15f; a <= 55f; a += 10f) Drag(At(a));
-        Assert.Equal(100f, _wheel.wheelAngle, 1);
+        Assert.Equal(100f, _wheel.WheelAngle, 1);
     }
 
     [Fact]
     public void Released_at_150_degrees_it_returns_to_straight_in_0_75_s_without_overshoot()
     {
         Sweep(5f, 155f);
-        Assert.Equal(150f, _wheel.wheelAngle, 2);
+        Assert.Equal(150f, _wheel.WheelAngle, 2);
         Release(At(155f));
-        Assert.False(_wheel.wheelBeingHeld);
+        Assert.False(_wheel.WheelBeingHeld);
 
-        var angles = new List<float> { _wheel.wheelAngle };
+        var angles = new List<float> { _wheel.WheelAngle };
         for (int i = 0; i < 60; i++)
         {
             _host.Frame();
-            angles.Add(_wheel.wheelAngle);
+            angles.Add(_wheel.WheelAngle);
         }
         Assert.All(angles, a => Assert.True(a >= 0f, "no overshoot past straight"));
         for (int i = 1; i < angles.Count; i++) Assert.True(angles[i] <= angles[i - 1]);
@@ -152,14 +152,14 @@ public sealed class SteeringWheelTests : IDisposable
     {
         Sweep(5f, 95f);
         _host.Seconds(1f);
-        Assert.Equal(90f, _wheel.wheelAngle, 2);
+        Assert.Equal(90f, _wheel.WheelAngle, 2);
 
         _wheel.GameObject.SetActive(false);
         _world.Input.SetPointer(Pixels(At(95f)), false);
         _host.Frame();
         _wheel.GameObject.SetActive(true);
         _host.Seconds(1f);
-        Assert.Equal(0f, _wheel.wheelAngle);
+        Assert.Equal(0f, _wheel.WheelAngle);
     }
 
     [Fact]
@@ -167,10 +167,10 @@ public sealed class SteeringWheelTests : IDisposable
     {
         var other = UiFactory.Panel(_world, _image.Transform.Parent!.GameObject, "Other", UiAnchor.Left, new Vector2(200f, 0f),
             new Vector2(200f, 200f), Color.White, UiSprites.Wheel).GameObject.AddComponent<SteeringWheel>();
-        Assert.Same(other, SteeringWheel.instance);
+        Assert.Same(other, SteeringWheel.Instance);
         other.GameObject.SetActive(false);
         _wheel.GameObject.SetActive(false);
         _wheel.GameObject.SetActive(true);
-        Assert.Same(_wheel, SteeringWheel.instance);
+        Assert.Same(_wheel, SteeringWheel.Instance);
     }
 }

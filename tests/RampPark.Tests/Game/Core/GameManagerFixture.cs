@@ -24,7 +24,7 @@ public abstract class GameManagerFixture : IDisposable
         GameContent.RegisterScenes(World);
     }
 
-    protected GameManager Gm => GameManager.instance ?? throw new InvalidOperationException("no level controller");
+    protected GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("no level controller");
 
     /// <summary>Loads "InGame" and runs its first frame (the level start and the first countdown step).</summary>
     protected GameManager StartLevel()

@@ -16,9 +16,9 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
     {
         if (storedLevel is int n) Store.SetInt(SaveKeys.Level, n);
         var gm = StartLevel();
-        Assert.Equal(seconds, gm.levelTime);
-        Assert.Equal(firstText, gm.timerText!.Text);
-        Assert.False(gm.stopTimer);
+        Assert.Equal(seconds, gm.LevelTime);
+        Assert.Equal(firstText, gm.TimerText!.Text);
+        Assert.False(gm.StopTimer);
         if (storedLevel == null)
         {
             // Level 1 is what the player sees, even though the short countdown of entry 0 runs.
@@ -34,25 +34,25 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
         int beeps = 0;
         World.Templates.Register(GameManager.BeepSound, w => { beeps++; return w.CreateObject("beep"); });
 
-        Assert.True(Host.RunUntil(() => gm.currentTime <= 5f, 30f));
-        Assert.True(gm.isStartedBeap);
+        Assert.True(Host.RunUntil(() => gm.CurrentTime <= 5f, 30f));
+        Assert.True(gm.IsStartedBeap);
         Assert.Equal(1, beeps);
-        Assert.Equal(gm.warningTimerColor, gm.timerText!.Color);
+        Assert.Equal(gm.WarningTimerColor, gm.TimerText!.Color);
 
-        Assert.True(Host.RunUntil(() => gm.timerText.Text == GameManager.TimeUpText, 10f));
-        Assert.True(gm.isPageThere);
-        Assert.True(gm.saveMePanel!.ActiveSelf);
-        Assert.False(gm.steeringLeft!.ActiveSelf);
+        Assert.True(Host.RunUntil(() => gm.TimerText.Text == GameManager.TimeUpText, 10f));
+        Assert.True(gm.IsPageThere);
+        Assert.True(gm.SaveMePanel!.ActiveSelf);
+        Assert.False(gm.SteeringLeft!.ActiveSelf);
         Assert.Equal(5, beeps);
 
         // A continue restarts the countdown, but the warning has had its turn in this scene.
-        gm.saveMePanel.SetActive(false);
-        gm.isPageThere = false;
+        gm.SaveMePanel.SetActive(false);
+        gm.IsPageThere = false;
         gm.StartTimer();
         gm.ShowAllInGameContent();
-        Assert.True(Host.RunUntil(() => gm.currentTime <= 3f, 30f));
+        Assert.True(Host.RunUntil(() => gm.CurrentTime <= 3f, 30f));
         Assert.Equal(5, beeps);
-        Assert.False(gm.isPageThere);
+        Assert.False(gm.IsPageThere);
     }
 
     [Fact]
@@ -61,25 +61,25 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
         var gm = StartLevel();
         Host.Seconds(1f);
         Click("PauseButton");
-        string before = gm.timerText!.Text;
-        float remaining = gm.currentTime;
+        string before = gm.TimerText!.Text;
+        float remaining = gm.CurrentTime;
         Host.Seconds(30f);
 
         Assert.Equal(0f, World.Clock.TimeScale);
         Assert.Equal(0f, World.Audio.GlobalVolume);
-        Assert.True(gm.pausePanel!.ActiveSelf);
+        Assert.True(gm.PausePanel!.ActiveSelf);
         Assert.All(gm.InGameContent, o => Assert.False(o.ActiveSelf));
-        Assert.False(PedalOn(gm.accelRight!));
-        Assert.Equal(before, gm.timerText.Text);
+        Assert.False(PedalOn(gm.AccelRight!));
+        Assert.Equal(before, gm.TimerText.Text);
 
         Click("ResumeButton");
         Host.Frame();
         Assert.Contains("On Hide", World.Log.Lines);
         Assert.Equal(1f, World.Clock.TimeScale);
         Assert.Equal(1f, World.Audio.GlobalVolume);
-        Assert.False(gm.pausePanel.ActiveSelf);
+        Assert.False(gm.PausePanel.ActiveSelf);
         Assert.All(gm.InGameContent, o => Assert.True(o.ActiveSelf));
-        Assert.InRange(remaining - gm.currentTime, 0f, 0.05f);
+        Assert.InRange(remaining - gm.CurrentTime, 0f, 0.05f);
     }
 
     [Theory]
@@ -94,9 +94,9 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
         switch (state)
         {
             case "paused": gm.OnPauseBtn(); break;
-            case "continue": gm.isPageThere = true; gm.OnSaveMe(); break;
+            case "continue": gm.IsPageThere = true; gm.OnSaveMe(); break;
             case "failed": gm.LevelFailedByCrash(); break;
-            case "completed": gm.isPageThere = true; gm.LevelCompletedPanel!.SetActive(true); break;
+            case "completed": gm.IsPageThere = true; gm.LevelCompletedPanel!.SetActive(true); break;
         }
         Host.Frame();
         PressBack();
@@ -104,16 +104,16 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
         switch (state)
         {
             case "driving":
-                Assert.True(gm.pausePanel!.ActiveSelf);
+                Assert.True(gm.PausePanel!.ActiveSelf);
                 Assert.Equal(0f, World.Clock.TimeScale);
                 break;
             case "paused":
-                Assert.False(gm.pausePanel!.ActiveSelf);
+                Assert.False(gm.PausePanel!.ActiveSelf);
                 Assert.Equal(1f, World.Clock.TimeScale);
                 Assert.Contains("On Hide", World.Log.Lines);
                 break;
             default:
-                Assert.True(gm.loadingPanel!.ActiveSelf);
+                Assert.True(gm.LoadingPanel!.ActiveSelf);
                 Host.Seconds(3.3f);
                 Assert.Equal(GameScenes.Menu, World.Scenes.ActiveSceneName);
                 break;
@@ -124,23 +124,23 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
     public void Steering_on_the_left_by_default_and_the_side_chosen_while_paused_shows_after_resume()
     {
         var gm = StartLevel();
-        Assert.Equal(-1, gm.currentSteerSetting);
-        Assert.True(gm.steeringLeft!.ActiveSelf);
-        Assert.False(gm.steeringRight!.ActiveSelf);
-        Assert.True(PedalOn(gm.accelRight!) && PedalOn(gm.breakRight!));
-        Assert.False(PedalOn(gm.accelLeft!) || PedalOn(gm.breakLeft!));
+        Assert.Equal(-1, gm.CurrentSteerSetting);
+        Assert.True(gm.SteeringLeft!.ActiveSelf);
+        Assert.False(gm.SteeringRight!.ActiveSelf);
+        Assert.True(PedalOn(gm.AccelRight!) && PedalOn(gm.BrakeRight!));
+        Assert.False(PedalOn(gm.AccelLeft!) || PedalOn(gm.BrakeLeft!));
         Assert.Contains("Left Controls", World.Log.Lines);
 
         PressBack();
         Click("SteeringRightButton");
         Assert.Equal(GameSettings.Default.RightSteeringValue, Store.GetInt(SaveKeys.SteeringPos));
-        Assert.False(gm.steeringRight.ActiveSelf);
+        Assert.False(gm.SteeringRight.ActiveSelf);
         PressBack();
 
-        Assert.True(gm.steeringRight.ActiveSelf);
-        Assert.False(gm.steeringLeft.ActiveSelf);
-        Assert.True(PedalOn(gm.accelLeft!) && PedalOn(gm.breakLeft!));
-        Assert.False(PedalOn(gm.accelRight!) || PedalOn(gm.breakRight!));
+        Assert.True(gm.SteeringRight.ActiveSelf);
+        Assert.False(gm.SteeringLeft.ActiveSelf);
+        Assert.True(PedalOn(gm.AccelLeft!) && PedalOn(gm.BrakeLeft!));
+        Assert.False(PedalOn(gm.AccelRight!) || PedalOn(gm.BrakeRight!));
         Assert.Contains("Right Controls", World.Log.Lines);
     }
 
@@ -149,10 +149,10 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
     {
         Store.SetInt(SaveKeys.SteeringPos, 1);
         var gm = StartLevel();
-        Assert.True(gm.steeringRight!.ActiveSelf);
-        Assert.False(gm.steeringLeft!.ActiveSelf);
-        Assert.True(PedalOn(gm.accelLeft!));
-        Assert.False(PedalOn(gm.accelRight!));
+        Assert.True(gm.SteeringRight!.ActiveSelf);
+        Assert.False(gm.SteeringLeft!.ActiveSelf);
+        Assert.True(PedalOn(gm.AccelLeft!));
+        Assert.False(PedalOn(gm.AccelRight!));
     }
 
     [Theory]
@@ -164,7 +164,7 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
     {
         if (music != null) Store.SetString(SaveKeys.Music, music);
         var gm = StartLevel();
-        var source = gm._VehicleCam!.GetComponent<AudioSource>()!;
+        var source = gm.VehicleCam!.GetComponent<AudioSource>()!;
         Assert.Equal(plays, source.Enabled);
         Assert.Equal(plays, source.IsPlaying);
     }
@@ -204,9 +204,9 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
         var gm = StartLevel();
         Assert.Contains($"{key} {stored} is not in this scene, using {key} 1", World.Log.Lines);
         Assert.True(gm.Levels[1].ActiveSelf);
-        Assert.True(gm.car[1].ActiveSelf);
-        Assert.Equal(gm.carPos[1].Transform.Position, gm.car[1].Transform.Position);
-        Assert.Same(gm.car[1], gm._VehicleCam!.carObj);
+        Assert.True(gm.Car[1].ActiveSelf);
+        Assert.Equal(gm.CarPos[1].Transform.Position, gm.Car[1].Transform.Position);
+        Assert.Same(gm.Car[1], gm.VehicleCam!.CarObj);
     }
 
     [Fact]
@@ -214,14 +214,14 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
     {
         Store.SetInt(SaveKeys.Vehicle, 3);
         var gm = StartLevel();
-        Assert.True(gm.car[3].ActiveSelf);
-        Assert.False(gm.car[1].ActiveSelf);
-        Assert.Equal(gm.carPos[1].Transform.LocalEulerAngles, gm.car[3].Transform.LocalEulerAngles);
-        Assert.Same(gm.car[3].GetComponent<RampPark.Game.Vehicle.vehicleController>(), gm._vehicleController);
+        Assert.True(gm.Car[3].ActiveSelf);
+        Assert.False(gm.Car[1].ActiveSelf);
+        Assert.Equal(gm.CarPos[1].Transform.LocalEulerAngles, gm.Car[3].Transform.LocalEulerAngles);
+        Assert.Same(gm.Car[3].GetComponent<RampPark.Game.Vehicle.VehicleController>(), gm.VehicleController);
 
-        var view = gm._VehicleCam!.followPosition;
+        var view = gm.VehicleCam!.FollowPosition;
         Click("CameraButton");
-        Assert.NotEqual(view, gm._VehicleCam.followPosition);
+        Assert.NotEqual(view, gm.VehicleCam.FollowPosition);
     }
 
     [Fact]
@@ -229,8 +229,8 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
     {
         var gm = StartLevel();
         Host.Seconds(3f);
-        var start = gm.carPos[1].Transform.Position;
-        var at = gm.car[1].Transform.Position;
+        var start = gm.CarPos[1].Transform.Position;
+        var at = gm.Car[1].Transform.Position;
         Assert.InRange(at.Y, start.Y - 1.2f, start.Y + 0.2f);
         Assert.InRange(System.Numerics.Vector2.Distance(new(at.X, at.Z), new(start.X, start.Z)), 0f, 0.5f);
     }

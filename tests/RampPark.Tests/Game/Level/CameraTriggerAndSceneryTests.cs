@@ -20,7 +20,7 @@ public sealed class CameraTriggerAndSceneryTests : GameManagerFixture
         box.IsTrigger = true;
         box.Size = new Vector3(4f, 4f, 4f);
         var t = go.AddComponent<OnCamChange>();
-        t.changeTo = changeTo;
+        t.ChangeTo = changeTo;
         return t;
     }
 
@@ -32,28 +32,28 @@ public sealed class CameraTriggerAndSceneryTests : GameManagerFixture
     public void Anything_entering_a_camera_trigger_sets_that_fixed_view(int view, float x, float y)
     {
         StartLevel();
-        var chase = World.FindComponent<cam>()!;
+        var chase = World.FindComponent<ChaseCamera>()!;
         Host.Seconds(3.5f); // let the start's drive slide reach its view
         var trigger = Trigger(view, new Vector3(300f, 50f, 300f));
         Probe("anything", trigger.Transform.Position);
         Host.Frames(3);
-        Assert.Same(chase, trigger._VehicleCam);
-        Assert.Equal(x, chase.followPosition.X, 3);
-        Assert.Equal(y, chase.followPosition.Y, 3);
-        Assert.True(chase.followPosition.Z < -28f, $"z {chase.followPosition.Z}");
+        Assert.Same(chase, trigger.VehicleCam);
+        Assert.Equal(x, chase.FollowPosition.X, 3);
+        Assert.Equal(y, chase.FollowPosition.Y, 3);
+        Assert.True(chase.FollowPosition.Z < -28f, $"z {chase.FollowPosition.Z}");
     }
 
     [Fact]
     public void A_view_number_the_camera_does_not_know_changes_nothing()
     {
         StartLevel();
-        var chase = World.FindComponent<cam>()!;
+        var chase = World.FindComponent<ChaseCamera>()!;
         Host.Seconds(3.5f);
-        Vector3 before = chase.followPosition;
+        Vector3 before = chase.FollowPosition;
         var trigger = Trigger(4, new Vector3(300f, 50f, 300f));
         Probe("colBody", trigger.Transform.Position);
         Host.Frames(3);
-        Assert.Equal(before, chase.followPosition);
+        Assert.Equal(before, chase.FollowPosition);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class CameraTriggerAndSceneryTests : GameManagerFixture
     {
         var gm = StartLevel();
         Host.Seconds(10f);
-        Assert.True(gm.currentTime < gm.levelTime - 9f);
+        Assert.True(gm.CurrentTime < gm.LevelTime - 9f);
         var path = World.CreateObject("PathCamera").AddComponent<PathCamera>();
         Host.Frame();
 
@@ -69,7 +69,7 @@ public sealed class CameraTriggerAndSceneryTests : GameManagerFixture
         Host.Frame();
 
         Assert.True(path.GameObject.IsDestroyed);
-        Assert.True(gm.currentTime > gm.levelTime - 0.1f, $"countdown at {gm.currentTime} of {gm.levelTime}");
+        Assert.True(gm.CurrentTime > gm.LevelTime - 0.1f, $"countdown at {gm.CurrentTime} of {gm.LevelTime}");
     }
 
     [Theory]
@@ -81,7 +81,7 @@ public sealed class CameraTriggerAndSceneryTests : GameManagerFixture
         var partner = World.CreateObject("Partner", root.Transform);
         partner.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
         var piece = World.CreateObject("Piece", root.Transform).AddComponent<SetToSet>();
-        piece.forwardSet = partner;
+        piece.ForwardSet = partner;
         piece.Transform.LocalPosition = new Vector3(0f, 0f, z);
 
         Host.Frame();
@@ -99,8 +99,8 @@ public sealed class CameraTriggerAndSceneryTests : GameManagerFixture
         Probe("Vehicle probe", head.Position);
         Host.Frames(3);
 
-        Assert.True(hammer.isDestroyed);
-        Assert.True(gm.levelFailedObj!.ActiveInHierarchy);
-        Assert.Null(World.FindComponent<vehicleController>());
+        Assert.True(hammer.HasFired);
+        Assert.True(gm.LevelFailedObj!.ActiveInHierarchy);
+        Assert.Null(World.FindComponent<VehicleController>());
     }
 }

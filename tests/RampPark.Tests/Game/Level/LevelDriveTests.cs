@@ -73,7 +73,7 @@ public sealed class LevelDriveTests
         var driver = new ScriptedDriver(route, park);
         run.Headless.BeforeFrame += driver.Step;
         var gm = run.Level;
-        run.Headless.RunUntil(() => gm.isPageThere, 60f);
+        run.Headless.RunUntil(() => gm.IsPageThere, 60f);
         trail = string.Join(" ", driver.Trail);
         return gm.LevelCompletedPanel!.ActiveInHierarchy ? driver.Track : null;
     }
@@ -83,14 +83,14 @@ public sealed class LevelDriveTests
         using var run = new Run(level);
         track.Attach(run.Headless);
         var gm = run.Level;
-        Assert.Equal(200f, gm.levelTime);
-        bool won = run.Headless.RunUntil(() => gm.isPageThere, 60f);
+        Assert.Equal(200f, gm.LevelTime);
+        bool won = run.Headless.RunUntil(() => gm.IsPageThere, 60f);
         Assert.True(won, $"level {level}: no outcome within a minute");
         Assert.True(gm.LevelCompletedPanel!.ActiveInHierarchy, $"level {level}: the run ended without completing");
-        Assert.True(run.Scene.Clock.Time - gm._startTime < 60f);
+        Assert.True(run.Scene.Clock.Time - gm.StartTime < 60f);
         int stars = GameData.GetCurrentLevelStar(level);
-        var car = run.Scene.FindComponent<vehicleController>()!;
-        return (car.rbody!.Position, stars);
+        var car = run.Scene.FindComponent<VehicleController>()!;
+        return (car.RBody!.Position, stars);
     }
 
     internal static string SourceTrackPath(int level, [CallerFilePath] string here = "") =>

@@ -29,7 +29,7 @@ public sealed class LevelTriggerTests : GameManagerFixture
         var gm = Start(1);
         Probe(name, At("Finish"));
         Host.Frames(3);
-        Assert.Equal(completes, gm.isPageThere);
+        Assert.Equal(completes, gm.IsPageThere);
         Assert.Contains(name, World.Log.Lines);
     }
 
@@ -37,7 +37,7 @@ public sealed class LevelTriggerTests : GameManagerFixture
     public void Falling_off_wrecks_the_vehicle_and_fails_once_and_a_second_volume_does_nothing_more()
     {
         var gm = Start(1);
-        var car = World.FindComponent<vehicleController>()!;
+        var car = World.FindComponent<VehicleController>()!;
         var second = World.CreateObject("Below2");
         second.Transform.Position = new Vector3(500f, 0f, 0f);
         var box = second.AddComponent<BoxCollider>();
@@ -48,13 +48,13 @@ public sealed class LevelTriggerTests : GameManagerFixture
         var probe = Probe("colBody", At("Below"));
         Host.Frames(3);
         Assert.True(car.GameObject.IsDestroyed);
-        Assert.True(Object("Below").GetComponent<FallOffDetector>()!.isDestroyed);
-        Assert.True(gm.levelFailedObj!.ActiveInHierarchy);
-        Assert.NotNull(World.Find(gm._vehicleDestructors[gm.PlayedVehicle]));
+        Assert.True(Object("Below").GetComponent<FallOffDetector>()!.HasFired);
+        Assert.True(gm.LevelFailedObj!.ActiveInHierarchy);
+        Assert.NotNull(World.Find(gm.VehicleDestructors[gm.PlayedVehicle]));
 
         probe.GetComponent<Rigidbody>()!.Position = second.Transform.Position;
         Host.Frames(3);
-        Assert.False(secondDetector.isDestroyed);
+        Assert.False(secondDetector.HasFired);
     }
 
     [Fact]
@@ -74,11 +74,11 @@ public sealed class LevelTriggerTests : GameManagerFixture
         Host.Frames(3);
         Assert.True(cash.IsDestroyed);
         Assert.Equal(DollarHandler.CashValue, GameData.GetCoins());
-        Assert.Equal(1, GameData.starCollected);
+        Assert.Equal(1, GameData.StarCollected);
 
         Probe("colBody", At("Below"));
         Host.Frames(3);
-        Assert.True(gm.levelFailedObj!.ActiveInHierarchy);
+        Assert.True(gm.LevelFailedObj!.ActiveInHierarchy);
         Assert.Equal(DollarHandler.CashValue, GameData.GetCoins());
     }
 
@@ -86,14 +86,14 @@ public sealed class LevelTriggerTests : GameManagerFixture
     public void An_obstacle_touching_the_vehicle_fails_the_level_and_leaves_the_vehicle()
     {
         var gm = Start(1);
-        var car = World.FindComponent<vehicleController>()!;
+        var car = World.FindComponent<VehicleController>()!;
         Host.Frames(30);
         var block = World.CreateObject("Block");
         block.Tag = "Obstacle";
-        block.Transform.Position = car.rbody!.Position;
+        block.Transform.Position = car.RBody!.Position;
         block.AddComponent<BoxCollider>().Size = new Vector3(3f, 3f, 3f);
         Host.Frames(5);
-        Assert.True(gm.levelFailedObj!.ActiveInHierarchy);
+        Assert.True(gm.LevelFailedObj!.ActiveInHierarchy);
         Assert.False(car.GameObject.IsDestroyed);
     }
 

@@ -30,8 +30,8 @@ public sealed class RampJumpTests(ITestOutputHelper output)
     [MemberData(nameof(Cases))]
     public void At_full_throttle_the_vehicle_leaves_the_top_edge_with_most_of_its_speed_and_flies_on(int vehicleNo, float yaw)
     {
-        GearManager.gearisIn = 1;
-        SteeringWheel.instance = null;
+        GearManager.GearIsIn = 1;
+        SteeringWheel.Instance = null;
         var world = new GameWorld();
         var host = new HeadlessHost(world);
         try
@@ -52,12 +52,12 @@ public sealed class RampJumpTests(ITestOutputHelper output)
             root.Transform.Position = At(Start, spec.RideHeight + 0.02f);
             root.Transform.Rotation = turn;
             root.SetActive(true);
-            var car = root.GetComponent<vehicleController>()!;
+            var car = root.GetComponent<VehicleController>()!;
             host.Seconds(1f);
             world.Input.Axes.SetVirtual(VirtualAxes.Vertical, 1f);
 
-            Vector3 Pos() => car.physicsBody!.Transform.Position;
-            float Speed() => car.rbody!.Velocity.Length();
+            Vector3 Pos() => car.PhysicsBody!.Transform.Position;
+            float Speed() => car.RBody!.Velocity.Length();
             Assert.True(host.RunUntil(() => Along(Pos()) >= Foot - 3f, 30f), $"never reached the ramp, at {Pos()}");
             float atFoot = Speed();
             Assert.True(host.RunUntil(() => Along(Pos()) >= Top, 10f), $"stuck on the ramp at {Pos()}");
@@ -68,11 +68,11 @@ public sealed class RampJumpTests(ITestOutputHelper output)
 
             Assert.True(atTop >= 0.8f * atFoot, $"lost speed over the top: {atFoot:F2} -> {atTop:F2}");
             Assert.True(flown >= 0.8f * atTop * 0.3f, $"did not fly on: {flown:F2} u in 0.3 s at {atTop:F2} u/s");
-            Assert.Equal(0, car.tiresOnGround);
+            Assert.Equal(0, car.TiresOnGround);
         }
         finally
         {
-            GearManager.gearisIn = 1;
+            GearManager.GearIsIn = 1;
             world.Physics.Dispose();
         }
     }

@@ -34,11 +34,11 @@ public sealed class ScriptedDriver
 
     public void Step(GameWorld world)
     {
-        var car = world.FindComponent<vehicleController>();
-        if (car?.rbody == null || car.physicsBody == null) { _frame++; return; }
-        Vector3 p = car.rbody.Position;
-        Vector3 f = car.physicsBody.Transform.Forward;
-        float speed = Vector3.Dot(car.rbody.Velocity, f);
+        var car = world.FindComponent<VehicleController>();
+        if (car?.RBody == null || car.PhysicsBody == null) { _frame++; return; }
+        Vector3 p = car.RBody.Position;
+        Vector3 f = car.PhysicsBody.Transform.Forward;
+        float speed = Vector3.Dot(car.RBody.Velocity, f);
         if (_frame % 30 == 0) Trail.Add($"{_frame / 60f:0.0}s ({p.X:0.0},{p.Y:0.0},{p.Z:0.0}) v{speed:0.0} wp{_next}");
 
         var wp = _route[_next];

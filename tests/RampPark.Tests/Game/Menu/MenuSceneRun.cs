@@ -22,7 +22,7 @@ internal sealed class MenuSceneRun : IDisposable
         Store = new MemoryKeyValueStore();
         save?.Invoke(Store);
         GameData.Store = Store;
-        AdsBridge.rewardType = 0;
+        AdsBridge.RewardType = 0;
         World = new GameWorld();
         Host = new HeadlessHost(World);
         GameContent.RegisterScenes(World);
@@ -48,7 +48,7 @@ internal sealed class MenuSceneRun : IDisposable
     /// <summary>Click sounds created so far.</summary>
     public int Clicks { get; private set; }
 
-    public MenuMonster Menu => MenuMonster.instance ?? throw new InvalidOperationException("no menu controller");
+    public MenuMonster Menu => MenuMonster.Instance ?? throw new InvalidOperationException("no menu controller");
 
     public GameObject Obj(string name) => World.FindIncludingInactive(name) ?? throw new InvalidOperationException("no object " + name);
 
@@ -104,11 +104,11 @@ internal sealed class MenuSceneRun : IDisposable
     {
         foreach (var o in World.Objects.ToList()) World.Destroy(o);
         Host.Frame();
-        MenuMonster.instance = null;
-        PopUpManager.instance = null;
-        RatingHandler.instance = null;
-        AdmobManager.instance = null;
-        AdsBridge.rewardType = 0;
+        MenuMonster.Instance = null;
+        PopUpManager.Instance = null;
+        RatingHandler.Instance = null;
+        AdmobManager.Instance = null;
+        AdsBridge.RewardType = 0;
         GameData.Store = new MemoryKeyValueStore();
     }
 }

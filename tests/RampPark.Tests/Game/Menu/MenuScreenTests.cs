@@ -13,17 +13,17 @@ public sealed class MenuScreenTests
         int before = run.Clicks;
 
         run.Back();
-        Assert.Equal(MenuMonster.PageExit, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageExit, run.Menu.CurrentPage);
         run.Seconds(0.2f);
         run.Back();
 
-        Assert.Equal(MenuMonster.PageExit, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageExit, run.Menu.CurrentPage);
         Assert.True(run.Obj("ExitPage").ActiveSelf);
         Assert.Equal(before + 1, run.Clicks);
 
         run.Seconds(0.2f);
         run.Back();
-        Assert.Equal(MenuMonster.PageMenu, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageMenu, run.Menu.CurrentPage);
         Assert.False(run.Obj("ExitPage").ActiveSelf);
         Assert.Equal(before + 2, run.Clicks);
     }
@@ -46,7 +46,7 @@ public sealed class MenuScreenTests
     public void The_main_menu_slides_in_and_only_then_offers_tap_to_play()
     {
         using var run = new MenuSceneRun();
-        Assert.Equal(MenuMonster.PageMenu, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageMenu, run.Menu.CurrentPage);
         Assert.False(run.Obj("TapToPlay").ActiveSelf);
         run.Seconds(0.5f);
         Assert.False(run.Obj("TapToPlay").ActiveSelf);
@@ -65,7 +65,7 @@ public sealed class MenuScreenTests
         run.Tap("SettingsBtn");
         run.Seconds(1.2f);
 
-        Assert.Equal(MenuMonster.PageSettings, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageSettings, run.Menu.CurrentPage);
         Assert.Equal(-258f, run.Obj("BottomPanel_Menu").Transform.LocalPosition.Y, 3);
         Assert.False(run.Obj("TapToPlay").ActiveSelf);
     }
@@ -93,12 +93,12 @@ public sealed class MenuScreenTests
             case "PlayerSelection": run.OpenPlayerSelection(); break;
             case "Settings": run.OpenSettings(); break;
         }
-        Assert.Equal(from, run.Menu.currentPage);
+        Assert.Equal(from, run.Menu.CurrentPage);
 
         run.Back();
-        Assert.Equal(atOnce, run.Menu.currentPage);
+        Assert.Equal(atOnce, run.Menu.CurrentPage);
         run.Seconds(0.3f);
-        Assert.Equal(after, run.Menu.currentPage);
+        Assert.Equal(after, run.Menu.CurrentPage);
         Assert.Equal(after == "Exit", run.Obj("ExitPage").ActiveSelf);
     }
 
@@ -109,15 +109,15 @@ public sealed class MenuScreenTests
         run.Seconds(0.9f);
         run.Tap("ExitBtn");
         Assert.True(run.Obj("ExitPage").ActiveSelf);
-        Assert.Equal(MenuMonster.PageMenu, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageMenu, run.Menu.CurrentPage);
 
         run.PastGuard();
         run.Back();
-        Assert.Equal(MenuMonster.PageExit, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageExit, run.Menu.CurrentPage);
         run.PastGuard();
         run.Tap(run.Obj("ExitPage"), "NoBtn");
         Assert.False(run.Obj("ExitPage").ActiveSelf);
-        Assert.Equal(MenuMonster.PageExit, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageExit, run.Menu.CurrentPage);
 
         run.PastGuard();
         run.Menu.ShowExit();
@@ -139,10 +139,10 @@ public sealed class MenuScreenTests
             case "PlayerSelection": run.OpenPlayerSelection(); break;
         }
         run.Tap("PlusBtn");
-        Assert.Equal(from, run.Menu.currentPage);
+        Assert.Equal(from, run.Menu.CurrentPage);
         run.Seconds(0.3f);
-        Assert.Equal(MenuMonster.PageStore, run.Menu.currentPage);
-        Assert.Equal(from, run.Menu.lastPage);
+        Assert.Equal(MenuMonster.PageStore, run.Menu.CurrentPage);
+        Assert.Equal(from, run.Menu.LastPage);
         Assert.True(run.Obj("PanelT_Store").ActiveSelf);
         Assert.True(run.Obj("Fade_Store").ActiveSelf);
         run.Seconds(0.8f);
@@ -152,12 +152,12 @@ public sealed class MenuScreenTests
         int clicks = run.Clicks;
         run.Menu.OnPlus();
         Assert.Equal(clicks + 1, run.Clicks);
-        Assert.Equal(from, run.Menu.lastPage);
+        Assert.Equal(from, run.Menu.LastPage);
 
         run.PastGuard();
         run.Back();
-        Assert.Equal(from, run.Menu.currentPage);
-        Assert.Equal(MenuMonster.PageStore, run.Menu.lastPage);
+        Assert.Equal(from, run.Menu.CurrentPage);
+        Assert.Equal(MenuMonster.PageStore, run.Menu.LastPage);
         Assert.False(run.Obj("Fade_Store").ActiveSelf);
         run.Seconds(0.5f);
         Assert.Equal("Out", MenuSceneRun.Anim(run.Obj("PanelT_Store")));
@@ -170,24 +170,24 @@ public sealed class MenuScreenTests
         run.OpenSettings();
         run.Menu.OnPlus();
         run.Seconds(0.3f);
-        Assert.Equal(MenuMonster.PageStore, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageStore, run.Menu.CurrentPage);
         Assert.False(run.Obj("Fade_Settings").ActiveSelf);
 
         run.PastGuard();
         run.Back();
-        Assert.Equal(MenuMonster.PageSettings, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageSettings, run.Menu.CurrentPage);
         Assert.True(run.Obj("Fade_Settings").ActiveSelf);
         run.PastGuard();
         run.Back();
         run.Seconds(0.3f);
-        Assert.Equal(MenuMonster.PageMenu, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageMenu, run.Menu.CurrentPage);
     }
 
     [Fact]
     public void Entering_from_a_completed_level_opens_the_vehicle_selection()
     {
         using var run = new MenuSceneRun(s => s.SetString(SaveKeys.ComeFrom, "Com"));
-        Assert.Equal(MenuMonster.PagePlayerSelection, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PagePlayerSelection, run.Menu.CurrentPage);
         Assert.Equal("Menu", GameData.GetComeFrom());
         Assert.Equal("In", MenuSceneRun.Anim(run.Obj("Title_PS")));
         Assert.True(run.Obj("PlayButton_PS").ActiveSelf);
@@ -201,7 +201,7 @@ public sealed class MenuScreenTests
     public void Any_other_entry_opens_the_main_menu(string comeFrom)
     {
         using var run = new MenuSceneRun(s => s.SetString(SaveKeys.ComeFrom, comeFrom));
-        Assert.Equal(MenuMonster.PageMenu, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageMenu, run.Menu.CurrentPage);
         Assert.Equal(comeFrom, GameData.GetComeFrom());
     }
 
@@ -216,7 +216,7 @@ public sealed class MenuScreenTests
             s.SetInt(SaveKeys.OneTimeMusicCheck, 1);
             if (music != null) s.SetString(SaveKeys.Music, music);
         });
-        var bg = run.Menu.bgMusic!;
+        var bg = run.Menu.BgMusic!;
         Assert.Equal(plays, bg.Enabled);
         Assert.Equal(plays, bg.IsPlaying);
         Assert.Equal("MenuMusic", bg.Clip?.Name);

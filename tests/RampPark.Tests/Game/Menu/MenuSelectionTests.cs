@@ -18,9 +18,9 @@ public sealed class MenuSelectionTests
         int interstitials = run.Ads.InterstitialRequests;
         run.OpenLevelSelection();
 
-        Assert.Equal(MenuMonster.PageLevelSelection, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageLevelSelection, run.Menu.CurrentPage);
         Assert.Equal(interstitials + 1, run.Ads.InterstitialRequests);
-        Assert.Equal(new Vector2(x, 0f), run.Menu.contentScorller!.AnchoredPosition);
+        Assert.Equal(new Vector2(x, 0f), run.Menu.ContentScroller!.AnchoredPosition);
         run.Seconds(0.6f);
         // The chosen level's button is the one in the middle of the list's window.
         int level = Math.Max(stored, 1);
@@ -41,16 +41,16 @@ public sealed class MenuSelectionTests
             s.SetString(SaveKeys.IsLevelUnlock(3), "True");
         });
         var one = run.Obj("Level1").GetComponent<LevelButtons>()!;
-        Assert.Equal("LEVEL 1", one.levelText!.Text);
-        Assert.Equal("1250", one.bestScore!.Text);
-        Assert.Equal([false, false, true, false], one.stars.Select(s => s!.ActiveSelf));
-        Assert.False(one.lockObj!.ActiveSelf);
+        Assert.Equal("LEVEL 1", one.LevelText!.Text);
+        Assert.Equal("1250", one.BestScore!.Text);
+        Assert.Equal([false, false, true, false], one.Stars.Select(s => s!.ActiveSelf));
+        Assert.False(one.LockObj!.ActiveSelf);
 
         var two = run.Obj("Level2").GetComponent<LevelButtons>()!;
-        Assert.Equal(("0", true, false), (two.bestScore!.Text, two.stars[0]!.ActiveSelf, two.lockObj!.ActiveSelf));
+        Assert.Equal(("0", true, false), (two.BestScore!.Text, two.Stars[0]!.ActiveSelf, two.LockObj!.ActiveSelf));
         var three = run.Obj("Level3").GetComponent<LevelButtons>()!;
-        Assert.True(three.lockObj!.ActiveSelf);
-        Assert.False(three.playObj!.ActiveSelf);
+        Assert.True(three.LockObj!.ActiveSelf);
+        Assert.False(three.PlayObj!.ActiveSelf);
     }
 
     [Fact]
@@ -64,11 +64,11 @@ public sealed class MenuSelectionTests
         run.Host.Frame();
 
         Assert.Equal(clicks, run.Clicks);
-        Assert.Equal(4, run.Menu.currentLevelClicked);
+        Assert.Equal(4, run.Menu.CurrentLevelClicked);
         Assert.Equal(1, GameData.GetLevel());
         Assert.Equal("In", MenuSceneRun.Anim(run.Obj("Page_LevelIsLock")));
         Assert.True(run.Obj("Page_Fade").ActiveSelf);
-        Assert.Equal(MenuMonster.PageLevelSelection, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageLevelSelection, run.Menu.CurrentPage);
     }
 
     [Fact]
@@ -78,9 +78,9 @@ public sealed class MenuSelectionTests
         run.OpenLevelSelection();
         run.Tap("Level2");
         Assert.Equal(2, GameData.GetLevel());
-        Assert.Equal(MenuMonster.PageLevelSelection, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageLevelSelection, run.Menu.CurrentPage);
         run.Seconds(0.3f);
-        Assert.Equal(MenuMonster.PagePlayerSelection, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PagePlayerSelection, run.Menu.CurrentPage);
         Assert.Contains("At Player selection 2 Is Possible True", run.World.Log.Lines);
         Assert.Contains("At Rating", run.World.Log.Lines);
     }
@@ -102,18 +102,18 @@ public sealed class MenuSelectionTests
                 run.Tap("NextPlayerButton");
                 run.PastGuard();
             }
-            Assert.Equal(i, m.currentPlayerIndex);
-            Assert.Equal(prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), m.priceText!.Text);
-            Assert.Equal((speed[i], brake[i], handling[i]), (m.speedBar!.FillAmount, m.brakeBar!.FillAmount, m.handlingBar!.FillAmount));
-            Assert.Equal(i > 1, m.prePlayerButton!.ActiveSelf);
-            Assert.Equal(i < 5, m.nextPlayerButton!.ActiveSelf);
-            Assert.Equal(i == 1, m.playButton_PS!.ActiveSelf);
-            Assert.Equal(i > 1, m.buyButton_PS!.ActiveSelf);
+            Assert.Equal(i, m.CurrentPlayerIndex);
+            Assert.Equal(prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), m.PriceText!.Text);
+            Assert.Equal((speed[i], brake[i], handling[i]), (m.SpeedBar!.FillAmount, m.BrakeBar!.FillAmount, m.HandlingBar!.FillAmount));
+            Assert.Equal(i > 1, m.PrePlayerButton!.ActiveSelf);
+            Assert.Equal(i < 5, m.NextPlayerButton!.ActiveSelf);
+            Assert.Equal(i == 1, m.PlayButtonPS!.ActiveSelf);
+            Assert.Equal(i > 1, m.BuyButtonPS!.ActiveSelf);
             run.Seconds(0.7f);
-            Assert.True(Vector3.Distance(m.camPos[i]!.Transform.Position, m.playerCam!.Transform.LocalPosition) < 0.01f);
+            Assert.True(Vector3.Distance(m.CamPos[i]!.Transform.Position, m.PlayerCam!.Transform.LocalPosition) < 0.01f);
         }
         m.OnNextPlayer();
-        Assert.Equal(5, m.currentPlayerIndex);
+        Assert.Equal(5, m.CurrentPlayerIndex);
     }
 
     [Theory]
@@ -135,9 +135,9 @@ public sealed class MenuSelectionTests
         Assert.Equal(bought ? 0 : 2999, GameData.GetCoins());
         Assert.Equal(bought ? "In" : "Idle", MenuSceneRun.Anim(run.Obj("Page_SuccessfullyUnlockPlayer")));
         Assert.Equal(bought ? "Idle" : "In", MenuSceneRun.Anim(run.Obj("Page_Insufficient")));
-        Assert.Equal(bought, m.playButton_PS!.ActiveSelf);
-        Assert.Equal(!bought, m.buyButton_PS!.ActiveSelf);
-        Assert.Equal(bought ? "0" : "2999", m.cashText!.Text);
+        Assert.Equal(bought, m.PlayButtonPS!.ActiveSelf);
+        Assert.Equal(!bought, m.BuyButtonPS!.ActiveSelf);
+        Assert.Equal(bought ? "0" : "2999", m.CashText!.Text);
     }
 
     [Fact]
@@ -148,14 +148,14 @@ public sealed class MenuSelectionTests
         run.Tap("NextPlayerButton");
         run.PastGuard();
 
-        run.Menu.OnPlayAt_PS();
+        run.Menu.OnPlayAtPS();
         run.Seconds(4f);
 
         Assert.Equal(1, GameData.GetVehicleNo());
         Assert.Equal(0, run.Store.GetInt(SaveKeys.Vehicle));
         Assert.False(run.Obj("Loading").ActiveSelf);
         Assert.Equal("Menu", run.World.Scenes.ActiveSceneName);
-        Assert.Equal(MenuMonster.PagePlayerSelection, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PagePlayerSelection, run.Menu.CurrentPage);
     }
 
     [Fact]
@@ -192,6 +192,6 @@ public sealed class MenuSelectionTests
         Assert.Equal("InGame", run.World.Scenes.ActiveSceneName);
         Assert.True(run.World.Log.Contains("Scene loaded: InGame"));
         Assert.Equal((2, 3), (GameData.GetLevel(), GameData.GetVehicleNo()));
-        Assert.Null(MenuMonster.instance);
+        Assert.Null(MenuMonster.Instance);
     }
 }

@@ -48,7 +48,7 @@ public sealed class MenuWindowTests
             }
             finally
             {
-                MenuMonster.instance = null;
+                MenuMonster.Instance = null;
                 GameData.Store = new MemoryKeyValueStore();
             }
 

@@ -15,7 +15,7 @@ public sealed class StartupAndAdFacadeTests : IDisposable
     public StartupAndAdFacadeTests()
     {
         _host = new HeadlessHost(_world);
-        AdsBridge.rewardType = 0;
+        AdsBridge.RewardType = 0;
         GameContent.RegisterScenes(_world);
     }
 
@@ -23,11 +23,11 @@ public sealed class StartupAndAdFacadeTests : IDisposable
     {
         foreach (var o in _world.Objects.ToList()) _world.Destroy(o);
         _host.Frame();
-        AdController.instance = null;
-        AdmobManager.instance = null;
-        GameManager.instance = null;
-        MenuMonster.instance = null;
-        AdsBridge.rewardType = 0;
+        AdController.Instance = null;
+        AdmobManager.Instance = null;
+        GameManager.Instance = null;
+        MenuMonster.Instance = null;
+        AdsBridge.RewardType = 0;
     }
 
     [Fact]
@@ -40,10 +40,10 @@ public sealed class StartupAndAdFacadeTests : IDisposable
         Assert.Equal(GameScenes.Menu, _world.Scenes.ActiveSceneName);
         _host.Seconds(5f);
         Assert.Equal(1, _world.Log.Count("Scene loaded: Menu"));
-        Assert.NotNull(AdController.instance);
-        Assert.False(AdController.instance!.IsDestroyed);
-        Assert.Equal(0, AdController.instance.adTime);
-        Assert.True(GameSettings.IsAdUnitId(AdController.instance.adMobInterstitialId));
+        Assert.NotNull(AdController.Instance);
+        Assert.False(AdController.Instance!.IsDestroyed);
+        Assert.Equal(0, AdController.Instance.AdTime);
+        Assert.True(GameSettings.IsAdUnitId(AdController.Instance.AdMobInterstitialId));
     }
 
     [Fact]
@@ -51,14 +51,14 @@ public sealed class StartupAndAdFacadeTests : IDisposable
     {
         AdsBridge.ShowBanner();
         AdsBridge.HideBanner();
-        AdsBridge.ShowInterestitial();
+        AdsBridge.ShowInterstitial();
         AdsBridge.ShowMediumBanner();
         AdsBridge.HideMediumBanner();
         AdsBridge.ShowNativeAd();
         AdsBridge.HideNativeAd();
         AdsBridge.ShowAppOpenAd();
         AdsBridge.ShowRewardVideo(2);
-        Assert.Equal(2, AdsBridge.rewardType);
+        Assert.Equal(2, AdsBridge.RewardType);
         AdsBridge.CallBackVideoWatched();
     }
 
@@ -79,7 +79,7 @@ public sealed class StartupAndAdFacadeTests : IDisposable
 
         Assert.Equal(level ? 2 : 0, gm.VideoRewardsReceived);
         Assert.Equal(menu ? 2 : 0, mm.VideoRewardsReceived);
-        Assert.Equal(code, AdsBridge.rewardType);
+        Assert.Equal(code, AdsBridge.RewardType);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class StartupAndAdFacadeTests : IDisposable
 
         AdsBridge.CallBackVideoWatched();
 
-        Assert.Null(GameManager.instance);
+        Assert.Null(GameManager.Instance);
         Assert.Equal(0, level.VideoRewardsReceived);
         Assert.Equal(0, mm.VideoRewardsReceived);
     }
@@ -112,7 +112,7 @@ public sealed class StartupAndAdFacadeTests : IDisposable
         AdsBridge.HideBanner();
         AdsBridge.ShowMediumBanner();
         AdsBridge.HideMediumBanner();
-        AdsBridge.ShowInterestitial();
+        AdsBridge.ShowInterstitial();
         AdsBridge.ShowRewardVideo(1);
         Assert.Equal((1, 1, 1, 1, 1, 1), (m.BannerShows, m.BannerHides, m.MediumBannerShows, m.MediumBannerHides, m.InterstitialRequests, m.RewardedRequests));
     }

@@ -33,14 +33,14 @@ public sealed class AudioToggleTests
         });
         Assert.Equal(stored, run.Store.GetString(SaveKeys.Sound));
         Assert.Equal(picture, Picture(run, "SoundToggle"));
-        bool musicBefore = run.Menu.bgMusic!.IsPlaying;
+        bool musicBefore = run.Menu.BgMusic!.IsPlaying;
 
         run.Tap("SoundToggle");
 
         Assert.Equal(afterTap, run.Store.GetString(SaveKeys.Sound));
         Assert.Equal(afterTap == "On" ? UiSprites.Circle : UiSprites.Ring, Picture(run, "SoundToggle"));
         Assert.Equal(afterTap, run.World.Log.Lines[^1]);
-        Assert.Equal(musicBefore, run.Menu.bgMusic.IsPlaying);
+        Assert.Equal(musicBefore, run.Menu.BgMusic.IsPlaying);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class AudioToggleTests
             s.SetInt(SaveKeys.OneTimeMusicCheck, 1);
             s.SetString(SaveKeys.Music, "Off");
         });
-        var music = run.Menu.bgMusic!;
+        var music = run.Menu.BgMusic!;
         Assert.Equal("Off", run.Store.GetString(SaveKeys.Music));
         Assert.Equal(UiSprites.Ring, Picture(run, "MusicToggle"));
         Assert.False(music.Enabled);
@@ -74,10 +74,10 @@ public sealed class AudioToggleTests
         using var run = new MenuSceneRun();
         var go = run.World.CreateObject("LevelMusicToggle");
         go.AddComponent<UIImage>();
-        var toggle = (MusicOnOff)go.AddComponent(new MusicOnOff { onTexture = "on", OffTexture = "off" });
+        var toggle = (MusicOnOff)go.AddComponent(new MusicOnOff { OnTexture = "on", OffTexture = "off" });
         run.World.Destroy(run.Menu.GameObject);
         run.Host.Frame();
-        Assert.Null(RampPark.Game.Menu.MenuMonster.instance);
+        Assert.Null(RampPark.Game.Menu.MenuMonster.Instance);
 
         toggle.SwitchMusic();
         Assert.Equal("Off", run.Store.GetString(SaveKeys.Music));

@@ -18,7 +18,7 @@ public sealed class OneShotSoundTests
         var source = click.GetComponent<AudioSource>()!;
         Assert.True(source.IsPlaying);
         Assert.Equal(SoundNames.ButtonClick, source.Clip?.Name);
-        Assert.Equal(run.Menu.playerCam!.Transform.Position, click.Transform.Position);
+        Assert.Equal(run.Menu.PlayerCam!.Transform.Position, click.Transform.Position);
 
         run.World.Scenes.LoadScene("InGame");
         run.Host.Frame();

@@ -14,10 +14,10 @@ namespace RampPark.Tests.Game.UI;
 
 public sealed class PopUpManagerTests
 {
-    private static PopUpManager Pop => PopUpManager.instance ?? throw new InvalidOperationException("no pop-up");
+    private static PopUpManager Pop => PopUpManager.Instance ?? throw new InvalidOperationException("no pop-up");
 
     private static (bool Ok, bool YesNo, bool Retry) Groups(PopUpManager p) =>
-        (p.okGroup!.ActiveSelf, p.yesNoGroup!.ActiveSelf, p.retryBtn!.GameObject.ActiveSelf);
+        (p.OkGroup!.ActiveSelf, p.YesNoGroup!.ActiveSelf, p.RetryBtn!.GameObject.ActiveSelf);
 
     public static TheoryData<int, string, string, string, string, string> Messages => new()
     {
@@ -38,33 +38,33 @@ public sealed class PopUpManagerTests
     public void Each_message_kind_fills_its_texts_and_one_action(int kind, string title, string top, string middle, string bottom, string button)
     {
         using var run = new MenuSceneRun();
-        Pop.SetMessage(TypeOfButton.yesNo, (TypeOfMessage)kind);
-        Assert.Equal((title, top, middle, bottom), (Pop.titleTxt!.Text, Pop.destTTxt!.Text, Pop.destMTxt!.Text, Pop.destBTxt!.Text));
-        Assert.Equal(button == "yes" ? 1 : 0, Pop.yesBtn!.OnClick.ListenerCount);
-        Assert.Equal(button == "retry" ? 1 : 0, Pop.retryBtn!.OnClick.ListenerCount);
+        Pop.SetMessage(TypeOfButton.YesNo, (TypeOfMessage)kind);
+        Assert.Equal((title, top, middle, bottom), (Pop.TitleTxt!.Text, Pop.DestTTxt!.Text, Pop.DestMTxt!.Text, Pop.DestBTxt!.Text));
+        Assert.Equal(button == "yes" ? 1 : 0, Pop.YesBtn!.OnClick.ListenerCount);
+        Assert.Equal(button == "retry" ? 1 : 0, Pop.RetryBtn!.OnClick.ListenerCount);
     }
 
     [Fact]
     public void The_text_overload_points_the_references_at_the_pop_ups_own_lines()
     {
         using var run = new MenuSceneRun();
-        Pop.SetMessage(out var t, out var a, out var b, out var c, TypeOfMessage.insufficentGems);
-        Assert.Same(Pop.titleTxt, t);
-        Assert.Same(Pop.destTTxt, a);
-        Assert.Same(Pop.destMTxt, b);
-        Assert.Same(Pop.destBTxt, c);
+        Pop.SetMessage(out var t, out var a, out var b, out var c, TypeOfMessage.InsufficientGems);
+        Assert.Same(Pop.TitleTxt, t);
+        Assert.Same(Pop.DestTTxt, a);
+        Assert.Same(Pop.DestMTxt, b);
+        Assert.Same(Pop.DestBTxt, c);
     }
 
     [Fact]
     public void Retry_layout_shows_only_retry_which_asks_for_a_menu_reward_video()
     {
         using var run = new MenuSceneRun();
-        Pop.SetMessage(TypeOfButton.retry, TypeOfMessage.pleaseWait);
+        Pop.SetMessage(TypeOfButton.Retry, TypeOfMessage.PleaseWait);
         Assert.Equal((false, false, true), Groups(Pop));
-        Assert.Equal("", Pop.destBTxt!.Text);
+        Assert.Equal("", Pop.DestBTxt!.Text);
 
-        Pop.retryBtn!.Click();
-        Assert.Equal(2, AdsBridge.rewardType);
+        Pop.RetryBtn!.Click();
+        Assert.Equal(2, AdsBridge.RewardType);
         Assert.Equal(1, run.Ads.RewardedRequests);
         run.Seconds(0.5f);
         Assert.Equal(Vector3.One, Pop.Transform.LocalScale);
@@ -75,16 +75,16 @@ public sealed class PopUpManagerTests
     {
         using var run = new MenuSceneRun();
         run.Seconds(0.9f);
-        Pop.SetMessage(TypeOfButton.yesNo, TypeOfMessage.GetCoins_Succ);
-        Pop.SetMessage(TypeOfButton.yesNo, TypeOfMessage.insufficentCoins);
+        Pop.SetMessage(TypeOfButton.YesNo, TypeOfMessage.GetCoinsSucc);
+        Pop.SetMessage(TypeOfButton.YesNo, TypeOfMessage.InsufficientCoins);
         Assert.Equal((false, true, false), Groups(Pop));
 
-        Pop.yesBtn!.Click();
+        Pop.YesBtn!.Click();
         Assert.Equal(1, run.World.Log.Count("PopUp Store"));
-        Assert.Equal("", run.Menu.rewardType);
+        Assert.Equal("", run.Menu.RewardType);
         Assert.Equal(0, run.Ads.RewardedRequests);
         run.Seconds(0.3f);
-        Assert.Equal(MenuMonster.PageStore, run.Menu.currentPage);
+        Assert.Equal(MenuMonster.PageStore, run.Menu.CurrentPage);
         run.Seconds(0.3f);
         Assert.Equal(Vector3.Zero, Pop.Transform.LocalScale);
     }
@@ -94,9 +94,9 @@ public sealed class PopUpManagerTests
     {
         using var run = new MenuSceneRun();
         bool ran = false;
-        Pop.yesBtn!.OnClick.AddListener(() => ran = true);
-        Pop.SetMessage(TypeOfButton.yesNo, TypeOfMessage.levelisUnlock_Succ);
-        Pop.yesBtn.Click();
+        Pop.YesBtn!.OnClick.AddListener(() => ran = true);
+        Pop.SetMessage(TypeOfButton.YesNo, TypeOfMessage.LevelIsUnlockSucc);
+        Pop.YesBtn.Click();
         Assert.False(ran);
     }
 
@@ -104,11 +104,11 @@ public sealed class PopUpManagerTests
     public void Coin_offers_go_to_the_menus_coin_video_and_close()
     {
         using var run = new MenuSceneRun();
-        Pop.SetMessage(TypeOfButton.yesNo, TypeOfMessage.GetGems_Succ);
+        Pop.SetMessage(TypeOfButton.YesNo, TypeOfMessage.GetGemsSucc);
         run.Seconds(0.5f);
-        Pop.yesBtn!.Click();
-        Assert.Equal("Coins", run.Menu.rewardType);
-        Assert.Equal(2, AdsBridge.rewardType);
+        Pop.YesBtn!.Click();
+        Assert.Equal("Coins", run.Menu.RewardType);
+        Assert.Equal(2, AdsBridge.RewardType);
         Assert.Equal(1, run.Ads.RewardedRequests);
         run.Seconds(0.5f);
         Assert.Equal(Vector3.Zero, Pop.Transform.LocalScale);
@@ -118,9 +118,9 @@ public sealed class PopUpManagerTests
     public void An_unknown_layout_hides_every_group_but_still_shows_the_message()
     {
         using var run = new MenuSceneRun();
-        Pop.SetMessage((TypeOfButton)3, TypeOfMessage.levelisUnlock_Succ);
+        Pop.SetMessage((TypeOfButton)3, TypeOfMessage.LevelIsUnlockSucc);
         Assert.Equal((false, false, false), Groups(Pop));
-        Assert.Equal("You just unlock a new Level", Pop.destMTxt!.Text);
+        Assert.Equal("You just unlock a new Level", Pop.DestMTxt!.Text);
         run.Seconds(0.5f);
         Assert.Equal(Vector3.One, Pop.Transform.LocalScale);
     }
@@ -129,14 +129,14 @@ public sealed class PopUpManagerTests
     public void An_unknown_kind_keeps_the_texts_and_leaves_no_action()
     {
         using var run = new MenuSceneRun();
-        Pop.SetMessage(TypeOfButton.yesNo, TypeOfMessage.insufficentCoins);
+        Pop.SetMessage(TypeOfButton.YesNo, TypeOfMessage.InsufficientCoins);
         Pop.OnClosePopUP();
         run.Seconds(0.5f);
 
-        Pop.SetMessage(TypeOfButton.yesNo, (TypeOfMessage)15);
-        Assert.Equal("You have insufficient Coins", Pop.destMTxt!.Text);
-        Assert.Equal(0, Pop.yesBtn!.OnClick.ListenerCount);
-        Assert.Equal(0, Pop.retryBtn!.OnClick.ListenerCount);
+        Pop.SetMessage(TypeOfButton.YesNo, (TypeOfMessage)15);
+        Assert.Equal("You have insufficient Coins", Pop.DestMTxt!.Text);
+        Assert.Equal(0, Pop.YesBtn!.OnClick.ListenerCount);
+        Assert.Equal(0, Pop.RetryBtn!.OnClick.ListenerCount);
         run.Seconds(0.5f);
         Assert.Equal(Vector3.One, Pop.Transform.LocalScale);
     }
@@ -145,19 +145,19 @@ public sealed class PopUpManagerTests
     public void Closing_grows_back_to_nothing_and_at_once_while_paused()
     {
         using var run = new MenuSceneRun();
-        Pop.SetMessage(TypeOfButton.ok, TypeOfMessage.GetCoins_Succ);
+        Pop.SetMessage(TypeOfButton.Ok, TypeOfMessage.GetCoinsSucc);
         run.Seconds(0.2f);
         float mid = Pop.Transform.LocalScale.X;
         Assert.InRange(mid, 0.05f, 0.95f);
         run.Seconds(0.3f);
 
-        Pop.okBtn!.Click();
+        Pop.OkBtn!.Click();
         run.Seconds(0.2f);
         Assert.InRange(Pop.Transform.LocalScale.X, 0.05f, 0.95f);
         run.Seconds(0.3f);
         Assert.Equal(Vector3.Zero, Pop.Transform.LocalScale);
 
-        Pop.SetMessage(TypeOfButton.ok, TypeOfMessage.GetCoins_Succ);
+        Pop.SetMessage(TypeOfButton.Ok, TypeOfMessage.GetCoinsSucc);
         run.Seconds(0.5f);
         run.World.Clock.TimeScale = 0f;
         Pop.OnClosePopUP();
@@ -195,7 +195,7 @@ public sealed class PopUpManagerTests
         host.Frame();
         try
         {
-            Assert.Null(MenuMonster.instance);
+            Assert.Null(MenuMonster.Instance);
             foreach (var action in new Action[] { pop.OnStore, pop.OnWatchToGetCoins, pop.OnWatchToGetGmes })
             {
                 go.Transform.LocalScale = Vector3.One;
@@ -203,14 +203,14 @@ public sealed class PopUpManagerTests
                 host.Seconds(0.5f);
                 Assert.Equal(Vector3.Zero, go.Transform.LocalScale);
             }
-            Assert.Equal(0, AdsBridge.rewardType);
+            Assert.Equal(0, AdsBridge.RewardType);
             Assert.Equal(1, world.Log.Count("PopUp Store"));
         }
         finally
         {
             world.Destroy(go);
             host.Frame();
-            Assert.Null(PopUpManager.instance);
+            Assert.Null(PopUpManager.Instance);
             GameData.Store = new MemoryKeyValueStore();
         }
     }

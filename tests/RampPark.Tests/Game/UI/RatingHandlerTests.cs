@@ -6,9 +6,9 @@ namespace RampPark.Tests.Game.UI;
 
 public sealed class RatingHandlerTests
 {
-    private static RatingHandler Rating => RatingHandler.instance ?? throw new InvalidOperationException("no rating prompt");
+    private static RatingHandler Rating => RatingHandler.Instance ?? throw new InvalidOperationException("no rating prompt");
 
-    private static bool[] Lit() => Rating.stars.Select(s => s.Enabled).ToArray();
+    private static bool[] Lit() => Rating.Stars.Select(s => s.Enabled).ToArray();
 
     private static bool[] FirstLit(int n) => Enumerable.Range(1, 5).Select(k => k <= n).ToArray();
 
@@ -25,14 +25,14 @@ public sealed class RatingHandlerTests
         using var run = new MenuSceneRun();
         Assert.True(RatingHandler.IsPossibleToRate());
         Rating.ShowRating();
-        Assert.True(Rating.hintTxt!.ActiveSelf);
+        Assert.True(Rating.HintTxt!.ActiveSelf);
 
         Rating.OnStarClick(star);
 
         Assert.Equal(FirstLit(Math.Clamp(star, 0, 5)), Lit());
-        Assert.False(Rating.hintTxt.ActiveSelf);
-        Assert.Equal(staysOpen, Rating.panel!.ActiveSelf);
-        Assert.Equal(staysOpen, Rating.cancleBtn!.ActiveSelf);
+        Assert.False(Rating.HintTxt.ActiveSelf);
+        Assert.Equal(staysOpen, Rating.Panel!.ActiveSelf);
+        Assert.Equal(staysOpen, Rating.CancelBtn!.ActiveSelf);
         Assert.False(RatingHandler.IsPossibleToRate());
         Assert.Equal("true", run.Store.GetString(SaveKeys.IsRatedGame));
     }
@@ -43,11 +43,11 @@ public sealed class RatingHandlerTests
         using var run = new MenuSceneRun();
         Rating.ShowRating();
         run.Tap(run.Obj("RatingPrompt"), "Star5");
-        Assert.True(Rating.panel!.ActiveSelf);
+        Assert.True(Rating.Panel!.ActiveSelf);
 
         run.Tap(run.Obj("RatingPrompt"), "Star2");
         Assert.Equal(FirstLit(2), Lit());
-        Assert.False(Rating.panel.ActiveSelf);
+        Assert.False(Rating.Panel.ActiveSelf);
     }
 
     [Fact]
@@ -57,13 +57,13 @@ public sealed class RatingHandlerTests
         Rating.ShowRating();
         Rating.OnStarClick(4);
         run.Tap(run.Obj("RatingPrompt"), "CancelBtn");
-        Assert.False(Rating.panel!.ActiveSelf);
+        Assert.False(Rating.Panel!.ActiveSelf);
 
         Rating.ShowRating();
-        Assert.True(Rating.panel.ActiveSelf);
+        Assert.True(Rating.Panel.ActiveSelf);
         Assert.Equal(FirstLit(4), Lit());
-        Assert.False(Rating.cancleBtn!.ActiveSelf);
-        Assert.False(Rating.rateBtn!.ActiveSelf);
+        Assert.False(Rating.CancelBtn!.ActiveSelf);
+        Assert.False(Rating.RateBtn!.ActiveSelf);
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public sealed class RatingHandlerTests
         using var run = new MenuSceneRun();
         run.OpenSettings();
         run.Tap(run.Obj("PanelT_Settings"), "RateBtn");
-        Assert.True(Rating.panel!.ActiveSelf);
-        Assert.True(Rating.hintTxt!.ActiveSelf);
+        Assert.True(Rating.Panel!.ActiveSelf);
+        Assert.True(Rating.HintTxt!.ActiveSelf);
     }
 }

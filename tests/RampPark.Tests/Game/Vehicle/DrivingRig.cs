@@ -17,8 +17,8 @@ public sealed class DrivingRig : IDisposable
 
     public DrivingRig(int vehicleNo, float yaw = 0f, float slabLength = 2000f, bool upsideDown = false, float drop = 0.02f, float slabPitch = 0f)
     {
-        GearManager.gearisIn = 1;
-        SteeringWheel.instance = null;
+        GearManager.GearIsIn = 1;
+        SteeringWheel.Instance = null;
         World = new GameWorld();
         Host = new HeadlessHost(World);
         Spec = VehicleCatalog.Spec(vehicleNo);
@@ -33,17 +33,17 @@ public sealed class DrivingRig : IDisposable
         Root.Transform.Position = new Vector3(0f, SlabTop + Spec.RideHeight + drop + (upsideDown ? 2.5f : 0f), 0f);
         Root.Transform.Rotation = Euler.ToQuaternion(slabPitch + (upsideDown ? 180f : 0f), yaw, 0f);
         Root.SetActive(true);
-        Car = Root.GetComponent<vehicleController>()!;
+        Car = Root.GetComponent<VehicleController>()!;
     }
 
     public GameWorld World { get; }
     public HeadlessHost Host { get; }
-    public VehicleSpec Spec { get; }
+    public VehicleTraits Spec { get; }
     public GameObject Root { get; }
-    public vehicleController Car { get; }
+    public VehicleController Car { get; }
 
-    public Vector3 BodyPosition => Car.physicsBody!.Transform.Position;
-    public float Speed => Car.rbody!.Velocity.Length();
+    public Vector3 BodyPosition => Car.PhysicsBody!.Transform.Position;
+    public float Speed => Car.RBody!.Velocity.Length();
 
     public void Pedal(float vertical) => World.Input.Axes.SetVirtual(VirtualAxes.Vertical, vertical);
     public void Steer(float horizontal) => World.Input.Axes.SetVirtual(VirtualAxes.Horizontal, horizontal);
@@ -53,7 +53,7 @@ public sealed class DrivingRig : IDisposable
 
     public void Dispose()
     {
-        GearManager.gearisIn = 1;
+        GearManager.GearIsIn = 1;
         World.Physics.Dispose();
     }
 }

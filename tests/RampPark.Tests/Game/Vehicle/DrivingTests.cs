@@ -27,8 +27,8 @@ public sealed class DrivingTests(ITestOutputHelper output)
             worst = MathF.Max(worst, Vector3.Distance(rootStart, rig.Root.Transform.Position));
         }
         Assert.True(worst < 0.01f, $"moved {worst}");
-        Assert.Equal(4, rig.Car.tiresOnGround);
-        Assert.Equal(0f, rig.Car.airTime);
+        Assert.Equal(4, rig.Car.TiresOnGround);
+        Assert.Equal(0f, rig.Car.AirTime);
     }
 
     [Theory]
@@ -78,11 +78,11 @@ public sealed class DrivingTests(ITestOutputHelper output)
         using var rig = new DrivingRig(vehicleNo, TrackYaw);
         rig.Settle();
         Vector3 start = rig.BodyPosition;
-        GearManager.gearisIn = -1;
+        GearManager.GearIsIn = -1;
         rig.Pedal(1f);
         rig.Host.Seconds(2f);
-        Assert.True(rig.Car.zVel < -3f, $"zVel {rig.Car.zVel}");
-        float along = Vector3.Dot(rig.BodyPosition - start, rig.Car.physicsBody!.Transform.Forward);
+        Assert.True(rig.Car.ZVel < -3f, $"zVel {rig.Car.ZVel}");
+        float along = Vector3.Dot(rig.BodyPosition - start, rig.Car.PhysicsBody!.Transform.Forward);
         Assert.True(along < -2f, $"moved {along} along its forward");
     }
 
@@ -95,7 +95,7 @@ public sealed class DrivingTests(ITestOutputHelper output)
         using var rig = new DrivingRig(3, TrackYaw);
         rig.Settle();
         Vector3 start = rig.BodyPosition;
-        GearManager.gearisIn = gear;
+        GearManager.GearIsIn = gear;
         rig.Pedal(pedal);
         rig.Host.Seconds(3f);
         Assert.True(Vector3.Distance(start, rig.BodyPosition) < 0.01f, $"moved {Vector3.Distance(start, rig.BodyPosition)}");
@@ -111,7 +111,7 @@ public sealed class DrivingTests(ITestOutputHelper output)
         rig.Steer(1f);
         rig.Host.Seconds(2f);
         Assert.True(MathF.Abs(Mathf.DeltaAngle(yaw0, Yaw(rig))) < 0.05f, $"turned {Mathf.DeltaAngle(yaw0, Yaw(rig))}");
-        Assert.True(rig.Car.inputX > 0.95f);
+        Assert.True(rig.Car.InputX > 0.95f);
 
         rig.Pedal(1f);
         rig.Host.Seconds(0.6f);
@@ -123,10 +123,10 @@ public sealed class DrivingTests(ITestOutputHelper output)
     public void Accelerator_in_P_leaves_the_vehicle_parked_but_rolling_vehicles_still_fall_and_grip()
     {
         using var rig = new DrivingRig(1, TrackYaw, drop: 1f);
-        GearManager.gearisIn = 0;
+        GearManager.GearIsIn = 0;
         rig.Pedal(1f);
         rig.Host.Seconds(2f);
-        Assert.Equal(4, rig.Car.tiresOnGround);
+        Assert.Equal(4, rig.Car.TiresOnGround);
         Assert.True(rig.Speed < 0.05f);
     }
 
@@ -134,17 +134,17 @@ public sealed class DrivingTests(ITestOutputHelper output)
     {
         rig.Pedal(1f);
         rig.Host.Seconds(12f);
-        float a = rig.Car.zVel;
+        float a = rig.Car.ZVel;
         rig.Host.Seconds(2f);
-        float b = rig.Car.zVel;
+        float b = rig.Car.ZVel;
         Assert.True(MathF.Abs(b - a) < 0.02f * b, $"still accelerating: {a} then {b}");
-        Assert.True(MathF.Abs(rig.Car.xVel) < 0.5f, $"sliding sideways at {rig.Car.xVel}");
+        Assert.True(MathF.Abs(rig.Car.XVel) < 0.5f, $"sliding sideways at {rig.Car.XVel}");
         return b;
     }
 
     private static float Yaw(DrivingRig rig)
     {
-        Vector3 f = Vector3.Transform(Vector3.UnitZ, rig.Car.rbody!.Rotation);
+        Vector3 f = Vector3.Transform(Vector3.UnitZ, rig.Car.RBody!.Rotation);
         return MathF.Atan2(f.X, f.Z) * Euler.Rad2Deg;
     }
 }

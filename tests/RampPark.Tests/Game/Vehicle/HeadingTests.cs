@@ -28,10 +28,10 @@ public sealed class HeadingTests(ITestOutputHelper output)
         for (int i = 0; i < 240; i++)
         {
             rig.Host.Frame();
-            if (i > 30) worstSideways = MathF.Max(worstSideways, MathF.Abs(rig.Car.xVel));
+            if (i > 30) worstSideways = MathF.Max(worstSideways, MathF.Abs(rig.Car.XVel));
         }
         Vector3 travel = rig.BodyPosition - start;
-        Vector3 forward = rig.Car.physicsBody!.Transform.Forward;
+        Vector3 forward = rig.Car.PhysicsBody!.Transform.Forward;
         float off = AngleBetween(Flat(travel), Flat(forward));
         output.WriteLine($"vehicle {vehicleNo} yaw {yaw} pitch {slabPitch}: travelled {travel.Length():F1}, {off:F2}° off its forward, sideways up to {worstSideways:F2}, heading {Heading(forward):F1}");
         Assert.True(travel.Length() > 10f, $"travelled only {travel.Length()}");

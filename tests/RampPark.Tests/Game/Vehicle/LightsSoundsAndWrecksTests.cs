@@ -16,16 +16,16 @@ public sealed class LightsSoundsAndWrecksTests
         var c = rig.Car;
         rig.Steer(-1f);
         rig.Host.Seconds(0.3f);
-        Assert.True(c.indLeftON);
-        Assert.Same(c.indicatorON, c.indicatorLEFT!.Material);
+        Assert.True(c.IndLeftOn);
+        Assert.Same(c.IndicatorOn, c.IndicatorLeft!.Material);
         rig.Host.Seconds(0.2f);
-        Assert.True(c.indicatorON!.Emission.R > 0.5f);
+        Assert.True(c.IndicatorOn!.Emission.R > 0.5f);
         rig.Steer(0f);
         rig.Host.Seconds(0.1f);
-        Assert.True(c.indLeftON, "went out in mid-blink");
-        Assert.True(rig.Host.RunUntil(() => !c.indLeftON, 1.1f));
-        Assert.Same(c.indicatorOFF, c.indicatorLEFT.Material);
-        Assert.False(c.indRightON);
+        Assert.True(c.IndLeftOn, "went out in mid-blink");
+        Assert.True(rig.Host.RunUntil(() => !c.IndLeftOn, 1.1f));
+        Assert.Same(c.IndicatorOff, c.IndicatorLeft.Material);
+        Assert.False(c.IndRightOn);
     }
 
     [Fact]
@@ -36,21 +36,21 @@ public sealed class LightsSoundsAndWrecksTests
         var c = rig.Car;
         rig.Pedal(1f);
         rig.Host.Seconds(1.5f);
-        Assert.False(c.brakesON);
+        Assert.False(c.BrakesOn);
         rig.Pedal(-1f);
         rig.Host.Frames(2);
-        Assert.True(c.brakesON);
-        Assert.Same(c.brakelightON, c.brakelights!.Material);
+        Assert.True(c.BrakesOn);
+        Assert.Same(c.BrakeLightOn, c.BrakeLights!.Material);
         rig.Pedal(0f);
         rig.Host.Frames(1);
-        Assert.False(c.brakesON);
-        Assert.Same(c.brakelightOFF, c.brakelights.Material);
+        Assert.False(c.BrakesOn);
+        Assert.Same(c.BrakeLightOff, c.BrakeLights.Material);
 
-        Assert.True(c.headsON);
+        Assert.True(c.HeadsOn);
         rig.World.Input.Tap(Key.L);
         rig.Host.Frame();
-        Assert.False(c.headsON);
-        Assert.Same(c.headlightsOFF, c.headlights!.Material);
+        Assert.False(c.HeadsOn);
+        Assert.Same(c.HeadlightsOff, c.Headlights!.Material);
     }
 
     [Fact]
@@ -58,16 +58,16 @@ public sealed class LightsSoundsAndWrecksTests
     {
         using var rig = new DrivingRig(5);
         var c = rig.Car;
-        c.idleSound!.Clip = new AudioClip("idle", new float[100], 100);
-        c.reverseSound!.Clip = new AudioClip("beep", new float[100], 100);
-        Assert.False(c.reverseSound.Enabled);
+        c.IdleSound!.Clip = new AudioClip("idle", new float[100], 100);
+        c.ReverseSound!.Clip = new AudioClip("beep", new float[100], 100);
+        Assert.False(c.ReverseSound.Enabled);
         c.EnableIdleSound();
-        Assert.True(c.idleSound.IsPlaying);
+        Assert.True(c.IdleSound.IsPlaying);
         c.EnableReverseSound();
-        Assert.True(c.reverseSound.Enabled && c.reverseSound.IsPlaying);
+        Assert.True(c.ReverseSound.Enabled && c.ReverseSound.IsPlaying);
         c.EnableAccelerationSound();
-        Assert.False(c.reverseSound.Enabled || c.reverseSound.IsPlaying);
-        Assert.True(c.idleSound.IsPlaying);
+        Assert.False(c.ReverseSound.Enabled || c.ReverseSound.IsPlaying);
+        Assert.True(c.IdleSound.IsPlaying);
     }
 
     [Theory]

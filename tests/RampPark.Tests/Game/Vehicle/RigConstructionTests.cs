@@ -18,32 +18,32 @@ public sealed class RigConstructionTests
         var c = rig.Car;
         string name = rig.Root.Name;
 
-        Assert.Equal(name + " physics", c.physicsBody!.Name);
-        Assert.Equal(name + " wheels", c.wheels!.Name);
-        Assert.Equal(name + " suspension", c.suspensionBody!.Name);
-        Assert.Null(c.physicsBody.Transform.Parent);
-        Assert.Null(c.wheels.Transform.Parent);
-        Assert.Null(c.suspensionBody.Transform.Parent);
-        Assert.NotNull(c.physicsBody.GetComponent<HitDetector>());
-        Assert.NotNull(c.suspensionBody.GetComponent<HitDetector>());
+        Assert.Equal(name + " physics", c.PhysicsBody!.Name);
+        Assert.Equal(name + " wheels", c.Wheels!.Name);
+        Assert.Equal(name + " suspension", c.SuspensionBody!.Name);
+        Assert.Null(c.PhysicsBody.Transform.Parent);
+        Assert.Null(c.Wheels.Transform.Parent);
+        Assert.Null(c.SuspensionBody.Transform.Parent);
+        Assert.NotNull(c.PhysicsBody.GetComponent<HitDetector>());
+        Assert.NotNull(c.SuspensionBody.GetComponent<HitDetector>());
 
         var expected = new (GameObject? Obj, string Name, GameObject Parent)[]
         {
-            (c.colLB, "colLB", c.physicsBody), (c.colLF, "colLF", c.physicsBody),
-            (c.colRB, "colRB", c.physicsBody), (c.colRF, "colRF", c.physicsBody),
-            (c.colBody, "colBody", c.physicsBody), (c.colSuspension, "colSuspension", c.suspensionBody),
-            (c.turnLF, "turnLF", c.wheels), (c.turnRF, "turnRF", c.wheels),
+            (c.ColLB, "colLB", c.PhysicsBody), (c.ColLF, "colLF", c.PhysicsBody),
+            (c.ColRB, "colRB", c.PhysicsBody), (c.ColRF, "colRF", c.PhysicsBody),
+            (c.ColBody, "colBody", c.PhysicsBody), (c.ColSuspension, "colSuspension", c.SuspensionBody),
+            (c.TurnLF, "turnLF", c.Wheels), (c.TurnRF, "turnRF", c.Wheels),
         };
         foreach (var (obj, n, parent) in expected)
         {
             Assert.Equal(n, obj!.Name);
             Assert.Same(parent, obj.Transform.Parent!.GameObject);
         }
-        Assert.Same(rig.Root.Transform, c.vehicleBody!.Transform.Parent);
-        Assert.Same(c.turnLF!.Transform, c.wheelLeftFront!.Transform.Parent);
-        Assert.Same(c.turnRF!.Transform, c.wheelRightFront!.Transform.Parent);
-        Assert.Same(c.wheels.Transform, c.wheelLeftBack!.Transform.Parent);
-        Assert.Same(c.wheels.Transform, c.wheelRightBack!.Transform.Parent);
+        Assert.Same(rig.Root.Transform, c.VehicleBody!.Transform.Parent);
+        Assert.Same(c.TurnLF!.Transform, c.WheelLeftFront!.Transform.Parent);
+        Assert.Same(c.TurnRF!.Transform, c.WheelRightFront!.Transform.Parent);
+        Assert.Same(c.Wheels.Transform, c.WheelLeftBack!.Transform.Parent);
+        Assert.Same(c.Wheels.Transform, c.WheelRightBack!.Transform.Parent);
     }
 
     [Theory]
@@ -53,48 +53,48 @@ public sealed class RigConstructionTests
         using var rig = new DrivingRig(vehicleNo);
         var c = rig.Car;
         var s = rig.Spec;
-        float r = c.colRF!.GetComponent<SphereCollider>()!.Radius;
+        float r = c.ColRF!.GetComponent<SphereCollider>()!.Radius;
 
         Assert.Equal(s.WheelRadius, r, 4);
-        foreach (var col in new[] { c.colLB, c.colLF, c.colRB, c.colRF })
+        foreach (var col in new[] { c.ColLB, c.ColLF, c.ColRB, c.ColRF })
         {
             var sphere = col!.GetComponent<SphereCollider>()!;
             Assert.Equal(r, sphere.Radius, 5);
             Assert.Equal(Vector3.Zero, sphere.Center);
-            Assert.Same(c.tirePhysicsMat, sphere.Material);
+            Assert.Same(c.TirePhysicsMat, sphere.Material);
         }
 
-        var bodyBox = c.colBody!.GetComponent<BoxCollider>()!;
-        var suspBox = c.colSuspension!.GetComponent<BoxCollider>()!;
+        var bodyBox = c.ColBody!.GetComponent<BoxCollider>()!;
+        var suspBox = c.ColSuspension!.GetComponent<BoxCollider>()!;
         AssertNear(new Vector3(s.Track - r, r * 0.5f, s.Wheelbase), bodyBox.Size);
         AssertNear(new Vector3(s.Track - r, r * 0.5f, s.Wheelbase + 2 * r), suspBox.Size);
         AssertNear(new Vector3(0, r, 0), bodyBox.Center);
         AssertNear(new Vector3(0, r, 0), suspBox.Center);
-        Assert.Same(c.bodyPhysicsMat, bodyBox.Material);
-        Assert.Same(c.bodyPhysicsMat, suspBox.Material);
+        Assert.Same(c.BodyPhysicsMat, bodyBox.Material);
+        Assert.Same(c.BodyPhysicsMat, suspBox.Material);
 
-        Assert.Equal(100f, c.rbody!.Mass);
-        Assert.Equal(5f, c.rbody.AngularDrag);
-        Assert.Equal(0f, c.rbody.Drag);
-        Assert.True(c.rbody.UseGravity);
-        Assert.Equal(10f, c.jbody!.Mass);
-        Assert.Equal(1f, c.jbody.Drag);
-        Assert.Equal(2f, c.jbody.AngularDrag);
-        Assert.False(c.jbody.UseGravity);
-        Assert.True(c.jbody.ContinuousCollision);
+        Assert.Equal(100f, c.RBody!.Mass);
+        Assert.Equal(5f, c.RBody.AngularDrag);
+        Assert.Equal(0f, c.RBody.Drag);
+        Assert.True(c.RBody.UseGravity);
+        Assert.Equal(10f, c.JBody!.Mass);
+        Assert.Equal(1f, c.JBody.Drag);
+        Assert.Equal(2f, c.JBody.AngularDrag);
+        Assert.False(c.JBody.UseGravity);
+        Assert.True(c.JBody.ContinuousCollision);
 
-        AssertNear(new Vector3(0, 1.5f * r, 0), c.jbody.CenterOfMass);
-        AssertNear(new Vector3(0, 0.5f * r, 0), c.rbody.CenterOfMass);
-        Assert.Equal(c.rbody.CenterOfMass, c.defaultCOG);
+        AssertNear(new Vector3(0, 1.5f * r, 0), c.JBody.CenterOfMass);
+        AssertNear(new Vector3(0, 0.5f * r, 0), c.RBody.CenterOfMass);
+        Assert.Equal(c.RBody.CenterOfMass, c.DefaultCOG);
     }
 
     [Fact]
     public void The_default_suspension_joint_has_the_tiny_limits_and_stiff_springs()
     {
         using var rig = new DrivingRig(1);
-        var j = rig.Car.suspensionJoint!;
-        Assert.Same(rig.Car.suspensionBody, j.GameObject);
-        Assert.Same(rig.Car.rbody, j.ConnectedBody);
+        var j = rig.Car.SuspensionJoint!;
+        Assert.Same(rig.Car.SuspensionBody, j.GameObject);
+        Assert.Same(rig.Car.RBody, j.ConnectedBody);
         Assert.Equal(Vector3.Zero, j.Anchor);
         Assert.Equal(Vector3.UnitX, j.Axis);
         Assert.Equal(Vector3.UnitX, j.SwingAxis);
@@ -122,9 +122,9 @@ public sealed class RigConstructionTests
     public void The_diameter_is_the_repeated_extent_or_else_the_largest(float x, float y, float z, float expected)
     {
         var world = new GameWorld();
-        var vc = world.CreateObject("probe", null, active: false).AddComponent<vehicleController>();
-        vc.getDiameter(BoxMesh(new Vector3(x, y, z), Vector3.Zero));
-        Assert.Equal(expected, vc.boundSize, 5);
+        var vc = world.CreateObject("probe", null, active: false).AddComponent<VehicleController>();
+        vc.GetDiameter(BoxMesh(new Vector3(x, y, z), Vector3.Zero));
+        Assert.Equal(expected, vc.BoundSize, 5);
     }
 
     [Fact]
@@ -133,8 +133,8 @@ public sealed class RigConstructionTests
         var world = new GameWorld();
         var root = world.CreateObject("kart", null, active: false);
         root.Transform.Position = new Vector3(0f, 0.4f, 0f);
-        var vc = root.AddComponent<vehicleController>();
-        vc.vehicleBody = world.CreateObject("body", root.Transform);
+        var vc = root.AddComponent<VehicleController>();
+        vc.VehicleBody = world.CreateObject("body", root.Transform);
         var offset = new Vector3(0.1f, 0.05f, 0f);
         GameObject Wheel(string n, float x, float z, bool withChild)
         {
@@ -146,19 +146,19 @@ public sealed class RigConstructionTests
             holder.AddComponent<MeshRenderer>().Mesh = BoxMesh(new Vector3(0.2f, 0.6f, 0.6f), withChild ? Vector3.Zero : offset);
             return w;
         }
-        vc.wheelLeftBack = Wheel("lb", -0.7f, -1f, withChild: false);
-        vc.wheelLeftFront = Wheel("lf", -0.7f, 1f, withChild: true);
-        vc.wheelRightBack = Wheel("rb", 0.7f, -1f, withChild: false);
-        vc.wheelRightFront = Wheel("rf", 0.7f, 1f, withChild: true);
-        Vector3 lbAt = vc.wheelLeftBack.Transform.Position, lfAt = vc.wheelLeftFront.Transform.Position;
+        vc.WheelLeftBack = Wheel("lb", -0.7f, -1f, withChild: false);
+        vc.WheelLeftFront = Wheel("lf", -0.7f, 1f, withChild: true);
+        vc.WheelRightBack = Wheel("rb", 0.7f, -1f, withChild: false);
+        vc.WheelRightFront = Wheel("rf", 0.7f, 1f, withChild: true);
+        Vector3 lbAt = vc.WheelLeftBack.Transform.Position, lfAt = vc.WheelLeftFront.Transform.Position;
 
         root.SetActive(true);
 
-        AssertNear(lbAt + offset, vc.colLB!.Transform.Position);
-        Assert.Equal(0.6f * 0.5f * 2f, vc.colLB.GetComponent<SphereCollider>()!.Radius, 4);
-        AssertNear(lfAt, vc.colLF!.Transform.Position);
-        Assert.Equal(0.6f * 0.5f * 1.5f, vc.colLF.GetComponent<SphereCollider>()!.Radius, 4);
-        AssertNear(new Vector3(0f, 0.4f, 0f), vc.physicsBody!.Transform.Position);
+        AssertNear(lbAt + offset, vc.ColLB!.Transform.Position);
+        Assert.Equal(0.6f * 0.5f * 2f, vc.ColLB.GetComponent<SphereCollider>()!.Radius, 4);
+        AssertNear(lfAt, vc.ColLF!.Transform.Position);
+        Assert.Equal(0.6f * 0.5f * 1.5f, vc.ColLF.GetComponent<SphereCollider>()!.Radius, 4);
+        AssertNear(new Vector3(0f, 0.4f, 0f), vc.PhysicsBody!.Transform.Position);
         world.Physics.Dispose();
     }
 
@@ -167,23 +167,23 @@ public sealed class RigConstructionTests
     {
         using var rig = new DrivingRig(2);
         var c = rig.Car;
-        var lb = c.colLB!.GetComponent<wheel>()!;
-        var lf = c.colLF!.GetComponent<wheel>()!;
-        var rb = c.colRB!.GetComponent<wheel>()!;
-        var rf = c.colRF!.GetComponent<wheel>()!;
-        Assert.True(lb.wheelLB && !lb.wheelLF && !lb.wheelRB && !lb.wheelRF && !lb.frontTire && lb.turnObj == null);
-        Assert.True(lf.wheelLF && lf.frontTire && lf.turnObj == c.turnLF);
-        Assert.True(rb.wheelRB && !rb.frontTire);
-        Assert.True(rf.wheelRF && rf.frontTire && rf.turnObj == c.turnRF);
+        var lb = c.ColLB!.GetComponent<Wheel>()!;
+        var lf = c.ColLF!.GetComponent<Wheel>()!;
+        var rb = c.ColRB!.GetComponent<Wheel>()!;
+        var rf = c.ColRF!.GetComponent<Wheel>()!;
+        Assert.True(lb.WheelLB && !lb.WheelLF && !lb.WheelRB && !lb.WheelRF && !lb.FrontTire && lb.TurnObj == null);
+        Assert.True(lf.WheelLF && lf.FrontTire && lf.TurnObj == c.TurnLF);
+        Assert.True(rb.WheelRB && !rb.FrontTire);
+        Assert.True(rf.WheelRF && rf.FrontTire && rf.TurnObj == c.TurnRF);
         foreach (var w in new[] { lb, lf, rb, rf })
         {
-            Assert.Same(rig.Root, w.vehicleObj);
-            Assert.Equal(c.wheelHangDistance, w.wheelHangDistance);
-            Assert.Equal(c.tireTrailWidth, w.tireTrailWidth);
-            Assert.Equal(w.radius * 0.5f * w.wheelHangDistance, w.suspensionRange, 5);
+            Assert.Same(rig.Root, w.VehicleObj);
+            Assert.Equal(c.WheelHangDistance, w.WheelHangDistance);
+            Assert.Equal(c.TireTrailWidth, w.TireTrailWidth);
+            Assert.Equal(w.Radius * 0.5f * w.WheelHangDistance, w.SuspensionRange, 5);
         }
-        Assert.Same(c.wheelLeftBack, lb.wheelObj);
-        Assert.Same(c.wheelRightFront, rf.wheelObj);
+        Assert.Same(c.WheelLeftBack, lb.WheelObj);
+        Assert.Same(c.WheelRightFront, rf.WheelObj);
     }
 
     private static Mesh BoxMesh(Vector3 size, Vector3 centre)

@@ -17,8 +17,8 @@ public sealed class SelfRightingTests(ITestOutputHelper output)
         {
             rig.Host.Frame();
             t += 1f / 60f;
-            if (rig.Car.roofOnGround && rig.Car.tiresOnGround == 0 && rig.Car.rbody!.CenterOfMass.Y < -4f) lowered = true;
-            upright = rig.Car.tiresOnGround >= 3 && Vector3.Dot(rig.Car.physicsBody!.Transform.Up, Vector3.UnitY) > 0.95f;
+            if (rig.Car.RoofOnGround && rig.Car.TiresOnGround == 0 && rig.Car.RBody!.CenterOfMass.Y < -4f) lowered = true;
+            upright = rig.Car.TiresOnGround >= 3 && Vector3.Dot(rig.Car.PhysicsBody!.Transform.Up, Vector3.UnitY) > 0.95f;
             if (upright && t > 1f) break;
         }
         output.WriteLine($"vehicle {vehicleNo}: upright after {t:F2} s");
@@ -30,13 +30,13 @@ public sealed class SelfRightingTests(ITestOutputHelper output)
         for (int i = 0; i < 240; i++)
         {
             rig.Host.Frame();
-            worstUp = MathF.Min(worstUp, Vector3.Dot(rig.Car.physicsBody!.Transform.Up, Vector3.UnitY));
+            worstUp = MathF.Min(worstUp, Vector3.Dot(rig.Car.PhysicsBody!.Transform.Up, Vector3.UnitY));
         }
         Assert.True(worstUp > 0.95f, $"tipped to up·y {worstUp}");
-        Assert.True(rig.Car.tiresOnGround >= 3, $"{rig.Car.tiresOnGround} wheels on the ground");
+        Assert.True(rig.Car.TiresOnGround >= 3, $"{rig.Car.TiresOnGround} wheels on the ground");
         Assert.True(rig.Speed < 0.5f, $"still moving at {rig.Speed}");
         // Back on its wheels the normal centre of mass returns.
-        Assert.Equal(rig.Car.defaultCOG, rig.Car.rbody!.CenterOfMass);
+        Assert.Equal(rig.Car.DefaultCOG, rig.Car.RBody!.CenterOfMass);
     }
 
     [Fact]
@@ -44,8 +44,8 @@ public sealed class SelfRightingTests(ITestOutputHelper output)
     {
         using var rig = new DrivingRig(1);
         rig.Settle();
-        Assert.False(rig.Car.roofOnGround);
-        Assert.Equal(rig.Car.defaultCOG, rig.Car.rbody!.CenterOfMass);
+        Assert.False(rig.Car.RoofOnGround);
+        Assert.Equal(rig.Car.DefaultCOG, rig.Car.RBody!.CenterOfMass);
     }
 
     [Fact]
@@ -54,15 +54,15 @@ public sealed class SelfRightingTests(ITestOutputHelper output)
         using var rig = new DrivingRig(2);
         rig.Settle();
         // Pretend a wheel never touches: the vehicle counts as stuck though it stands still.
-        var lb = rig.Car.colLB!.GetComponent<RampPark.Game.Vehicle.wheel>()!;
+        var lb = rig.Car.ColLB!.GetComponent<RampPark.Game.Vehicle.Wheel>()!;
         lb.Enabled = false;
-        rig.Car.touchLB = false;
-        rig.Car.rbody!.Rotation = RampPark.Engine.MathUtil.Euler.ToQuaternion(0f, 40f, 0f);
-        Assert.True(rig.Host.RunUntil(() => rig.Car.rbody.CenterOfMass.Y < -4f, 5.5f), "never lowered while stuck");
-        Assert.True(rig.Car.unstableTime > 5f);
-        Assert.True(rig.Host.RunUntil(() => rig.Car.unstableTime > 9.9f, 6f));
-        Assert.True(rig.Host.RunUntil(() => rig.Car.unstableTime < 6.1f, 0.5f), $"clock at {rig.Car.unstableTime}");
-        Vector3 f = rig.Car.physicsBody!.Transform.Forward;
+        rig.Car.TouchLB = false;
+        rig.Car.RBody!.Rotation = RampPark.Engine.MathUtil.Euler.ToQuaternion(0f, 40f, 0f);
+        Assert.True(rig.Host.RunUntil(() => rig.Car.RBody.CenterOfMass.Y < -4f, 5.5f), "never lowered while stuck");
+        Assert.True(rig.Car.UnstableTime > 5f);
+        Assert.True(rig.Host.RunUntil(() => rig.Car.UnstableTime > 9.9f, 6f));
+        Assert.True(rig.Host.RunUntil(() => rig.Car.UnstableTime < 6.1f, 0.5f), $"clock at {rig.Car.UnstableTime}");
+        Vector3 f = rig.Car.PhysicsBody!.Transform.Forward;
         Assert.True(Vector3.Dot(f, Vector3.UnitZ) > 0.999f, $"forward {f}");
     }
 }

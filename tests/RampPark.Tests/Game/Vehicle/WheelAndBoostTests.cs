@@ -14,35 +14,35 @@ public sealed class WheelAndBoostTests
     {
         using var rig = new DrivingRig(vehicleNo);
         rig.Settle();
-        var lf = rig.Car.colLF!.GetComponent<wheel>()!;
-        var lb = rig.Car.colLB!.GetComponent<wheel>()!;
-        Assert.True(lf.touchGround && lb.touchGround);
-        Assert.True(Math.Abs(lb.wheelObj!.Transform.LocalPosition.Y - lb.WheelstartPos.Y) < 0.02f);
+        var lf = rig.Car.ColLF!.GetComponent<Wheel>()!;
+        var lb = rig.Car.ColLB!.GetComponent<Wheel>()!;
+        Assert.True(lf.TouchGround && lb.TouchGround);
+        Assert.True(Math.Abs(lb.WheelObj!.Transform.LocalPosition.Y - lb.WheelstartPos.Y) < 0.02f);
 
         rig.Steer(-1f);
         rig.Host.Seconds(1f);
-        Assert.Equal(-33f, Euler.Signed(rig.Car.turnLF!.Transform.LocalEulerAngles.Y), 0);
-        Assert.Equal(-33f, Euler.Signed(rig.Car.turnRF!.Transform.LocalEulerAngles.Y), 0);
+        Assert.Equal(-33f, Euler.Signed(rig.Car.TurnLF!.Transform.LocalEulerAngles.Y), 0);
+        Assert.Equal(-33f, Euler.Signed(rig.Car.TurnRF!.Transform.LocalEulerAngles.Y), 0);
         rig.Steer(1f);
         rig.Host.Seconds(1f);
-        Assert.Equal(33f, Euler.Signed(rig.Car.turnLF.Transform.LocalEulerAngles.Y), 0);
+        Assert.Equal(33f, Euler.Signed(rig.Car.TurnLF.Transform.LocalEulerAngles.Y), 0);
     }
 
     [Fact]
     public void With_nothing_below_the_wheels_hang_by_their_full_range_and_report_no_ground()
     {
         using var rig = new DrivingRig(4);
-        rig.Car.rbody!.UseGravity = false;
-        rig.Car.rbody.Position += new Vector3(0, 200f, 0);
+        rig.Car.RBody!.UseGravity = false;
+        rig.Car.RBody.Position += new Vector3(0, 200f, 0);
         rig.Host.Seconds(1.5f);
-        foreach (var col in new[] { rig.Car.colLB, rig.Car.colLF, rig.Car.colRB, rig.Car.colRF })
+        foreach (var col in new[] { rig.Car.ColLB, rig.Car.ColLF, rig.Car.ColRB, rig.Car.ColRF })
         {
-            var w = col!.GetComponent<wheel>()!;
-            Assert.False(w.touchGround);
-            Assert.Equal(w.WheelstartPos.Y - w.suspensionRange, w.wheelObj!.Transform.LocalPosition.Y, 2);
+            var w = col!.GetComponent<Wheel>()!;
+            Assert.False(w.TouchGround);
+            Assert.Equal(w.WheelstartPos.Y - w.SuspensionRange, w.WheelObj!.Transform.LocalPosition.Y, 2);
         }
-        Assert.Equal(0, rig.Car.tiresOnGround);
-        Assert.True(rig.Car.airTime > 1f);
+        Assert.Equal(0, rig.Car.TiresOnGround);
+        Assert.True(rig.Car.AirTime > 1f);
     }
 
     [Fact]
@@ -51,26 +51,26 @@ public sealed class WheelAndBoostTests
         using var rig = new DrivingRig(1, 30f);
         rig.Settle();
         var (l, r) = (FireTrail(rig, "flameL"), FireTrail(rig, "flameR"));
-        rig.Car.hitSpeedBoost(l, r);
+        rig.Car.HitSpeedBoost(l, r);
         rig.Host.Frames(2);
-        Assert.True(rig.Car.speedboostON);
-        Assert.Equal(1000f / 220f + 1f, rig.Car.inputY, 2);
-        Assert.Same(rig.Car.wheels!.Transform, l.Transform.Parent);
-        Assert.Same(rig.Car.wheels.Transform, r.Transform.Parent);
-        Assert.Equal(rig.Car.tireTrailWidth, l.GetComponent<TrailRenderer>()!.StartWidth);
+        Assert.True(rig.Car.SpeedBoostOn);
+        Assert.Equal(1000f / 220f + 1f, rig.Car.InputY, 2);
+        Assert.Same(rig.Car.Wheels!.Transform, l.Transform.Parent);
+        Assert.Same(rig.Car.Wheels.Transform, r.Transform.Parent);
+        Assert.Equal(rig.Car.TireTrailWidth, l.GetComponent<TrailRenderer>()!.StartWidth);
 
         rig.Host.Seconds(0.45f);
-        Assert.True(rig.Car.speedboostStrength > 4.5f);
+        Assert.True(rig.Car.SpeedBoostStrength > 4.5f);
         rig.Host.Seconds(0.3f);
-        Assert.InRange(rig.Car.speedboostStrength, 0.5f, 3.5f);
-        Assert.True(rig.Host.RunUntil(() => !rig.Car.speedboostON, 0.6f));
+        Assert.InRange(rig.Car.SpeedBoostStrength, 0.5f, 3.5f);
+        Assert.True(rig.Host.RunUntil(() => !rig.Car.SpeedBoostOn, 0.6f));
         rig.Host.Frames(2);
-        Assert.Equal(0f, rig.Car.inputY, 3);
-        Assert.True(rig.Car.zVel > 5f, $"boost gave only {rig.Car.zVel}");
+        Assert.Equal(0f, rig.Car.InputY, 3);
+        Assert.True(rig.Car.ZVel > 5f, $"boost gave only {rig.Car.ZVel}");
 
-        var lb = rig.Car.colLB!.GetComponent<wheel>()!;
-        Assert.True(lb.shrinkFireTrail);
-        Assert.True(rig.Host.RunUntil(() => !lb.hasFireTrail, 5f));
+        var lb = rig.Car.ColLB!.GetComponent<Wheel>()!;
+        Assert.True(lb.ShrinkFireTrail);
+        Assert.True(rig.Host.RunUntil(() => !lb.HasFireTrail, 5f));
         Assert.Null(l.Transform.Parent);
     }
 
@@ -84,13 +84,13 @@ public sealed class WheelAndBoostTests
         var box = pad.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(4f, 0.4f, 2f);
-        var boost = pad.AddComponent<speedboost>();
-        boost.fireTrailL = FireTrail(rig, "flameL");
-        boost.fireTrailR = FireTrail(rig, "flameR");
+        var boost = pad.AddComponent<SpeedBoost>();
+        boost.FireTrailL = FireTrail(rig, "flameL");
+        boost.FireTrailR = FireTrail(rig, "flameR");
         rig.Pedal(1f);
-        Assert.True(rig.Host.RunUntil(() => rig.Car.speedboostON, 4f));
-        Assert.Same(rig.Car.colLB!.GetComponent<wheel>()!.fireTrailObj, boost.fireTrailL);
-        Assert.Null(rig.Car.colLF!.GetComponent<wheel>()!.fireTrailObj);
+        Assert.True(rig.Host.RunUntil(() => rig.Car.SpeedBoostOn, 4f));
+        Assert.Same(rig.Car.ColLB!.GetComponent<Wheel>()!.FireTrailObj, boost.FireTrailL);
+        Assert.Null(rig.Car.ColLF!.GetComponent<Wheel>()!.FireTrailObj);
     }
 
     [Fact]
@@ -98,31 +98,31 @@ public sealed class WheelAndBoostTests
     {
         using var rig = new DrivingRig(1);
         rig.Settle();
-        var w = rig.Car.colLB!.GetComponent<wheel>()!;
+        var w = rig.Car.ColLB!.GetComponent<Wheel>()!;
         var mat = new Material(new Color(0.3f, 0.05f, 0.05f));
-        w.hitPuddle(mat);
-        Assert.True(w.hasTrail);
-        Assert.Equal(1f, w.trailLife);
-        var trailObj = w.trailObj!;
-        Assert.Equal(w.wheelObj!.Name + " trail", trailObj.Name);
-        Assert.Same(w.wheelObj.Transform.Parent, trailObj.Transform.Parent);
-        Assert.NotSame(mat, w.trail!.Material);
-        Assert.Equal(5f, w.trail.Time);
-        Assert.Equal(0f, w.trail.EndWidth);
+        w.HitPuddle(mat);
+        Assert.True(w.HasTrail);
+        Assert.Equal(1f, w.TrailLife);
+        var trailObj = w.TrailObj!;
+        Assert.Equal(w.WheelObj!.Name + " trail", trailObj.Name);
+        Assert.Same(w.WheelObj.Transform.Parent, trailObj.Transform.Parent);
+        Assert.NotSame(mat, w.Trail!.Material);
+        Assert.Equal(5f, w.Trail.Time);
+        Assert.Equal(0f, w.Trail.EndWidth);
 
         rig.Host.Seconds(0.5f);
-        w.hitPuddle(mat);
-        Assert.Same(trailObj, w.trailObj);
-        Assert.Equal(2f, w.trailLife);
+        w.HitPuddle(mat);
+        Assert.Same(trailObj, w.TrailObj);
+        Assert.Equal(2f, w.TrailLife);
         rig.Host.Seconds(2.2f);
-        Assert.False(w.hasTrail);
+        Assert.False(w.HasTrail);
         Assert.Null(trailObj.Transform.Parent);
-        Assert.True(w.trail.AutoDestruct);
+        Assert.True(w.Trail.AutoDestruct);
 
-        w.hitPuddle(mat);
-        w.setTouchGround(false);
-        Assert.False(w.hasTrail);
-        Assert.False(rig.Car.touchLB);
+        w.HitPuddle(mat);
+        w.SetTouchGround(false);
+        Assert.False(w.HasTrail);
+        Assert.False(rig.Car.TouchLB);
     }
 
     [Fact]
@@ -130,18 +130,18 @@ public sealed class WheelAndBoostTests
     {
         using var rig = new DrivingRig(1);
         rig.Settle();
-        var w = rig.Car.colLF!.GetComponent<wheel>()!;
-        var fresh = Puddle(rig, rig.Car.colLF.Transform.Position);
+        var w = rig.Car.ColLF!.GetComponent<Wheel>()!;
+        var fresh = Puddle(rig, rig.Car.ColLF.Transform.Position);
         rig.Host.Frames(3);
-        Assert.True(w.hasTrail, "a fresh puddle under the tyre starts a trail");
+        Assert.True(w.HasTrail, "a fresh puddle under the tyre starts a trail");
 
-        var late = Puddle(rig, rig.Car.colRF!.Transform.Position + new Vector3(0, 0, 3f));
+        var late = Puddle(rig, rig.Car.ColRF!.Transform.Position + new Vector3(0, 0, 3f));
         rig.Host.Seconds(0.3f);
         Assert.False(late.GetComponent<BoxCollider>()!.Enabled);
         Assert.InRange(late.Transform.LocalScale.X, 0.5f, 0.99f);
-        rig.Car.rbody!.Position += new Vector3(0, 0, 3f);
+        rig.Car.RBody!.Position += new Vector3(0, 0, 3f);
         rig.Host.Seconds(0.2f);
-        Assert.False(rig.Car.colRF.GetComponent<wheel>()!.hasTrail);
+        Assert.False(rig.Car.ColRF.GetComponent<Wheel>()!.HasTrail);
 
         rig.Host.Seconds(5f);
         Assert.True(fresh.IsDestroyed && late.IsDestroyed);
@@ -162,7 +162,7 @@ public sealed class WheelAndBoostTests
         box.IsTrigger = true;
         box.Size = new Vector3(1.5f, 1f, 1.5f);
         go.AddComponent<MeshRenderer>().Mesh = MeshFactory.Box(1.5f, 0.02f, 1.5f);
-        go.AddComponent<puddle>().tireTrailMat = new Material(new Color(0.4f, 0f, 0f));
+        go.AddComponent<Puddle>().TireTrailMat = new Material(new Color(0.4f, 0f, 0f));
         return go;
     }
 }

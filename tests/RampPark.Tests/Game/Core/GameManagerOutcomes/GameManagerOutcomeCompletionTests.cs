@@ -30,15 +30,15 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
         Store.SetInt(SaveKeys.TotalScore, 77);
         var gm = CompleteLevel(4, elapsed, afterContinue);
 
-        Assert.Equal(stars, GameData.starCollected);
+        Assert.Equal(stars, GameData.StarCollected);
         Assert.Equal(stars, GameData.GetCurrentLevelStar(4));
         Assert.Equal(1000 + coins, GameData.GetCoins());
         Assert.Equal(score, GameData.GetLevelBest(4));
         Assert.Equal(77 + score, GameData.GetTotalScore());
         Assert.True(GameData.IsLevelUnlock(5));
         Assert.False(GameData.IsLevelUnlock(6));
-        Assert.Equal((score, coins, 77 + score), (gm.animatedScore, gm.animatedBestScore, gm.animatedTotalScore));
-        Assert.True(gm.isPageThere && gm.LevelCompletedPanel!.ActiveSelf);
+        Assert.Equal((score, coins, 77 + score), (gm.AnimatedScore, gm.AnimatedBestScore, gm.AnimatedTotalScore));
+        Assert.True(gm.IsPageThere && gm.LevelCompletedPanel!.ActiveSelf);
         Assert.All(gm.InGameContent, o => Assert.False(o.ActiveSelf));
     }
 
@@ -69,30 +69,30 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
         {
             Host.Frame();
             float t = World.Clock.Time - start;
-            if (scores.Count == 0 || scores[^1] != gm.scoreTxt!.Text) scores.Add(gm.scoreTxt!.Text);
-            if (coins.Count == 0 || coins[^1] != gm.levelbestTxt!.Text) coins.Add(gm.levelbestTxt!.Text);
-            if (totalDone < 0f && gm.totalTxt!.Text == gm.animatedTotalScore.ToString(CultureInfo.InvariantCulture)) totalDone = t;
-            for (int i = 0; i < 3; i++) if (starTimes[i] == 0f && gm.stars[i].ActiveSelf) starTimes[i] = t;
-            if (buttonsAt < 0f && gm.nextBtn_com!.ActiveSelf) buttonsAt = t;
-            Assert.Equal(gm.scoreTxt.Text, gm.scoreBorderTxt!.Text);
+            if (scores.Count == 0 || scores[^1] != gm.ScoreTxt!.Text) scores.Add(gm.ScoreTxt!.Text);
+            if (coins.Count == 0 || coins[^1] != gm.LevelBestTxt!.Text) coins.Add(gm.LevelBestTxt!.Text);
+            if (totalDone < 0f && gm.TotalTxt!.Text == gm.AnimatedTotalScore.ToString(CultureInfo.InvariantCulture)) totalDone = t;
+            for (int i = 0; i < 3; i++) if (starTimes[i] == 0f && gm.Stars[i].ActiveSelf) starTimes[i] = t;
+            if (buttonsAt < 0f && gm.NextBtnCom!.ActiveSelf) buttonsAt = t;
+            Assert.Equal(gm.ScoreTxt.Text, gm.ScoreBorderTxt!.Text);
         }
 
         // One value a frame; the frame that reaches the step limit also writes the rest, so it shows the target.
         var expected = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).Append("5400");
         Assert.Equal(expected, scores);
         Assert.Equal(Enumerable.Range(0, 120).Select(i => i.ToString(CultureInfo.InvariantCulture)).Append("600"), coins);
-        Assert.Equal("5400", gm.totalTxt!.Text);
-        Assert.Equal("5400", gm.totalborderTxt!.Text);
+        Assert.Equal("5400", gm.TotalTxt!.Text);
+        Assert.Equal("5400", gm.TotalBorderTxt!.Text);
 
         Assert.InRange(starTimes[0] - totalDone, 0f, 0.02f);
         Assert.InRange(starTimes[1] - starTimes[0], 0.73f, 0.77f);
         Assert.InRange(starTimes[2] - starTimes[1], 0.73f, 0.77f);
         Assert.InRange(buttonsAt - starTimes[2], 1.73f, 1.78f);
-        Assert.True(gm.watchBtn_Com!.ActiveSelf);
-        Assert.False(gm.homeBtn_Win!.ActiveSelf);
-        Assert.Equal(0f, gm.middleContent!.Transform.LocalPosition.X, 2);
-        Assert.Equal(0f, gm.bottomContent!.Transform.LocalPosition.Y, 2);
-        Assert.Equal(0f, gm.leftContent_Com!.Transform.LocalPosition.X, 2);
+        Assert.True(gm.WatchBtnCom!.ActiveSelf);
+        Assert.False(gm.HomeBtnWin!.ActiveSelf);
+        Assert.Equal(0f, gm.MiddleContent!.Transform.LocalPosition.X, 2);
+        Assert.Equal(0f, gm.BottomContent!.Transform.LocalPosition.Y, 2);
+        Assert.Equal(0f, gm.LeftContentCom!.Transform.LocalPosition.X, 2);
         Assert.Equal(interstitials + 1, Ads.InterstitialRequests);
     }
 
@@ -101,7 +101,7 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
     {
         var gm = CompleteLevel(4, 160f);
         Host.Seconds(9f);
-        Assert.Equal([true, false, false], gm.stars.Select(s => s.ActiveSelf));
+        Assert.Equal([true, false, false], gm.Stars.Select(s => s.ActiveSelf));
     }
 
     [Theory]
@@ -114,11 +114,11 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
         var gm = CompleteLevel(level, 30f);
         Host.Seconds(10f);
 
-        Assert.Equal(last, gm.homeBtn_Win!.ActiveSelf);
-        Assert.Equal(last, gm.rateBtn_Win!.ActiveSelf);
-        Assert.Equal(last, gm.fade_Win!.ActiveSelf);
-        Assert.Equal(!last, gm.nextBtn_com!.ActiveSelf);
-        Assert.Equal(!last, gm.watchBtn_Com!.ActiveSelf);
+        Assert.Equal(last, gm.HomeBtnWin!.ActiveSelf);
+        Assert.Equal(last, gm.RateBtnWin!.ActiveSelf);
+        Assert.Equal(last, gm.FadeWin!.ActiveSelf);
+        Assert.Equal(!last, gm.NextBtnCom!.ActiveSelf);
+        Assert.Equal(!last, gm.WatchBtnCom!.ActiveSelf);
         Assert.Equal(interstitials + (last ? 0 : 1), Ads.InterstitialRequests);
         if (last)
         {
@@ -145,7 +145,7 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
             case "offer": RunOutOfTime(gm); break;
         }
         int coins = GameData.GetCoins();
-        int crashes = gm.crashSound!.PlayVersion;
+        int crashes = gm.CrashSound!.PlayVersion;
         switch (second)
         {
             case "crash": gm.LevelFailedByCrash(); break;
@@ -154,12 +154,12 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
         }
         Host.Frame();
 
-        Assert.True(gm.isPageThere);
+        Assert.True(gm.IsPageThere);
         Assert.Equal(first == "completed", gm.LevelCompletedPanel!.ActiveSelf);
-        Assert.Equal(first == "failed", gm.levelFailedObj!.ActiveSelf);
-        Assert.Equal(first == "offer", gm.saveMePanel!.ActiveSelf);
+        Assert.Equal(first == "failed", gm.LevelFailedObj!.ActiveSelf);
+        Assert.Equal(first == "offer", gm.SaveMePanel!.ActiveSelf);
         Assert.Equal(coins, GameData.GetCoins());
-        Assert.Equal(crashes + (second == "crash" ? 1 : 0), gm.crashSound.PlayVersion);
+        Assert.Equal(crashes + (second == "crash" ? 1 : 0), gm.CrashSound.PlayVersion);
     }
 
     [Fact]
@@ -173,18 +173,18 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
             Assert.Equal(4, GameData.GetLevel());
             Assert.Equal("Com", GameData.GetComeFrom());
             Assert.False(gm.LevelCompletedPanel!.ActiveSelf);
-            Assert.Equal(run == 6, gm.rateNormalPanel!.ActiveSelf);
-            Assert.Equal(run != 6, gm.loadingPanel!.ActiveSelf);
-            Assert.Equal(run, GameManager.noOfRateTimeAsk);
+            Assert.Equal(run == 6, gm.RateNormalPanel!.ActiveSelf);
+            Assert.Equal(run != 6, gm.LoadingPanel!.ActiveSelf);
+            Assert.Equal(run, GameManager.NoOfRateTimeAsk);
             if (run == 6)
             {
                 Click("RateRatenowButton");
-                Assert.True(gm.rateNormalPanel.ActiveSelf);
+                Assert.True(gm.RateNormalPanel.ActiveSelf);
                 Assert.Single(((RampPark.Engine.Platform.NullAppServices)World.App).OpenedUrls);
                 Click("RateNeveraskButton");
                 Assert.True(GameData.IsNeverRate());
-                Assert.False(gm.rateNormalPanel.ActiveSelf);
-                Assert.True(gm.loadingPanel.ActiveSelf);
+                Assert.False(gm.RateNormalPanel.ActiveSelf);
+                Assert.True(gm.LoadingPanel.ActiveSelf);
                 Host.Seconds(3.3f);
                 Assert.Equal(GameScenes.Menu, World.Scenes.ActiveSceneName);
             }
@@ -194,13 +194,13 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
     [Fact]
     public void Closing_the_rating_panel_goes_to_the_menu_without_remembering_a_refusal()
     {
-        GameManager.noOfRateTimeAsk = 5;
+        GameManager.NoOfRateTimeAsk = 5;
         var gm = CompleteLevel(3, 30f);
         gm.OnPlayCom();
         Click("RateCloseButton");
 
         Assert.False(GameData.IsNeverRate());
-        Assert.True(gm.loadingPanel!.ActiveSelf);
+        Assert.True(gm.LoadingPanel!.ActiveSelf);
         Host.Seconds(3.3f);
         Assert.Equal(GameScenes.Menu, World.Scenes.ActiveSceneName);
     }
@@ -211,6 +211,6 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
         var gm = StartLevel();
         SetElapsed(gm, 125.6f);
         Assert.Equal("2:05", gm.GetTimeTaken());
-        Assert.Equal(125.6f, gm.currentTime, 3);
+        Assert.Equal(125.6f, gm.CurrentTime, 3);
     }
 }

@@ -8,14 +8,14 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
 {
     private void AssertDrivingAgainWithAMinute(GameManager gm)
     {
-        Assert.False(gm.saveMePanel!.ActiveSelf);
-        Assert.False(gm.isPageThere);
-        Assert.Equal(60f, gm.levelTime);
-        Assert.True(gm.steeringLeft!.ActiveSelf);
-        Assert.True(PedalOn(gm.accelRight!));
-        Assert.True(gm.startCarSound!.GetComponent<RampPark.Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.False(gm.SaveMePanel!.ActiveSelf);
+        Assert.False(gm.IsPageThere);
+        Assert.Equal(60f, gm.LevelTime);
+        Assert.True(gm.SteeringLeft!.ActiveSelf);
+        Assert.True(PedalOn(gm.AccelRight!));
+        Assert.True(gm.StartCarSound!.GetComponent<RampPark.Engine.Audio.AudioSource>()!.IsPlaying);
         Host.Frame();
-        Assert.Equal("0:59", gm.timerText!.Text);
+        Assert.Equal("0:59", gm.TimerText!.Text);
     }
 
     [Fact]
@@ -24,7 +24,7 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
         Store.SetInt(SaveKeys.Coins, 250);
         var gm = StartLevel();
         RunOutOfTime(gm);
-        Assert.True(gm.saveMePanel!.ActiveSelf);
+        Assert.True(gm.SaveMePanel!.ActiveSelf);
 
         Click("ContinueCoinsButton");
         Assert.Equal(50, GameData.GetCoins());
@@ -32,12 +32,12 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
 
         // The continued run runs out again: the offer returns, and 50 coins buy nothing.
         RunOutOfTime(gm);
-        Assert.True(gm.saveMePanel.ActiveSelf);
-        Assert.True(gm.isPageThere);
+        Assert.True(gm.SaveMePanel.ActiveSelf);
+        Assert.True(gm.IsPageThere);
         Click("ContinueCoinsButton");
         Assert.Equal(50, GameData.GetCoins());
-        Assert.True(gm.saveMePanel.ActiveSelf);
-        Assert.True(gm.isPageThere);
+        Assert.True(gm.SaveMePanel.ActiveSelf);
+        Assert.True(gm.IsPageThere);
     }
 
     [Theory]
@@ -50,8 +50,8 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
         RunOutOfTime(gm);
         gm.OnUseCoinsToContinue();
         Assert.Equal(left, GameData.GetCoins());
-        Assert.Equal(!continued, gm.saveMePanel!.ActiveSelf);
-        Assert.Equal(!continued, gm.isPageThere);
+        Assert.Equal(!continued, gm.SaveMePanel!.ActiveSelf);
+        Assert.Equal(!continued, gm.IsPageThere);
     }
 
     [Fact]
@@ -60,17 +60,17 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
         var gm = StartLevel();
         RunOutOfTime(gm);
         Click("ContinueVideoButton");
-        Assert.Equal(GameManager.RewardTime, gm.rewardFor);
-        Assert.Equal(1, AdsBridge.rewardType);
+        Assert.Equal(GameManager.RewardTime, gm.RewardFor);
+        Assert.Equal(1, AdsBridge.RewardType);
         Assert.Equal(1, Ads.RewardedRequests);
 
         // Not watched to the end: no callback, the offer waits.
         Host.Seconds(1f);
-        Assert.True(gm.saveMePanel!.ActiveSelf);
+        Assert.True(gm.SaveMePanel!.ActiveSelf);
 
         AdsBridge.CallBackVideoWatched();
         Assert.Equal(0, GameData.GetCoins());
-        Assert.Equal(GameManager.RewardTime, gm.rewardFor);
+        Assert.Equal(GameManager.RewardTime, gm.RewardFor);
         AssertDrivingAgainWithAMinute(gm);
     }
 
@@ -83,9 +83,9 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
         Click("SaveMeCloseButton");
         AdsBridge.CallBackVideoWatched();
 
-        Assert.True(gm.levelFailedObj!.ActiveSelf);
-        Assert.True(gm.isPageThere);
-        Assert.False(gm.steeringLeft!.ActiveSelf);
+        Assert.True(gm.LevelFailedObj!.ActiveSelf);
+        Assert.True(gm.IsPageThere);
+        Assert.False(gm.SteeringLeft!.ActiveSelf);
     }
 
     [Fact]
@@ -93,15 +93,15 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
     {
         Store.SetInt(SaveKeys.Coins, 30);
         var gm = StartLevel();
-        float length = gm.levelTime, start = gm._startTime;
+        float length = gm.LevelTime, start = gm.StartTime;
         gm.OnWatchToGetCoins();
         Assert.Equal(1, Ads.RewardedRequests);
         AdsBridge.CallBackVideoWatched();
 
         Assert.Equal(530, GameData.GetCoins());
-        Assert.False(gm.isPageThere);
-        Assert.Equal(length, gm.levelTime);
-        Assert.Equal(start, gm._startTime);
+        Assert.False(gm.IsPageThere);
+        Assert.Equal(length, gm.LevelTime);
+        Assert.Equal(start, gm.StartTime);
     }
 
     [Theory]
@@ -114,9 +114,9 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
         int before = Ads.InterstitialRequests;
         Click(button);
 
-        Assert.False(gm.saveMePanel!.ActiveSelf);
-        Assert.True(gm.levelFailedObj!.ActiveSelf);
-        Assert.True(gm.isPageThere);
+        Assert.False(gm.SaveMePanel!.ActiveSelf);
+        Assert.True(gm.LevelFailedObj!.ActiveSelf);
+        Assert.True(gm.IsPageThere);
         Assert.Equal(before + 1, Ads.InterstitialRequests);
     }
 
@@ -125,12 +125,12 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
     {
         var gm = StartLevel();
         RunOutOfTime(gm);
-        int plays = gm.crashSound!.PlayVersion;
+        int plays = gm.CrashSound!.PlayVersion;
         gm.LevelFailedByCrash();
 
-        Assert.Equal(plays + 1, gm.crashSound.PlayVersion);
-        Assert.True(gm.saveMePanel!.ActiveSelf);
-        Assert.False(gm.levelFailedObj!.ActiveSelf);
+        Assert.Equal(plays + 1, gm.CrashSound.PlayVersion);
+        Assert.True(gm.SaveMePanel!.ActiveSelf);
+        Assert.False(gm.LevelFailedObj!.ActiveSelf);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
         var gm = StartLevel();
         int beeps = 0;
         World.Templates.Register(GameManager.BeepSound, w => { beeps++; return w.CreateObject("beep"); });
-        SetElapsed(gm, gm.levelTime - 4.9f);
+        SetElapsed(gm, gm.LevelTime - 4.9f);
         Host.Frame();
         Host.Seconds(1.5f);
         Assert.Equal(2, beeps);
@@ -147,8 +147,8 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
         gm.LevelFailedByCrash();
         Host.Seconds(5f);
         Assert.Equal(2, beeps);
-        Assert.True(gm.levelFailedObj!.ActiveSelf);
-        Assert.False(gm.saveMePanel!.ActiveSelf);
+        Assert.True(gm.LevelFailedObj!.ActiveSelf);
+        Assert.False(gm.SaveMePanel!.ActiveSelf);
         Assert.All(gm.InGameContent, o => Assert.False(o.ActiveSelf));
     }
 
@@ -157,25 +157,25 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
     {
         Store.SetInt(SaveKeys.Coins, 400);
         var gm = StartLevel();
-        var normal = gm.timerText!.Color;
+        var normal = gm.TimerText!.Color;
         int beeps = 0;
         World.Templates.Register(GameManager.BeepSound, w => { beeps++; return w.CreateObject("beep"); });
 
-        SetElapsed(gm, gm.levelTime - 5.2f);
+        SetElapsed(gm, gm.LevelTime - 5.2f);
         Host.Frame();
         Assert.Equal(0, beeps);
         Host.Seconds(0.3f);
         Assert.Equal(1, beeps);
-        Assert.Equal(new Color(1f, 0f, 0f, 1f), gm.timerText.Color);
-        Assert.True(Host.RunUntil(() => gm.isPageThere, 6f));
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), gm.TimerText.Color);
+        Assert.True(Host.RunUntil(() => gm.IsPageThere, 6f));
         Assert.Equal(5, beeps);
-        Assert.Equal(new Color(1f, 0f, 0f, 1f), gm.timerText.Color);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), gm.TimerText.Color);
 
         gm.OnUseCoinsToContinue();
-        Assert.Equal(normal, gm.timerText.Color);
+        Assert.Equal(normal, gm.TimerText.Color);
         SetElapsed(gm, 57f);
         Host.Seconds(2.5f);
         Assert.Equal(5, beeps);
-        Assert.Equal(normal, gm.timerText.Color);
+        Assert.Equal(normal, gm.TimerText.Color);
     }
 }

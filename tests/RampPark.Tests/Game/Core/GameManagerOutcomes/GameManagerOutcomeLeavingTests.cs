@@ -29,8 +29,8 @@ public sealed class GameManagerOutcomeLeavingTests : OutcomeFixture
         int loads = World.Scenes.LoadCount, shows = Ads.BannerShows, hides = Ads.BannerHides;
         Click(button);
 
-        Assert.True(gm.loadingPanel!.ActiveSelf);
-        Assert.False(gm.levelFailedObj!.ActiveSelf || gm.LevelCompletedPanel!.ActiveSelf || gm.pausePanel!.ActiveSelf);
+        Assert.True(gm.LoadingPanel!.ActiveSelf);
+        Assert.False(gm.LevelFailedObj!.ActiveSelf || gm.LevelCompletedPanel!.ActiveSelf || gm.PausePanel!.ActiveSelf);
         Assert.Equal(1f, World.Clock.TimeScale);
         Assert.Equal(1f, World.Audio.GlobalVolume);
 
@@ -42,7 +42,7 @@ public sealed class GameManagerOutcomeLeavingTests : OutcomeFixture
             if (bannerAt < 0f && Ads.BannerShows > shows) bannerAt = World.Clock.Time - tapped;
             if (hiddenAt < 0f && Ads.BannerHides > hides) hiddenAt = World.Clock.Time - tapped;
             if (World.Scenes.LoadCount != loads) break;
-            Assert.Equal("Loading.", gm.percentageLoading!.Text);
+            Assert.Equal("Loading.", gm.PercentageLoading!.Text);
         }
         float loadedAt = World.Clock.Time - tapped;
 
@@ -55,9 +55,9 @@ public sealed class GameManagerOutcomeLeavingTests : OutcomeFixture
         {
             Host.Frame();
             Assert.NotSame(gm, Gm);
-            Assert.Equal(200f, Gm.levelTime);
-            Assert.False(Gm.isPageThere);
-            Assert.Equal("3:20", Gm.timerText!.Text);
+            Assert.Equal(200f, Gm.LevelTime);
+            Assert.False(Gm.IsPageThere);
+            Assert.Equal("3:20", Gm.TimerText!.Text);
         }
     }
 
@@ -86,11 +86,11 @@ public sealed class GameManagerOutcomeLeavingTests : OutcomeFixture
         Click("RetryButton");
         int loads = World.Scenes.LoadCount;
         PressBack();
-        Assert.False(gm.pausePanel!.ActiveSelf);
+        Assert.False(gm.PausePanel!.ActiveSelf);
         Assert.Equal(1f, World.Clock.TimeScale);
         gm.LevelFailedByCrash();
         gm.OnLevelCompleted();
-        Assert.False(gm.levelFailedObj!.ActiveSelf || gm.LevelCompletedPanel!.ActiveSelf);
+        Assert.False(gm.LevelFailedObj!.ActiveSelf || gm.LevelCompletedPanel!.ActiveSelf);
         PressBack();
 
         Host.Seconds(3.5f);
@@ -100,7 +100,7 @@ public sealed class GameManagerOutcomeLeavingTests : OutcomeFixture
 
     private static void Hold(GameManager gm, bool on)
     {
-        var pedal = gm.accelRight!.GetComponent<AxisTouchButton>()!;
+        var pedal = gm.AccelRight!.GetComponent<AxisTouchButton>()!;
         if (on) pedal.Press(); else pedal.Release();
     }
 
@@ -108,17 +108,17 @@ public sealed class GameManagerOutcomeLeavingTests : OutcomeFixture
     public void The_accelerator_sound_swells_in_D_and_fades_from_where_it_got_to_on_release()
     {
         var gm = StartLevel();
-        var accel = gm.acceleration!;
+        var accel = gm.Acceleration!;
         Assert.Equal(0f, accel.Volume);
 
         Hold(gm, true);
         Host.Frames(20);
-        Assert.True(gm.isPressedAccel);
+        Assert.True(gm.IsPressedAccel);
         Assert.InRange(accel.Volume, 0.18f, 0.22f);
         Hold(gm, false);
         Host.Frames(1);
         float reached = accel.Volume;
-        Assert.False(gm.isPressedAccel);
+        Assert.False(gm.IsPressedAccel);
         Host.Frames(60);
         Assert.Equal(MathF.Max(0f, reached - 0.30f), accel.Volume, 3);
 
@@ -144,13 +144,13 @@ public sealed class GameManagerOutcomeLeavingTests : OutcomeFixture
     {
         if (sound != null) Store.SetString(SaveKeys.Sound, sound);
         var gm = StartLevel();
-        GearManager.gearisIn = gear;
+        GearManager.GearIsIn = gear;
         Hold(gm, true);
         Host.Frames(60);
         Hold(gm, false);
         Host.Frames(40);
-        Assert.Equal(0f, gm.acceleration!.Volume);
-        Assert.Equal(gear == 1, !gm.isPressedAccel && sound == "Off");
+        Assert.Equal(0f, gm.Acceleration!.Volume);
+        Assert.Equal(gear == 1, !gm.IsPressedAccel && sound == "Off");
     }
 
     [Theory]
@@ -161,17 +161,17 @@ public sealed class GameManagerOutcomeLeavingTests : OutcomeFixture
     {
         if (sound != null) Store.SetString(SaveKeys.Sound, sound);
         var gm = StartLevel();
-        GearManager.gearisIn = gear;
-        int plays = gm.brakeSource!.PlayVersion;
+        GearManager.GearIsIn = gear;
+        int plays = gm.BrakeSource!.PlayVersion;
         World.Input.SetKey(Key.Down, true);
         Host.Frames(3);
         World.Input.SetKey(Key.Down, false);
         Host.Frames(3);
-        gm.breakRight!.GetComponent<AxisTouchButton>()!.Press();
+        gm.BrakeRight!.GetComponent<AxisTouchButton>()!.Press();
         Host.Frames(2);
 
-        Assert.Equal(plays + 2, gm.brakeSource.PlayVersion);
-        Assert.True(gm.brakeSource.IsPlaying);
+        Assert.Equal(plays + 2, gm.BrakeSource.PlayVersion);
+        Assert.True(gm.BrakeSource.IsPlaying);
     }
 
     [Theory]
@@ -203,6 +203,6 @@ public sealed class GameManagerOutcomeLeavingTests : OutcomeFixture
         gm.ChangeCBannerPos("Top");
 
         Assert.Equal([GameSettings.Default.DeveloperUrl], ((RampPark.Engine.Platform.NullAppServices)World.App).OpenedUrls);
-        Assert.True(gm.levelFailedObj!.ActiveSelf);
+        Assert.True(gm.LevelFailedObj!.ActiveSelf);
     }
 }

@@ -20,17 +20,17 @@ public sealed class GameManagerOutcomeParkingTests : OutcomeFixture
     {
         var gm = StartLevel();
         EnterBay(gm, "Front", "Back", "Middle");
-        Assert.True(gm.isStay);
+        Assert.True(gm.IsStay);
         Gear.OnParkPadal();
 
-        var gauge = gm.parkingImage!;
+        var gauge = gm.ParkingImage!;
         Assert.True(gauge.GameObject.ActiveInHierarchy);
         var seen = new List<(float At, float Fill, bool Effect, bool ControlsHidden, bool Completed)>();
         float start = World.Clock.Time;
         for (int f = 0; f < 4 * 60 + 5; f++)
         {
             Host.Frame();
-            seen.Add((World.Clock.Time - start, gauge.FillAmount, EffectShown, !gm.steeringLeft!.ActiveSelf, gm.LevelCompletedPanel!.ActiveSelf));
+            seen.Add((World.Clock.Time - start, gauge.FillAmount, EffectShown, !gm.SteeringLeft!.ActiveSelf, gm.LevelCompletedPanel!.ActiveSelf));
         }
 
         float FirstAt(Func<(float At, float Fill, bool Effect, bool ControlsHidden, bool Completed), bool> p) => seen.First(p).At;
@@ -41,7 +41,7 @@ public sealed class GameManagerOutcomeParkingTests : OutcomeFixture
         Assert.InRange(FirstAt(s => s.Effect), 2.99f, 3.02f);
         Assert.InRange(FirstAt(s => s.ControlsHidden), 2.99f, 3.02f);
         Assert.InRange(FirstAt(s => s.Completed), 3.99f, 4.02f);
-        Assert.True(gm.isPageThere);
+        Assert.True(gm.IsPageThere);
     }
 
     [Theory]
@@ -56,9 +56,9 @@ public sealed class GameManagerOutcomeParkingTests : OutcomeFixture
         Gear.OnParkPadal();
         Host.Seconds(5f);
 
-        Assert.False(gm.isStay);
-        Assert.Null(gm.parkingRoutine);
-        Assert.False(gm.parkingImage!.GameObject.ActiveSelf);
+        Assert.False(gm.IsStay);
+        Assert.Null(gm.ParkingRoutine);
+        Assert.False(gm.ParkingImage!.GameObject.ActiveSelf);
         Assert.False(gm.LevelCompletedPanel!.ActiveSelf);
     }
 
@@ -69,19 +69,19 @@ public sealed class GameManagerOutcomeParkingTests : OutcomeFixture
         EnterBay(gm, "Front", "Back", "Middle");
         gm.OnParkGear();
         Host.Seconds(2.5f);
-        Assert.Equal(0.7f, gm.parkingImage!.FillAmount);
+        Assert.Equal(0.7f, gm.ParkingImage!.FillAmount);
 
         gm.OnNotPark("Back");
         Assert.Contains("Back", World.Log.Lines);
-        Assert.False(gm.parkingImage.GameObject.ActiveSelf);
-        Assert.Equal(0f, gm.parkingImage.FillAmount);
+        Assert.False(gm.ParkingImage.GameObject.ActiveSelf);
+        Assert.Equal(0f, gm.ParkingImage.FillAmount);
         Host.Seconds(3f);
         Assert.False(gm.LevelCompletedPanel!.ActiveSelf);
         Assert.False(EffectShown);
 
         // Back in the bay with the lever still in P: nothing until P is chosen again.
         EnterBay(gm, "Back");
-        Assert.True(gm.isStay);
+        Assert.True(gm.IsStay);
         Host.Seconds(5f);
         Assert.False(gm.LevelCompletedPanel.ActiveSelf);
         gm.OnParkGear();
@@ -108,7 +108,7 @@ public sealed class GameManagerOutcomeParkingTests : OutcomeFixture
         Host.Seconds(0.5f);
         EnterBay(gm, "Front", "Back", "Middle");
         Host.Seconds(5f);
-        Assert.False(gm.parkingImage!.GameObject.ActiveSelf);
+        Assert.False(gm.ParkingImage!.GameObject.ActiveSelf);
         Assert.False(gm.LevelCompletedPanel!.ActiveSelf);
 
         Gear.OnDrive();
@@ -130,12 +130,12 @@ public sealed class GameManagerOutcomeParkingTests : OutcomeFixture
         Gear.ParkGearEngaged += () => reports++;
         Gear.OnParkPadal();
         Assert.True(Host.RunUntil(() => reports == 1, 1f));
-        var first = gm.parkingRoutine;
+        var first = gm.ParkingRoutine;
         float startedAt = World.Clock.Time;
         Assert.NotNull(first);
         Assert.True(Host.RunUntil(() => reports == 2, 1f));
-        Assert.Same(first, gm.parkingRoutine);
-        Assert.Equal(0, GearManager.gearisIn);
+        Assert.Same(first, gm.ParkingRoutine);
+        Assert.Equal(0, GearManager.GearIsIn);
 
         Assert.True(Host.RunUntil(() => gm.LevelCompletedPanel!.ActiveSelf, 5f));
         Assert.InRange(World.Clock.Time - startedAt, 3.98f, 4.05f);
@@ -149,11 +149,11 @@ public sealed class GameManagerOutcomeParkingTests : OutcomeFixture
         EnterBay(gm, "Front", "Back", "Middle");
         gm.OnParkGear();
         Host.Seconds(1.5f);
-        var running = gm.parkingRoutine;
+        var running = gm.ParkingRoutine;
         gm.OnParkGear();
 
-        Assert.Same(running, gm.parkingRoutine);
-        Assert.Equal(0.35f, gm.parkingImage!.FillAmount);
+        Assert.Same(running, gm.ParkingRoutine);
+        Assert.Equal(0.35f, gm.ParkingImage!.FillAmount);
         Host.Seconds(2.6f);
         Assert.True(gm.LevelCompletedPanel!.ActiveSelf);
     }
@@ -167,7 +167,7 @@ public sealed class GameManagerOutcomeParkingTests : OutcomeFixture
         Host.Seconds(1.5f);
         gm.OnPauseBtn();
         Host.Seconds(10f);
-        Assert.Equal(0.35f, gm.parkingImage!.FillAmount);
+        Assert.Equal(0.35f, gm.ParkingImage!.FillAmount);
         gm.OnHidePause();
         Host.Seconds(2.7f);
         Assert.True(gm.LevelCompletedPanel!.ActiveSelf);

@@ -21,9 +21,9 @@ public sealed class GameManagerOutcomeWindowTests
 
         protected override void Update()
         {
-            if (++_frames == 5 && GameManager.instance != null)
+            if (++_frames == 5 && GameManager.Instance != null)
             {
-                Outcome(GameManager.instance);
+                Outcome(GameManager.Instance);
                 _shownAt = Clock.Time;
             }
             if (_shownAt >= 0f && Clock.Time - _shownAt >= ShowFor) World.App.Quit();
@@ -73,7 +73,7 @@ public sealed class GameManagerOutcomeWindowTests
         finally
         {
             foreach (var o in world.Objects.ToList()) world.Destroy(o);
-            GameManager.instance = null;
+            GameManager.Instance = null;
             GameData.Store = new MemoryKeyValueStore();
         }
     }
@@ -84,7 +84,7 @@ public sealed class GameManagerOutcomeWindowTests
         var completed = Shoot("completed", gm =>
         {
             // A run of a minute, so the counters have something to count.
-            gm._startTime -= 60f;
+            gm.StartTime -= 60f;
             gm.OnLevelCompleted();
         }, 3f);
         Assert.True(completed.Distinct > 20, $"completed panel frame has only {completed.Distinct} colours");

@@ -11,8 +11,8 @@ public abstract class OutcomeFixture : GameManagerFixture
 
     protected OutcomeFixture()
     {
-        GameManager.noOfRateTimeAsk = 0;
-        AdsBridge.rewardType = 0;
+        GameManager.NoOfRateTimeAsk = 0;
+        AdsBridge.RewardType = 0;
         var ads = World.CreateObject("Ads");
         Ads = ads.AddComponent<AdmobManager>();
         World.DontDestroyOnLoad(ads);
@@ -22,15 +22,15 @@ public abstract class OutcomeFixture : GameManagerFixture
     protected void SetElapsed(GameManager gm, float seconds)
     {
         float now = World.Clock.Time;
-        gm._startTime = now - seconds;
-        while (now - gm._startTime > seconds) gm._startTime = MathF.BitIncrement(gm._startTime);
-        while (now - gm._startTime < seconds) gm._startTime = MathF.BitDecrement(gm._startTime);
+        gm.StartTime = now - seconds;
+        while (now - gm.StartTime > seconds) gm.StartTime = MathF.BitIncrement(gm.StartTime);
+        while (now - gm.StartTime < seconds) gm.StartTime = MathF.BitDecrement(gm.StartTime);
     }
 
     /// <summary>Lets the countdown run out on the next frame (the continue offer opens).</summary>
     protected void RunOutOfTime(GameManager gm)
     {
-        SetElapsed(gm, gm.levelTime + 0.5f);
+        SetElapsed(gm, gm.LevelTime + 0.5f);
         Host.Frame();
     }
 

@@ -24,7 +24,7 @@ public sealed class CampaignTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose()
     {
-        GameManager.instance = null;
+        GameManager.Instance = null;
         GameData.Store = new MemoryKeyValueStore();
     }
 
@@ -83,13 +83,13 @@ public sealed class CampaignTests(ITestOutputHelper output) : IDisposable
         var pilot = AutopilotRoutes.Attach(world, Content);
         Assert.NotNull(pilot);
         var host = new HeadlessHost(world);
-        var gm = GameManager.instance!;
+        var gm = GameManager.Instance!;
         float countdown = GameManager.LevelTimeFor(level);
 
-        bool over = host.RunUntil(() => gm.isPageThere, countdown);
+        bool over = host.RunUntil(() => gm.IsPageThere, countdown);
         float elapsed = world.Clock.TimeSinceLevelLoad;
         int stars = store.GetInt("CurrentLevelStar" + level.ToString(CultureInfo.InvariantCulture));
-        var body = gm._vehicleController?.physicsBody?.Transform.Position;
+        var body = gm.VehicleController?.PhysicsBody?.Transform.Position;
         output.WriteLine($"level {level} \"{file.Name}\" ({file.Theme}) vehicle {vehicle}: {(over ? "ended" : "still running")} after {elapsed:F1} s of {countdown:F0} s, {stars} stars, autopilot {pilot!.State}, vehicle at {body}");
 
         Assert.True(over, $"level {level} not finished within its {countdown} s countdown (autopilot {pilot.State} at {body})");

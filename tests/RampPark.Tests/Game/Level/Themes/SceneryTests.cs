@@ -206,15 +206,15 @@ public sealed class SceneryTests
             scenery = Scenery.Decorate(w, w.CreateObject("Level").Transform, ThemeTrack.Pieces, LevelThemes.Get(name), 21, car.Transform);
         });
         Assert.NotEmpty(scenery.Houses);
-        Assert.All(scenery.Houses, h => Assert.Same(car, h.targetObj));
+        Assert.All(scenery.Houses, h => Assert.Same(car, h.TargetObj));
 
         var other = rig.World.CreateObject("Other car");
         other.Transform.Position = new Vector3(5000f, 0f, 0f);
         scenery.BindLightsTarget(other);
         rig.Host.Frame();
-        Assert.All(scenery.Houses, h => Assert.False(h.lightsON));
+        Assert.All(scenery.Houses, h => Assert.False(h.LightsOn));
         // All houses share one pair of window materials.
-        Assert.Single(scenery.Houses.Select(h => h.houseLightON).Distinct());
+        Assert.Single(scenery.Houses.Select(h => h.HouseLightOn).Distinct());
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace RampPark.Game.Vehicle;
 
 /// <summary>Steps the snow particles with the physics clock.</summary>
-public class snowFlakes : PhysicsStepParticles
+public class SnowFlakes : PhysicsStepParticles
 {
 }

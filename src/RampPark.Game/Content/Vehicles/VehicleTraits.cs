@@ -3,7 +3,7 @@ using RampPark.Engine.Rendering;
 namespace RampPark.Game.Content.Vehicles;
 
 /// <summary>Size, paint and tuning of one vehicle model.</summary>
-public sealed record VehicleSpec(
+public sealed record VehicleTraits(
     int Number,
     string Name,
     int Price,

@@ -6,23 +6,23 @@ using RampPark.Engine.Rendering;
 namespace RampPark.Game.Vehicle;
 
 /// <summary>A splash on the road: grows in, starts tyre trails for a moment, then clears itself.</summary>
-public class puddle : Component
+public class Puddle : Component
 {
-    public Material? tireTrailMat;
-    public bool cleanup;
+    public Material? TireTrailMat;
+    public bool Cleanup;
 
     private MeshRenderer? _renderer;
 
     protected override void Start()
     {
         Invoke(RemoveCollider, 0.25f);
-        Invoke(startCleanup, 5f);
+        Invoke(StartCleanup, 5f);
         Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
     }
 
     protected override void Update()
     {
-        if (!cleanup)
+        if (!Cleanup)
         {
             Vector3 s = Transform.LocalScale;
             Transform.LocalScale = s + (Vector3.One - s) * Math.Clamp(Clock.DeltaTime * 3f, 0f, 1f);
@@ -39,15 +39,15 @@ public class puddle : Component
         if (c != null) c.Enabled = false;
     }
 
-    public void startCleanup()
+    public void StartCleanup()
     {
         Destroy(GameObject, 2f);
-        cleanup = true;
+        Cleanup = true;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (tireTrailMat == null || !WheelNames.IsWheel(other.GameObject.Name)) return;
-        other.GameObject.GetComponent<wheel>()?.hitPuddle(tireTrailMat);
+        if (TireTrailMat == null || !WheelNames.IsWheel(other.GameObject.Name)) return;
+        other.GameObject.GetComponent<Wheel>()?.HitPuddle(TireTrailMat);
     }
 }

@@ -31,7 +31,7 @@ internal static class DrivingBench
             world.Scenes.LoadNow(GameScenes.InGame);
             world.Input.SetKey(Key.Up, true);
             host.Frames(StartFrames);
-            var gm = GameManager.Instance!;
+            var gm = world.Scene().GameManager!;
             var body = gm.VehicleController!.RBody!;
             long ticksBefore = world.Physics.SimulationTicks;
             long before = GC.GetAllocatedBytesForCurrentThread();

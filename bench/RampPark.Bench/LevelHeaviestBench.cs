@@ -51,7 +51,7 @@ internal static class LevelHeaviestBench
             // A level without a route is driven flat out instead, so it still gets measured.
             piloted = pilot != null;
             world.Input.SetKey(Key.Up, !piloted);
-            var gm = GameManager.Instance!;
+            var gm = world.Scene().GameManager!;
             host.Frame();
             long before = GC.GetAllocatedBytesForCurrentThread();
             int frames = 0;

@@ -1,5 +1,4 @@
 using RampPark.Engine.Core;
-using RampPark.Engine.Storage;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
 
@@ -12,10 +11,9 @@ internal static class LevelWorld
 
     public static GameWorld Create(int level, int vehicle = 1)
     {
-        GameData.Store = new MemoryKeyValueStore();
-        GameData.SetLevel(level);
-        GameData.SetVehicleNo(vehicle);
         var world = new GameWorld();
+        world.Game().Data.SetLevel(level);
+        world.Game().Data.SetVehicleNo(vehicle);
         world.Log.KeepLines = 0;
         GameScenes.RegisterAll(world, GameSettings.Default, Content);
         return world;

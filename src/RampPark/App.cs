@@ -78,15 +78,8 @@ internal static class App
                 return 0;
             }
 
-            GameData.Store = store;
-            try
-            {
-                return window ? WindowHost.Run(world, settings, options) : RunHeadless(world, settings, options);
-            }
-            finally
-            {
-                GameData.Store = new MemoryKeyValueStore();
-            }
+            world.Game().Data = new GameData(store);
+            return window ? WindowHost.Run(world, settings, options) : RunHeadless(world, settings, options);
         }
     }
 
@@ -97,8 +90,8 @@ internal static class App
     public static void Boot(GameWorld world, GameSettings settings, CommandLine options)
     {
         GameScenes.RegisterAll(world, settings, ContentFolder);
-        if (options.Level is int level) GameData.SetLevel(level);
-        if (options.Vehicle is int vehicle) GameData.SetVehicleNo(vehicle);
+        if (options.Level is int level) world.Game().Data.SetLevel(level);
+        if (options.Vehicle is int vehicle) world.Game().Data.SetVehicleNo(vehicle);
 
         if (options.Autopilot)
             world.Scenes.SceneLoaded += scene =>

@@ -55,6 +55,7 @@ public sealed class SceneManager
         if (next == null) return;
         _pending = null;
         _world.UnloadSceneObjects();
+        _world.ClearSceneItems();
         ActiveSceneName = next.Name;
         ActiveSceneIndex = next.Index;
         LoadCount++;

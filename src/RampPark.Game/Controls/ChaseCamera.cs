@@ -68,7 +68,7 @@ public class ChaseCamera : Component
             float fov = InitFOV + zVel * FieldOfViewEffect;
             if (fov > MaxFieldOfView)
             {
-                GameManager.Instance?.LevelFailedByCrash();
+                World.Scene().GameManager?.LevelFailedByCrash();
                 fov = MaxFieldOfView;
             }
             MyCam.FieldOfView = fov;

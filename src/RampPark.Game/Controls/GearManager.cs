@@ -16,8 +16,12 @@ public class GearManager : Component
     public const float LeverMoveSeconds = 0.15f;
     public const string ClickTemplate = "ButtonClick";
 
-    /// <summary>1 in D, -1 in R, 0 in P; the vehicle multiplies the accelerator by it.</summary>
-    public static int GearIsIn = 1;
+    /// <summary>1 in D, -1 in R, 0 in P; kept in the scene, where the vehicle reads it.</summary>
+    public int GearIsIn
+    {
+        get => World.Scene().GearIsIn;
+        private set => World.Scene().GearIsIn = value;
+    }
 
     /// <summary>The knob that moves.</summary>
     public GameObject? GearObj;
@@ -47,7 +51,7 @@ public class GearManager : Component
     protected override void Start()
     {
         VehicleCam = World.FindComponent<ChaseCamera>();
-        GameM = GameManager.Instance ?? World.FindComponent<GameManager>();
+        GameM = World.Scene().GameManager ?? World.FindComponent<GameManager>();
         GearIsIn = 1;
         VehicleCam?.OnDriveCam();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RampPark.Engine.Core;
+using RampPark.Game.Core;
 using RampPark.Engine.UI;
 
 namespace RampPark.Game.Controls;
@@ -12,8 +13,6 @@ public class SteeringWheel : Component
 {
     /// <summary>Pointer moves this close to the centre give no usable direction.</summary>
     public const float DeadZonePixels = 20f;
-
-    public static SteeringWheel? Instance;
 
     /// <summary>The wheel image that turns (this object's graphic when not set).</summary>
     public UIGraphic? UIElement;
@@ -30,14 +29,15 @@ public class SteeringWheel : Component
     public float WheelPrevAngle;
     public bool WheelBeingHeld;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Scene().SteeringWheel = this;
 
     // The level shows one of two wheels; the one on screen is the one the vehicle reads.
-    protected override void OnEnable() => Instance = this;
+    protected override void OnEnable() => World.Scene().SteeringWheel = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var scene = World.Scene();
+        if (scene.SteeringWheel == this) scene.SteeringWheel = null;
     }
 
     protected override void Start()

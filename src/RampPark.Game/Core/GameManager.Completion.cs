@@ -51,23 +51,23 @@ public partial class GameManager
         TweenLevelCompleted();
     }
 
-    public void UnLockNextLevel() => GameData.UnlockLevel(GameData.GetLevel() + 1);
+    public void UnLockNextLevel() => Data.UnlockLevel(PlayedLevel + 1);
 
     public void SetScore()
     {
-        int level = GameData.GetLevel();
+        int level = PlayedLevel;
         float elapsed = Clock.Time - StartTime;
         int starCount = StarsFor(elapsed, LevelTime);
-        GameData.StarCollected = starCount;
-        GameData.SetCurrentLevelStar(level, starCount);
+        Data.StarCollected = starCount;
+        Data.SetCurrentLevelStar(level, starCount);
 
         int reward = starCount * CoinsPerStar;
-        GameData.SetCoins(GameData.GetCoins() + reward);
+        Data.SetCoins(Data.GetCoins() + reward);
 
         int score = ScoreFor(starCount, elapsed);
-        if (score >= GameData.GetLevelBest(level)) GameData.SetLevelBest(score, level);
-        int total = GameData.GetTotalScore() + score;
-        GameData.SetTotalScore(total);
+        if (score >= Data.GetLevelBest(level)) Data.SetLevelBest(score, level);
+        int total = Data.GetTotalScore() + score;
+        Data.SetTotalScore(total);
 
         AnimatedScore = score;
         AnimatedBestScore = reward;
@@ -91,7 +91,7 @@ public partial class GameManager
     {
         yield return CountUp(AnimatedTotalScore, TotalStepLimit, TotalTxt, TotalBorderTxt);
 
-        for (int i = 0; i < GameData.StarCollected && i < Stars.Count; i++)
+        for (int i = 0; i < Data.StarCollected && i < Stars.Count; i++)
         {
             World.Log.Write(i.ToString(CultureInfo.InvariantCulture));
             Stars[i].SetActive(true);
@@ -108,7 +108,7 @@ public partial class GameManager
         if (LeftContentCom != null) SlideTo(LeftContentCom, x: 0f, y: null, 1f);
         yield return Wait.Seconds(1.2f);
 
-        if (GameData.GetLevel() >= LastLevel)
+        if (PlayedLevel >= LastLevel)
         {
             HomeBtnWin?.SetActive(true);
             RateBtnWin?.SetActive(true);
@@ -118,7 +118,7 @@ public partial class GameManager
         }
         else
         {
-            AdsBridge.ShowInterstitial();
+            World.Game().Ads.ShowInterstitial();
         }
     }
 
@@ -126,9 +126,9 @@ public partial class GameManager
     {
         OnClick();
         LevelCompletedPanel?.SetActive(false);
-        GameData.SetLevel(GameData.GetLevel() + 1);
-        GameData.SetComeFrom("Com");
-        if (NoOfRateTimeAsk < NextsBeforeRating || GameData.IsRated() || GameData.IsNeverRate())
+        Data.SetLevel(PlayedLevel + 1);
+        Data.SetComeFrom("Com");
+        if (World.Game().NoOfRateTimeAsk < NextsBeforeRating || Data.IsRated() || Data.IsNeverRate())
         {
             LoadingPanel?.SetActive(true);
             BeginLeaving(LoadMenu());
@@ -137,7 +137,7 @@ public partial class GameManager
         {
             AskForRate();
         }
-        NoOfRateTimeAsk++;
+        World.Game().NoOfRateTimeAsk++;
     }
 
     public void AskForRate() => RateNormalPanel?.SetActive(true);
@@ -148,7 +148,7 @@ public partial class GameManager
 
     public void OnNeverRate()
     {
-        GameData.SetNeverRate();
+        Data.SetNeverRate();
         LeaveFrom(RateNormalPanel, LoadMenu());
     }
 

@@ -32,7 +32,7 @@ public partial class GameManager
     {
         if (IsPageThere) return;
         StopSequence(BeepCoroutine);
-        AdsBridge.ShowInterstitial();
+        World.Game().Ads.ShowInterstitial();
         IsPageThere = true;
         HideAllInGameContent();
         LevelFailedObj?.SetActive(true);
@@ -55,9 +55,9 @@ public partial class GameManager
     /// <summary>Pays for a fresh countdown; too few coins leave the offer open without a word.</summary>
     public void OnUseCoinsToContinue()
     {
-        int coins = GameData.GetCoins();
+        int coins = Data.GetCoins();
         if (coins < ContinuePrice) return;
-        GameData.SetCoins(coins - ContinuePrice);
+        Data.SetCoins(coins - ContinuePrice);
         ContinueRun();
     }
 
@@ -71,7 +71,7 @@ public partial class GameManager
     public void OnWatchToGetCoins()
     {
         RewardFor = RewardCoins;
-        AdsBridge.ShowRewardVideo(LevelRewardCode);
+        World.Game().Ads.ShowRewardVideo(LevelRewardCode);
     }
 
     /// <summary>A rewarded video asked for by this level was watched to the end.</summary>
@@ -87,7 +87,7 @@ public partial class GameManager
         }
         else if (RewardFor == RewardCoins)
         {
-            GameData.SetCoins(GameData.GetCoins() + CoinsForVideo);
+            Data.SetCoins(Data.GetCoins() + CoinsForVideo);
         }
     }
 

@@ -96,7 +96,7 @@ public partial class GameManager
     /// <summary>The accelerator went down: the engine sound swells, in D only.</summary>
     public void Accelerat()
     {
-        if (GearManager.GearIsIn != 1) return;
+        if (World.Scene().GearIsIn != 1) return;
         IsPressedAccel = true;
         StopSequence(AccelRoutine);
         AccelRoutine = StartSequence(IncreaseVolue());
@@ -104,7 +104,7 @@ public partial class GameManager
 
     public void OnReleaseAccel()
     {
-        if (GearManager.GearIsIn != 1) return;
+        if (World.Scene().GearIsIn != 1) return;
         IsPressedAccel = false;
         StopSequence(AccelRoutine);
         AccelRoutine = StartSequence(DownVolue());
@@ -124,10 +124,10 @@ public partial class GameManager
     /// <summary>Turns the sound on for a first run; later runs keep the player's choice.</summary>
     public void FirstTimeSoundOn()
     {
-        if (GameData.Store.GetInt(SaveKeys.OneTimeSoundCheck) != 0) return;
+        if (Data.Store.GetInt(SaveKeys.OneTimeSoundCheck) != 0) return;
         World.Log.Write("SoundOn");
-        GameData.Store.SetString(SaveKeys.Sound, SaveKeys.On);
-        GameData.Store.SetInt(SaveKeys.OneTimeSoundCheck, 1);
+        Data.Store.SetString(SaveKeys.Sound, SaveKeys.On);
+        Data.Store.SetInt(SaveKeys.OneTimeSoundCheck, 1);
         World.Audio.GlobalVolume = 1f;
     }
 
@@ -172,9 +172,9 @@ public partial class GameManager
     {
         StartSequence(StartLoadingTextAnim());
         yield return Wait.Seconds(BannerDelay);
-        AdsBridge.ShowBanner();
+        World.Game().Ads.ShowBanner();
         yield return Wait.Seconds(BannerSeconds);
-        AdsBridge.HideBanner();
+        World.Game().Ads.HideBanner();
         if (lastWait > 0f) yield return Wait.Seconds(lastWait);
         World.Scenes.LoadScene(scene);
     }
@@ -191,7 +191,7 @@ public partial class GameManager
 
     private IEnumerator RampAcceleration(int steps, float step)
     {
-        if (GameData.Store.GetString(SaveKeys.Sound) == SaveKeys.Off) yield break;
+        if (Data.Store.GetString(SaveKeys.Sound) == SaveKeys.Off) yield break;
         for (int i = 0; i < steps; i++)
         {
             if (Acceleration != null) Acceleration.Volume += step;

@@ -22,8 +22,6 @@ public partial class GameManager : Component
     public const string BeepSound = "BeapSound";
     public const string TimeUpText = "00:00";
 
-    public static GameManager? Instance;
-
     // Per-level and per-vehicle lists, indexed by the level or vehicle number (index 0 unused).
     public List<GameObject> Levels = new();
     public List<GameObject> CarPos = new();
@@ -70,7 +68,6 @@ public partial class GameManager : Component
     public bool IsStartedBeap;
     public string RewardFor = "";
     public int AnimatedScore, AnimatedBestScore, AnimatedTotalScore;
-    public static int NoOfRateTimeAsk;
     public bool IsFront, IsBack, IsMiddle, IsStay;
     public SequenceHandle? ParkingRoutine;
     public bool IsPressedAccel;
@@ -84,19 +81,6 @@ public partial class GameManager : Component
 
     /// <summary>The vehicle number actually used: the stored one, or 1 when the scene has no such vehicle.</summary>
     public int PlayedVehicle { get; private set; } = 1;
-
-    /// <summary>Countdown length for a level number exactly as stored (an absent key is 0).</summary>
-    public static float LevelTimeFor(int storedLevel) => storedLevel switch
-    {
-        0 => 25f,
-        >= 1 and <= 4 => 200f,
-        >= 5 and <= 7 => 250f,
-        8 => 260f,
-        9 => 280f,
-        10 => 220f,
-        >= 11 and <= 20 => 180f,
-        _ => 220f,
-    };
 
     /// <summary>The countdown text: minutes as a plain number, seconds on two digits.</summary>
     private float _shownSecond = float.NaN;
@@ -117,29 +101,21 @@ public partial class GameManager : Component
     private const int TimeTextMinutes = 60;
     private static readonly string?[] TimeTexts = new string?[TimeTextMinutes * 60];
 
-    /// <summary>
-    /// The number to index a per-level or per-vehicle list with: the stored one when the list
-    /// has an entry for it, otherwise 1 (with a log line), so a stale or edited save cannot crash the level.
-    /// </summary>
-    public static int IndexOrFirst(int stored, int listCount, string what, GameLog? log)
-    {
-        if (stored >= 1 && stored < listCount) return stored;
-        log?.Write($"{what} {stored.ToString(CultureInfo.InvariantCulture)} is not in this scene, using {what} 1");
-        return 1;
-    }
+    private GameData Data => World.Game().Data;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Scene().GameManager = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var scene = World.Scene();
+        if (scene.GameManager == this) scene.GameManager = null;
     }
 
     protected override void Start()
     {
-        Instance = this;
+        World.Scene().GameManager = this;
         HideBanner();
-        GameData.StarCollected = 0;
+        Data.StarCollected = 0;
         CheckSteeringPosition();
         SetCar();
         StartGame();
@@ -153,16 +129,27 @@ public partial class GameManager : Component
 
     public void CheckSteeringPosition()
     {
-        CurrentSteerSetting = GameData.SteeringPos();
+        CurrentSteerSetting = Data.SteeringPos();
         if (CurrentSteerSetting == -1) EnableLeftControls();
         else EnableRightControl();
     }
 
     public void SetCar()
     {
-        var log = Levels.Count > 0 ? World.Log : null;
-        PlayedLevel = IndexOrFirst(GameData.GetLevel(), Math.Min(Levels.Count, CarPos.Count), "Level", log);
-        PlayedVehicle = IndexOrFirst(GameData.GetVehicleNo(), Car.Count, "Vehicle", Car.Count > 0 ? World.Log : null);
+        // The level scene resolves its run when it is built; a bare controller reads the save itself.
+        var run = World.Scene().LevelRun;
+        if (run != null)
+        {
+            PlayedLevel = run.Level;
+            PlayedVehicle = run.Vehicle;
+        }
+        else
+        {
+            var data = World.Game().Data;
+            var log = Levels.Count > 0 ? World.Log : null;
+            PlayedLevel = LevelRun.IndexOrFirst(data.GetLevel(), Math.Min(Levels.Count, CarPos.Count), "Level", log);
+            PlayedVehicle = LevelRun.IndexOrFirst(data.GetVehicleNo(), Car.Count, "Vehicle", Car.Count > 0 ? World.Log : null);
+        }
 
         // A controller without level content (a bare test object) has nothing to place.
         if (PlayedLevel < Levels.Count) Levels[PlayedLevel].SetActive(true);
@@ -184,7 +171,7 @@ public partial class GameManager : Component
                 source.Transform.SetParent(VehicleCam.Transform, true);
                 source.Transform.Position = Vector3.Zero;
             }
-            if (GameData.Store.GetString(SaveKeys.Music) == SaveKeys.On)
+            if (Data.Store.GetString(SaveKeys.Music) == SaveKeys.On)
             {
                 var music = VehicleCam.GetComponent<AudioSource>();
                 if (music != null)
@@ -214,7 +201,7 @@ public partial class GameManager : Component
     public void SetTimer()
     {
         if (TimerText != null) DefaultTimerColor = TimerText.Color;
-        LevelTime = LevelTimeFor(GameData.Store.GetInt(SaveKeys.Level));
+        LevelTime = World.Scene().LevelRun?.Countdown ?? LevelTimes.For(Data.Store.GetInt(SaveKeys.Level));
     }
 
     /// <summary>The countdown step, every frame.</summary>
@@ -256,7 +243,7 @@ public partial class GameManager : Component
         Clock.TimeScale = 0f;
         HideAllInGameContent();
         Invoke(ShowBanner, 0f);
-        AdsBridge.ShowInterstitial();
+        World.Game().Ads.ShowInterstitial();
         PausePanel?.SetActive(true);
     }
 
@@ -321,7 +308,7 @@ public partial class GameManager : Component
     {
         OnClick();
         CurrentSteerSetting = changeBy;
-        GameData.ChangeSteeringTo(changeBy);
+        Data.ChangeSteeringTo(changeBy);
     }
 
     public void OnSwitchCamera()
@@ -333,14 +320,14 @@ public partial class GameManager : Component
 
     public void OnClick()
     {
-        if (GameData.Store.GetString(SaveKeys.Sound) == SaveKeys.Off) return;
+        if (Data.Store.GetString(SaveKeys.Sound) == SaveKeys.Off) return;
         var click = World.Templates.InstantiateAtCamera(ClickSound);
         if (click != null) World.DontDestroyOnLoad(click);
     }
 
-    public void ShowBanner() => AdsBridge.ShowBanner();
+    public void ShowBanner() => World.Game().Ads.ShowBanner();
 
-    public void HideBanner() => AdsBridge.HideBanner();
+    public void HideBanner() => World.Game().Ads.HideBanner();
 
     private void FindCameraAndVehicle()
     {

@@ -14,7 +14,7 @@ public class CoinHandler : Component
     {
         if (other.GameObject.Name != VehicleRecognition.BodyCollider || IsCollected) return;
         IsCollected = true;
-        GameData.StarCollected += 1;
+        World.Game().Data.StarCollected += 1;
         Destroy(GameObject);
         PickupSound.Play(World, SoundNames.StarSound);
     }

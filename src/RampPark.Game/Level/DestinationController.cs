@@ -11,6 +11,6 @@ public class DestinationController : Component
     {
         World.Log.Write(other.GameObject.Name);
         // Each of the vehicle's colliders calls again; the controller takes the first and ignores the rest.
-        if (VehicleRecognition.IsVehicleCollider(other.GameObject.Name)) GameManager.Instance?.OnLevelCompleted();
+        if (VehicleRecognition.IsVehicleCollider(other.GameObject.Name)) World.Scene().GameManager?.OnLevelCompleted();
     }
 }

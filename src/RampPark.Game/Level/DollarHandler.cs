@@ -19,6 +19,6 @@ public class DollarHandler : Component
         IsCollected = true;
         Destroy(GameObject);
         PickupSound.Play(World, SoundNames.CoinSound);
-        GameData.SetCoins(GameData.GetCoins() + CashValue);
+        World.Game().Data.SetCoins(World.Game().Data.GetCoins() + CashValue);
     }
 }

@@ -21,9 +21,9 @@ public sealed class LevelButtons : Component
     public void CheckLock()
     {
         if (LevelText != null) LevelText.Text = "LEVEL " + LevelNo.ToString(CultureInfo.InvariantCulture);
-        if (BestScore != null) BestScore.Text = GameData.GetLevelBest(LevelNo).ToString(CultureInfo.InvariantCulture);
+        if (BestScore != null) BestScore.Text = World.Game().Data.GetLevelBest(LevelNo).ToString(CultureInfo.InvariantCulture);
         SetStar();
-        bool open = GameData.IsLevelUnlock(LevelNo);
+        bool open = World.Game().Data.IsLevelUnlock(LevelNo);
         LockObj?.SetActive(!open);
         PlayObj?.SetActive(open);
     }
@@ -31,7 +31,7 @@ public sealed class LevelButtons : Component
     public void SetStar()
     {
         foreach (var s in Stars) s?.SetActive(false);
-        int k = GameData.GetCurrentLevelStar(LevelNo);
+        int k = World.Game().Data.GetCurrentLevelStar(LevelNo);
         // Only a completion writes the count, but a damaged save must not index past the list.
         if (k >= 0 && k < Stars.Count) Stars[k]?.SetActive(true);
     }

@@ -1,3 +1,4 @@
+using RampPark.Game.Core;
 using RampPark.Game.Services;
 
 namespace RampPark.Game.Menu;
@@ -9,26 +10,26 @@ public partial class MenuMonster
     public void OnWatchToGetCoins()
     {
         RewardType = "Coins";
-        AdsBridge.ShowRewardVideo(2);
+        World.Game().Ads.ShowRewardVideo(2);
     }
 
     public void OnWatchToGetCoinsYes()
     {
         AnimateOut(PageSuccessfullyGetCurrency);
         RewardType = "Coins";
-        AdsBridge.ShowRewardVideo(2);
+        World.Game().Ads.ShowRewardVideo(2);
     }
 
     public void On1000Coins()
     {
         RewardType = "Coins1000";
-        AdsBridge.ShowRewardVideo(2);
+        World.Game().Ads.ShowRewardVideo(2);
     }
 
     public void On2000Coins()
     {
         RewardType = "Coins2000";
-        AdsBridge.ShowRewardVideo(2);
+        World.Game().Ads.ShowRewardVideo(2);
     }
 
     public void OnYesToUnlock()

@@ -26,12 +26,12 @@ public partial class MenuMonster
     {
         DisableObj(PlayButtonPS);
         AnimateIn(TitleLS);
-        AdsBridge.ShowInterstitial();
+        World.Game().Ads.ShowInterstitial();
         if (ContentScroller != null)
         {
             World.Tweens.Cancel(ContentScroller.Transform);
             // Brings the level last chosen into view.
-            ContentScroller.AnchoredPosition = new System.Numerics.Vector2(LevelSpacing - LevelSpacing * GameData.GetLevel(), 0f);
+            ContentScroller.AnchoredPosition = new System.Numerics.Vector2(LevelSpacing - LevelSpacing * World.Game().Data.GetLevel(), 0f);
         }
         CurrentPage = PageLevelSelection;
         Move(BottomPanelLS, 0f, 0f, 0.85f);
@@ -50,10 +50,10 @@ public partial class MenuMonster
 
     public void OnLevelSelection(int levelNo)
     {
-        if (GameData.IsLevelUnlock(levelNo))
+        if (World.Game().Data.IsLevelUnlock(levelNo))
         {
             if (!IsClickable()) return;
-            GameData.SetLevel(levelNo);
+            World.Game().Data.SetLevel(levelNo);
             DeTweenLevelSelection();
             Invoke(TweenPlayerSelection, ScreenGap);
         }
@@ -67,8 +67,8 @@ public partial class MenuMonster
 
     public void TweenPlayerSelection()
     {
-        int level = GameData.GetLevel();
-        bool possible = RatingHandler.IsPossibleToRate();
+        int level = World.Game().Data.GetLevel();
+        bool possible = RatingHandler.IsPossibleToRate(World.Game().Data);
         World.Log.Write("At Player selection " + level.ToString(CultureInfo.InvariantCulture) + " Is Possible " + (possible ? "True" : "False"));
         if (level == 2 && possible) World.Log.Write("At Rating");
 
@@ -114,7 +114,7 @@ public partial class MenuMonster
         if (i == VehicleCount) DisableObj(NextPlayerButton);
 
         EnableObj(At(Players, i));
-        if (GameData.IsVehicleUnlock(i)) EnableObj(PlayButtonPS);
+        if (World.Game().Data.IsVehicleUnlock(i)) EnableObj(PlayButtonPS);
         else EnableObj(BuyButtonPS);
     }
 
@@ -136,14 +136,14 @@ public partial class MenuMonster
     {
         int i = CurrentPlayerIndex;
         int cost = At(Price, i);
-        if (GameData.GetCoins() < cost)
+        if (World.Game().Data.GetCoins() < cost)
         {
             EnableObj(PageFadeObj);
             AnimateIn(PageInsufficient);
             return;
         }
-        GameData.SetCoins(GameData.GetCoins() - cost);
-        GameData.UnLockVehicle(i);
+        World.Game().Data.SetCoins(World.Game().Data.GetCoins() - cost);
+        World.Game().Data.UnLockVehicle(i);
         CheckPlayerDetail();
         EnableObj(PageFadeObj);
         AnimateIn(PageSuccessfullyUnlockPlayer);
@@ -155,8 +155,8 @@ public partial class MenuMonster
         if (CurrentPage != PagePlayerSelection) return;
         int i = CurrentPlayerIndex;
         // A locked vehicle is bought with the buy button; play does nothing for it.
-        if (!GameData.IsVehicleUnlock(i)) return;
-        GameData.SetVehicleNo(i);
+        if (!World.Game().Data.IsVehicleUnlock(i)) return;
+        World.Game().Data.SetVehicleNo(i);
         DeTweenPlayerSelection();
         StartSequence(LoadGame());
     }

@@ -33,8 +33,6 @@ public partial class MenuMonster : Component
     /// <summary>Gap between closing one screen and opening the next.</summary>
     public const float ScreenGap = 0.25f;
 
-    public static MenuMonster? Instance;
-
     public string CurrentPage = "";
     public string RewardType = "";
     public AudioSource? BgMusic;
@@ -104,21 +102,22 @@ public partial class MenuMonster : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        World.Scene().MenuMonster = this;
         CheckBgMusic();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var scene = World.Scene();
+        if (scene.MenuMonster == this) scene.MenuMonster = null;
     }
 
     protected override void Start()
     {
         HideBanner();
-        if (GameData.GetComeFrom() == "Com")
+        if (World.Game().Data.GetComeFrom() == "Com")
         {
-            GameData.SetComeFrom("Menu");
+            World.Game().Data.SetComeFrom("Menu");
             TweenPlayerSelection();
         }
         else
@@ -139,7 +138,7 @@ public partial class MenuMonster : Component
     public void CheckBgMusic()
     {
         if (BgMusic == null) return;
-        bool on = !string.Equals(GameData.Store.GetString(SaveKeys.Music), SaveKeys.Off, StringComparison.Ordinal);
+        bool on = !string.Equals(World.Game().Data.Store.GetString(SaveKeys.Music), SaveKeys.Off, StringComparison.Ordinal);
         BgMusic.Enabled = on;
         // A disabled source forgets that it was playing; coming back on starts the loop again.
         if (on && !BgMusic.IsPlaying) BgMusic.Play();
@@ -147,7 +146,7 @@ public partial class MenuMonster : Component
 
     public void UpdateCurrency()
     {
-        if (CashText != null) CashText.Text = GameData.GetCoins().ToString(CultureInfo.InvariantCulture);
+        if (CashText != null) CashText.Text = World.Game().Data.GetCoins().ToString(CultureInfo.InvariantCulture);
     }
 
     public bool IsClickable()
@@ -160,7 +159,7 @@ public partial class MenuMonster : Component
 
     public void OnClick()
     {
-        if (string.Equals(GameData.Store.GetString(SaveKeys.Sound), SaveKeys.Off, StringComparison.Ordinal)) return;
+        if (string.Equals(World.Game().Data.Store.GetString(SaveKeys.Sound), SaveKeys.Off, StringComparison.Ordinal)) return;
         OneShotSounds.Spawn(World, SoundNames.ButtonClick);
     }
 
@@ -310,9 +309,9 @@ public partial class MenuMonster : Component
 
     public static void DisableObj(GameObject? obj) => obj?.SetActive(false);
 
-    public static void ShowBanner() => AdsBridge.ShowBanner();
+    public void ShowBanner() => World.Game().Ads.ShowBanner();
 
-    public static void HideBanner() => AdsBridge.HideBanner();
+    public void HideBanner() => World.Game().Ads.HideBanner();
 
     public void OnMoreGame() => World.App.OpenUrl(DeveloperPageUrl);
 

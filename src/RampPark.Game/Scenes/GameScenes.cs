@@ -17,6 +17,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
+        world.Game().Settings = settings;
         SoundLibrary.RegisterAll(world.Audio);
         world.Scenes.Register(0, Startup, w => StartupScene.Build(w, settings));
         world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings));

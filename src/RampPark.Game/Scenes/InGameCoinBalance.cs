@@ -24,7 +24,7 @@ public sealed class InGameCoinBalance : Component
 
     private void Refresh()
     {
-        int coins = GameData.GetCoins();
+        int coins = World.Game().Data.GetCoins();
         if (_text == null || coins == _shown) return;
         _shown = coins;
         _text.Text = string.Format(CultureInfo.InvariantCulture, Format, coins);

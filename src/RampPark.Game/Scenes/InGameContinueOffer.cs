@@ -31,7 +31,7 @@ public static class InGameContinueOffer
         // The same press records what the video is for and asks for it.
         var video = UiFactory.Button(world, box, "ContinueVideoButton", "", new Vector2(140f, -25f), new Vector2(240f, 110f),
             VideoColor, gm.OnWatchToContinue, UiAnchor.Center);
-        video.OnClick.AddListener(() => AdsBridge.ShowRewardVideo(GameManager.LevelRewardCode));
+        video.OnClick.AddListener(() => world.Game().Ads.ShowRewardVideo(GameManager.LevelRewardCode));
         UiFactory.Text(world, video.GameObject, "Caption", "Continue", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(220f, 34f), 26f, Color.White);
         var play = UiFactory.Panel(world, video.GameObject, "Play", UiAnchor.Bottom, new Vector2(-60f, 32f), new Vector2(30f, 30f),
             Color.White, UiSprites.Arrow);

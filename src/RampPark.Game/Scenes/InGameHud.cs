@@ -79,7 +79,7 @@ public static class InGameHud
         UIButton? left = null, right = null;
         void Mark()
         {
-            bool isLeft = GameData.SteeringPos() == -1;
+            bool isLeft = world.Game().Data.SteeringPos() == -1;
             left!.GetComponent<UIImage>()!.Color = isLeft ? Chosen : QuietButton;
             right!.GetComponent<UIImage>()!.Color = isLeft ? QuietButton : Chosen;
         }

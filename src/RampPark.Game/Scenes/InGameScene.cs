@@ -4,6 +4,7 @@ using RampPark.Engine.Audio;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Game.Content.Sounds;
+using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Controls;
 using RampPark.Game.Core;
 using RampPark.Game.Level;
@@ -38,7 +39,10 @@ public static class InGameScene
         var catalog = LevelCatalog.Open(contentFolder);
         LevelTheme? theme = null;
         DecoratedScenery? scenery = null;
-        int chosen = GameManager.IndexOrFirst(GameData.GetLevel(), catalog.Count + 1, "Level", null);
+        // The run is resolved once here; everything in the scene reads it from the scene context.
+        var run = LevelRun.Resolve(world.Game().Data, catalog.Count, VehicleCatalog.Count, world.Log);
+        world.Scene().LevelRun = run;
+        int chosen = run.Level;
         var levelsRoot = world.CreateObject("Levels");
         var markersRoot = world.CreateObject("StartMarkers");
         for (int n = 0; n <= catalog.Count; n++)
@@ -67,7 +71,7 @@ public static class InGameScene
         gm.Car.AddRange(vehicles.Cars);
         gm.VehicleDestructors.AddRange(vehicles.Wrecks);
 
-        int vehicleNo = GameManager.IndexOrFirst(GameData.GetVehicleNo(), gm.Car.Count, "Vehicle", null);
+        int vehicleNo = run.Vehicle;
         var camera = BuildCamera(world, gm, gm.Car[vehicleNo], gm.CarPos[chosen].Transform);
         theme?.Apply(world, camera);
         scenery?.BindLightsTarget(gm.Car[vehicleNo]);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RampPark.Engine.Core;
+using RampPark.Game.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 using RampPark.Game.Menu;
@@ -57,7 +58,7 @@ internal static class MenuMainScreens
         ToggleRow(settings, "Sound", "SOUND", 75f, sound: true);
         ToggleRow(settings, "Music", "MUSIC", -35f, sound: false);
         Button(settings, "RateBtn", "RATE US", new Vector2(0f, -160f), new Vector2(300f, 80f), Accent,
-            () => { if (m.IsClickable()) RatingHandler.Instance?.ShowRating(); }, fontSize: 32f);
+            () => { if (m.IsClickable()) world.Scene().RatingHandler?.ShowRating(); }, fontSize: 32f);
         Grow(settings);
         m.PanelTSettings = settings;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampPark.Game.Core;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
@@ -24,7 +25,7 @@ internal static class MenuPages
             {
                 m.OnClick();
                 m.OnYesToUnlock();
-                AdsBridge.ShowRewardVideo(2);
+                m.World.Game().Ads.ShowRewardVideo(2);
                 MenuMonster.DisableObj(m.PageFadeObj);
             }),
             ("LATER", PanelLight, () => Close(m, lockPage)));

@@ -46,7 +46,7 @@ internal static class MenuSelectionScreens
         var bottom = EdgeStrip(canvas, "BottomPanel_LS", top: false, height: 120f, Strip).GameObject;
         bottom.Transform.LocalPosition = new Vector3(0f, -258f, 0f);
         int stars = 0;
-        for (int k = 1; k <= LevelCount; k++) stars += Math.Clamp(GameData.GetCurrentLevelStar(k), 0, 3);
+        for (int k = 1; k <= LevelCount; k++) stars += Math.Clamp(world.Game().Data.GetCurrentLevelStar(k), 0, 3);
         Label(bottom, "Hint", "Drag to browse the levels", UiAnchor.Center, new Vector2(-220f, 0f), new Vector2(600f, 50f), 28f, Muted);
         var starIcon = UiFactory.Panel(world, bottom, "StarIcon", UiAnchor.Center, new Vector2(250f, 0f), new Vector2(44f, 44f), Accent,
             UiSprites.Star);

@@ -25,6 +25,6 @@ public static class StartupScene
         // The host carries the facade so the app-open ad on resume works in every scene.
         var host = world.CreateObject("AdController");
         host.AddComponent<AdController>().Apply(settings);
-        host.AddComponent<AdsBridge>();
+        host.AddComponent<AppOpenOnResume>();
     }
 }

@@ -11,8 +11,6 @@ public sealed class AdController : Component
 {
     public const float MenuDelay = 3f;
 
-    public static AdController? Instance;
-
     public string AppOpenId = GameSettings.Default.AppOpenId;
     public string AdMobInterstitialId = GameSettings.Default.InterstitialId;
     public string AdMobBannerId = GameSettings.Default.BannerId;
@@ -32,20 +30,21 @@ public sealed class AdController : Component
 
     protected override void Start()
     {
-        Instance = this;
+        World.Game().AdController = this;
         World.DontDestroyOnLoad(GameObject);
         Invoke(LoadMenuWithDelay, MenuDelay);
     }
 
     public void LoadMenuWithDelay() => World.Scenes.LoadScene(1);
 
-    public void ButtonShowBanner() => AdsBridge.ShowBanner();
-    public void ButtonHideBanner() => AdsBridge.HideBanner();
-    public void ButtonShowInterstitial() => AdsBridge.ShowInterstitial();
-    public void ButtonShowRewardVideo() => AdsBridge.ShowRewardVideo(1);
+    public void ButtonShowBanner() => World.Game().Ads.ShowBanner();
+    public void ButtonHideBanner() => World.Game().Ads.HideBanner();
+    public void ButtonShowInterstitial() => World.Game().Ads.ShowInterstitial();
+    public void ButtonShowRewardVideo() => World.Game().Ads.ShowRewardVideo(1);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var game = World.Game();
+        if (game.AdController == this) game.AdController = null;
     }
 }

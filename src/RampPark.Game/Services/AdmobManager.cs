@@ -1,4 +1,5 @@
 using RampPark.Engine.Core;
+using RampPark.Game.Core;
 
 namespace RampPark.Game.Services;
 
@@ -8,8 +9,6 @@ namespace RampPark.Game.Services;
 /// </summary>
 public class AdmobManager : Component
 {
-    public static AdmobManager? Instance;
-
     public NativeAdHandler? NativeAdHandler;
     /// <summary>The standard banner once one was requested.</summary>
     public object? BannerView;
@@ -24,11 +23,12 @@ public class AdmobManager : Component
     public int MediumBannerHides { get; private set; }
     public int AppOpenShows { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Game().AdmobManager = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var game = World.Game();
+        if (game.AdmobManager == this) game.AdmobManager = null;
     }
 
     public virtual void ShowBanner()

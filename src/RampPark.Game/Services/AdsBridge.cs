@@ -1,65 +1,65 @@
 using RampPark.Engine.Core;
 using RampPark.Game.Core;
-using RampPark.Game.Menu;
 
 namespace RampPark.Game.Services;
 
 /// <summary>
 /// The only way game code asks for ads. Every call forwards to the ad manager when there is
-/// one and is dropped otherwise; watched rewarded videos are routed by their reward code.
-/// The component instance shows the app-open ad when the app comes back.
+/// one and is dropped otherwise; watched rewarded videos are routed by their reward code to
+/// the receiver of the scene that is loaded.
 /// </summary>
-public sealed class AdsBridge : Component
+public sealed class AdsBridge
 {
+    private readonly GameWorld _world;
+
+    public AdsBridge(GameWorld world) => _world = world ?? throw new ArgumentNullException(nameof(world));
+
     /// <summary>Reward code of the latest rewarded-video request; never reset.</summary>
-    public static int RewardType;
+    public int RewardType { get; private set; }
 
-    public static void ShowBanner() => AdmobManager.Instance?.ShowBanner();
+    private AdmobManager? Manager => _world.Game().AdmobManager;
 
-    public static void HideBanner()
+    public void ShowBanner() => Manager?.ShowBanner();
+
+    public void HideBanner()
     {
-        var m = AdmobManager.Instance;
+        var m = Manager;
         if (m?.BannerView != null) m.HideBanner();
     }
 
-    public static void ShowInterstitial() => AdmobManager.Instance?.ShowInterstitial();
+    public void ShowInterstitial() => Manager?.ShowInterstitial();
 
-    public static void ShowRewardVideo(int count)
+    public void ShowRewardVideo(int count)
     {
         RewardType = count;
-        AdmobManager.Instance?.ShowRewardedVideo();
+        Manager?.ShowRewardedVideo();
     }
 
-    public static void ShowMediumBanner() => AdmobManager.Instance?.ShowMediumBanner();
+    public void ShowMediumBanner() => Manager?.ShowMediumBanner();
 
-    public static void HideMediumBanner()
+    public void HideMediumBanner()
     {
-        var m = AdmobManager.Instance;
+        var m = Manager;
         if (m?.AdMediumBanner != null) m.HideMediumBanner();
     }
 
-    public static void ShowNativeAd() => AdmobManager.Instance?.NativeAdHandler?.RequestNativeAd();
+    public void ShowNativeAd() => Manager?.NativeAdHandler?.RequestNativeAd();
 
-    public static void HideNativeAd() => AdmobManager.Instance?.NativeAdHandler?.Hide();
+    public void HideNativeAd() => Manager?.NativeAdHandler?.Hide();
 
-    public static void ShowAppOpenAd() => AdmobManager.Instance?.ShowAppOpenAd();
+    public void ShowAppOpenAd() => Manager?.ShowAppOpenAd();
 
     /// <summary>Pays the receiver of the latest request, if its scene is loaded.</summary>
-    public static void CallBackVideoWatched()
+    public void CallBackVideoWatched()
     {
+        var scene = _world.Scene();
         if (RewardType == 2)
         {
-            MenuMonster.Instance?.OnCallBackVideo();
+            scene.MenuMonster?.OnCallBackVideo();
         }
         else if (RewardType == 1)
         {
-            GameManager.Instance?.OnCallBackVideo();
+            scene.GameManager?.OnCallBackVideo();
         }
-    }
-
-    protected override void OnApplicationPause(bool pause)
-    {
-        if (!pause) ShowAppOpenAd();
-        World.Log.Write("On Application Pause " + (pause ? "True" : "False"));
     }
 }

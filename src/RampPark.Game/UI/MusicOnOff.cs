@@ -22,7 +22,7 @@ public sealed class MusicOnOff : Component
 
     public void FirstTimeMusicOn()
     {
-        var store = GameData.Store;
+        var store = World.Game().Data.Store;
         if (store.GetInt(SaveKeys.OneTimeMusicCheck) != 0) return;
         World.Log.Write("MusicOn");
         store.SetString(SaveKeys.Music, SaveKeys.On);
@@ -32,12 +32,12 @@ public sealed class MusicOnOff : Component
     public void CheckMusic()
     {
         SetPicture(IsOn());
-        MenuMonster.Instance?.CheckBgMusic();
+        World.Scene().MenuMonster?.CheckBgMusic();
     }
 
     public void SwitchMusic()
     {
-        var store = GameData.Store;
+        var store = World.Game().Data.Store;
         if (!IsOn())
         {
             SetPicture(true);
@@ -53,8 +53,8 @@ public sealed class MusicOnOff : Component
         CheckMusic();
     }
 
-    private static bool IsOn() =>
-        string.Equals(GameData.Store.GetString(SaveKeys.Music), SaveKeys.On, StringComparison.Ordinal);
+    private bool IsOn() =>
+        string.Equals(World.Game().Data.Store.GetString(SaveKeys.Music), SaveKeys.On, StringComparison.Ordinal);
 
     private void SetPicture(bool on)
     {

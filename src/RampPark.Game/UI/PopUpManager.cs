@@ -39,8 +39,6 @@ public sealed class PopUpManager : Component
 
     public const float AnimationTime = 0.45f;
 
-    public static PopUpManager? Instance;
-
     public GameObject? OkGroup;
     public GameObject? YesNoGroup;
     public UIText? TitleTxt;
@@ -52,12 +50,13 @@ public sealed class PopUpManager : Component
     public UIButton? NoBtn;
     public UIButton? RetryBtn;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Scene().PopUpManager = this;
 
     protected override void OnDestroy()
     {
         // A pop-up of an unloaded scene must not be called from the next one.
-        if (Instance == this) Instance = null;
+        var scene = World.Scene();
+        if (scene.PopUpManager == this) scene.PopUpManager = null;
     }
 
     public void SetMessage(TypeOfButton tb, TypeOfMessage tm)
@@ -115,7 +114,7 @@ public sealed class PopUpManager : Component
                 break;
             case TypeOfMessage.PleaseWait:
                 Fill(title, top, middle, bottom, "LOADING", "PLEASE WAIT!", "If Video don\u2019t load please click retry\n", "");
-                RetryBtn?.OnClick.AddListener(static () => AdsBridge.ShowRewardVideo(2));
+                RetryBtn?.OnClick.AddListener(() => World.Game().Ads.ShowRewardVideo(2));
                 break;
             case TypeOfMessage.InsufficientGems:
                 Fill(title, top, middle, bottom, "OOPS!", "INSUFFICIENT GEMS!", "You have insufficient Gems",
@@ -140,30 +139,30 @@ public sealed class PopUpManager : Component
         // Tweens stand still while the game is paused, so the panel goes at once.
         if (Clock.TimeScale == 0f) Transform.LocalScale = Vector3.Zero;
         ScaleTo(Vector3.Zero);
-        if (string.Equals(GameData.Store.GetString(SaveKeys.Sound), SaveKeys.On, StringComparison.Ordinal))
+        if (string.Equals(World.Game().Data.Store.GetString(SaveKeys.Sound), SaveKeys.On, StringComparison.Ordinal))
             OneShotSounds.Spawn(World, SoundNames.ButtonClick);
     }
 
     public void OnWatchToGetCoins()
     {
-        MenuMonster.Instance?.OnWatchToGetCoins();
+        World.Scene().MenuMonster?.OnWatchToGetCoins();
         OnClosePopUP();
     }
 
     public void OnWatchToGetGmes()
     {
-        MenuMonster.Instance?.OnWatchToGetCoins();
+        World.Scene().MenuMonster?.OnWatchToGetCoins();
         OnClosePopUP();
     }
 
     public void OnStore()
     {
         World.Log.Write("PopUp Store");
-        MenuMonster.Instance?.OnPlus();
+        World.Scene().MenuMonster?.OnPlus();
         OnClosePopUP();
     }
 
-    public void ShowRewardVideo() => AdsBridge.ShowRewardVideo(2);
+    public void ShowRewardVideo() => World.Game().Ads.ShowRewardVideo(2);
 
     public void OnShare() { }
 

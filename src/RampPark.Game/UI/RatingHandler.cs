@@ -10,8 +10,6 @@ namespace RampPark.Game.UI;
 /// </summary>
 public sealed class RatingHandler : Component
 {
-    public static RatingHandler? Instance;
-
     public GameObject? Panel;
     /// <summary>The lit-star images, left to right.</summary>
     public List<UIImage> Stars = new();
@@ -19,17 +17,18 @@ public sealed class RatingHandler : Component
     public GameObject? CancelBtn;
     public GameObject? HintTxt;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Scene().RatingHandler = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        var scene = World.Scene();
+        if (scene.RatingHandler == this) scene.RatingHandler = null;
     }
 
-    public static bool IsPossibleToRate() =>
-        !string.Equals(GameData.Store.GetString(SaveKeys.IsRatedGame), SaveKeys.FlagSet, StringComparison.Ordinal);
+    public static bool IsPossibleToRate(GameData data) =>
+        !string.Equals(data.Store.GetString(SaveKeys.IsRatedGame), SaveKeys.FlagSet, StringComparison.Ordinal);
 
-    public static void SetRatingTo(string val) => GameData.Store.SetString(SaveKeys.IsRatedGame, val);
+    public static void SetRatingTo(GameData data, string val) => data.Store.SetString(SaveKeys.IsRatedGame, val);
 
     /// <summary>The number of lit stars.</summary>
     public int Rating
@@ -64,7 +63,7 @@ public sealed class RatingHandler : Component
     {
         if (Rating >= 4) CancelBtn?.SetActive(true);
         else Panel?.SetActive(false);
-        SetRatingTo(SaveKeys.FlagSet);
+        SetRatingTo(World.Game().Data, SaveKeys.FlagSet);
     }
 
     public void OnCancleRate() => Panel?.SetActive(false);

@@ -21,7 +21,7 @@ public sealed class SoundOnOff : Component
 
     public void FirstTimeSoundOn()
     {
-        var store = GameData.Store;
+        var store = World.Game().Data.Store;
         if (store.GetInt(SaveKeys.OneTimeSoundCheck) != 0) return;
         World.Log.Write("SoundOn");
         store.SetString(SaveKeys.Sound, SaveKeys.On);
@@ -32,7 +32,7 @@ public sealed class SoundOnOff : Component
 
     public void SwitchSound()
     {
-        var store = GameData.Store;
+        var store = World.Game().Data.Store;
         if (!IsOn())
         {
             SetPicture(true);
@@ -47,8 +47,8 @@ public sealed class SoundOnOff : Component
         }
     }
 
-    private static bool IsOn() =>
-        string.Equals(GameData.Store.GetString(SaveKeys.Sound), SaveKeys.On, StringComparison.Ordinal);
+    private bool IsOn() =>
+        string.Equals(World.Game().Data.Store.GetString(SaveKeys.Sound), SaveKeys.On, StringComparison.Ordinal);
 
     private void SetPicture(bool on)
     {

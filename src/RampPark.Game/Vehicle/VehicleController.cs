@@ -1,6 +1,7 @@
 using System.Numerics;
 using RampPark.Engine.Audio;
 using RampPark.Engine.Core;
+using RampPark.Game.Core;
 using RampPark.Engine.Input;
 using RampPark.Engine.MathUtil;
 using RampPark.Engine.Physics;
@@ -101,9 +102,12 @@ public class VehicleController : Component
     public TwistSwingJoint? SuspensionJoint;
 
     private readonly List<RaycastHit> _roofHits = new();
+    // The scene's gear and steering wheel, read every physics step.
+    private SceneContext _scene = null!;
 
     protected override void Awake()
     {
+        _scene = World.Scene();
         BuildRig();
     }
 
@@ -442,7 +446,7 @@ public class VehicleController : Component
         float s = Math.Clamp(Steering * 0.2f * dt, 0f, 1f);
         float k = 3f * s * s - 2f * s * s * s;
         InputX = axes.GetAxis(VirtualAxes.Horizontal) * k + InputX * (1f - k);
-        var wheelWidget = SteeringWheel.Instance;
+        var wheelWidget = _scene.SteeringWheel;
         if (wheelWidget != null)
             InputX = wheelWidget.WheelAngle / 200f * k + InputX * (1f - k);
 
@@ -456,7 +460,7 @@ public class VehicleController : Component
         Vector3 forward = body.Forward;
         if (InputY > 0f && (FtiresOnGround > 0 || AirTime < 0.6f))
         {
-            RBody.AddForce(forward * (InputY * GearManager.GearIsIn * Horsepower * 400f * dt), ForceMode.Force);
+            RBody.AddForce(forward * (InputY * _scene.GearIsIn * Horsepower * 400f * dt), ForceMode.Force);
         }
         else if (InputY < 0f && BtiresOnGround >= 1
                  && ((forward.X < 0f && velocity.X < 0f) || (forward.X > 0f && velocity.X > 0f)))

@@ -2,6 +2,8 @@ using RampPark.Engine.Storage;
 
 namespace RampPark.Tests.App;
 
+// Some cases unset DISPLAY for a moment, which window tests must not see.
+[Collection(RampPark.Tests.Desktop.WindowCollection.Name)]
 public sealed class AppTests
 {
     private static (int Code, string Out, string Err) Run(params string[] args)

@@ -3,6 +3,8 @@ using RampPark.Desktop.Platform;
 
 namespace RampPark.Tests.Desktop;
 
+// Some cases unset DISPLAY for a moment, which window tests must not see.
+[Collection(WindowCollection.Name)]
 public class DesktopPlatformTests
 {
     [Theory]

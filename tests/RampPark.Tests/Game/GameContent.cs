@@ -12,13 +12,4 @@ internal static class GameContent
     public static readonly string Dir = Path.Combine(AppContext.BaseDirectory, "content");
 
     public static void RegisterScenes(GameWorld world) => GameScenes.RegisterAll(world, GameSettings.Default, Dir);
-
-    /// <summary>Clears what a level run leaves behind in static state, with a fresh save for the next test.</summary>
-    public static void ResetLevelStatics()
-    {
-        GameManager.Instance = null;
-        SteeringWheel.Instance = null;
-        GearManager.GearIsIn = 1;
-        GameData.Store = new MemoryKeyValueStore();
-    }
 }

@@ -93,7 +93,7 @@ public class Autopilot : Component
         float dt = Clock.DeltaTime;
         if (_route == null || dt <= 0f) { Hold(AutopilotState.Waiting); return; }
         if (!FindVehicle()) { Hold(AutopilotState.Waiting); return; }
-        var gm = GameManager.Instance;
+        var gm = World.Scene().GameManager;
         if (gm != null && gm.IsPageThere)
         {
             // An outcome page is up: hands off. A continue closes it and the drive goes on.
@@ -176,7 +176,7 @@ public class Autopilot : Component
         var route = _route!;
         bool reverse = route.IsReverseLeg(_index);
         int gearForLeg = reverse ? -1 : 1;
-        if (GearManager.GearIsIn != gearForLeg)
+        if (World.Scene().GearIsIn != gearForLeg)
         {
             StopToShift(gearForLeg, AutopilotState.Driving);
             Command(0f, BrakeOrCoast());
@@ -355,7 +355,7 @@ public class Autopilot : Component
     /// <summary>Presses the button for <paramref name="gear"/> (again if the lever has not got there in a while); true once it is in.</summary>
     private bool PressGear(int gear)
     {
-        if (GearManager.GearIsIn == gear && (gear != 0 || _gear!.CurrentPoint == "P")) return true;
+        if (World.Scene().GearIsIn == gear && (gear != 0 || _gear!.CurrentPoint == "P")) return true;
         float now = Clock.Time;
         if (now - _gearPressedAt < GearRetrySeconds) return false;
         _gearPressedAt = now;
@@ -374,7 +374,7 @@ public class Autopilot : Component
     {
         if (_car == null || _car.IsDestroyed || !_car.GameObject.ActiveInHierarchy || _car.PhysicsBody == null)
         {
-            var gm = GameManager.Instance;
+            var gm = World.Scene().GameManager;
             _car = gm?.VehicleController is { IsDestroyed: false } c && c.GameObject.ActiveInHierarchy ? c : World.FindComponent<VehicleController>();
             if (_car?.PhysicsBody == null || _car.RBody == null) _car = null;
         }

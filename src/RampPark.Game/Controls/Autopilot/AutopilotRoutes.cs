@@ -31,7 +31,7 @@ public static class AutopilotRoutes
     public static Autopilot? Attach(GameWorld world, string contentFolder)
     {
         ArgumentNullException.ThrowIfNull(world);
-        int level = Math.Max(1, GameData.GetLevel());
+        int level = Math.Max(1, world.Game().Data.GetLevel());
         string num = level.ToString(CultureInfo.InvariantCulture);
         Route? route;
         try { route = ForLevel(level, contentFolder); }

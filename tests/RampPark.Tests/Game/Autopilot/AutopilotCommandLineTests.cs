@@ -19,8 +19,8 @@ public sealed class AutopilotCommandLineTests
         var world = new GameWorld();
         var log = new List<string>();
         world.Log.AddSink(log.Add);
-        GameData.Store = new MemoryKeyValueStore();
-        GameData.SetLevel(1);
+        world.Game().Data = new GameData(new MemoryKeyValueStore());
+        world.Game().Data.SetLevel(1);
 
         Assert.Null(AutopilotRoutes.Attach(world, dir.Path));
         Assert.Single(log, l => l == "Autopilot: level 1 has no route");
@@ -43,8 +43,8 @@ public sealed class AutopilotCommandLineTests
         world.Log.AddSink(log.Add);
         try
         {
-            GameData.Store = new MemoryKeyValueStore();
-            GameData.SetLevel(1);
+            world.Game().Data = new GameData(new MemoryKeyValueStore());
+            world.Game().Data.SetLevel(1);
             GameContent.RegisterScenes(world);
             world.Scenes.SceneLoaded += scene => { if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, dir.Path); };
             world.Scenes.LoadNow(GameScenes.InGame);
@@ -53,12 +53,11 @@ public sealed class AutopilotCommandLineTests
             var pilot = world.FindComponent<RampPark.Game.Controls.Autopilot.Autopilot>()!;
             Assert.Single(world.Objects, o => o.Name == "Autopilot" && !o.IsDestroyed);
             Assert.True(new HeadlessHost(world).RunUntil(() => pilot.State == AutopilotState.Finished, 20f), pilot.State.ToString());
-            Assert.Equal(0, GearManager.GearIsIn);
+            Assert.Equal(0, world.Scene().GearIsIn);
         }
         finally
         {
             world.Physics.Dispose();
-            GameContent.ResetLevelStatics();
         }
     }
 }

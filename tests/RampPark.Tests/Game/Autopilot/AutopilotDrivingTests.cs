@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampPark.Game.Core;
 using RampPark.Game.Controls;
 using RampPark.Game.Controls.Autopilot;
 using Xunit.Abstractions;
@@ -113,12 +114,12 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
     {
         using var lv = new AutopilotLevel(new Route([new(0, 25, 10), new(3, 40, 6)], RouteFinish.Park), vehicle: 1);
         Assert.True(lv.DriveUntilFinished(30f), $"{lv.Pilot.State} at {lv.Body}");
-        Assert.Equal(0, GearManager.GearIsIn);
+        Assert.Equal(0, lv.World.Scene().GearIsIn);
         Assert.True(Vector2.Distance(new Vector2(lv.Body.X, lv.Body.Z), new Vector2(3f, 40f)) < 2f, $"at {lv.Body}");
         var parked = lv.Body;
         lv.Host.Seconds(4f);
         Assert.True(Vector3.Distance(parked, lv.Body) < 0.05f, $"rolled {Vector3.Distance(parked, lv.Body)}");
-        Assert.Equal(0, GearManager.GearIsIn);
+        Assert.Equal(0, lv.World.Scene().GearIsIn);
         Assert.Equal("P", lv.World.FindComponent<GearManager>()!.CurrentPoint);
     }
 
@@ -130,13 +131,13 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         float furthest = 0f;
         Assert.True(lv.DriveUntilFinished(40f, () =>
         {
-            sawReverse |= GearManager.GearIsIn == -1 && lv.Car.ZVel < -1f;
+            sawReverse |= lv.World.Scene().GearIsIn == -1 && lv.Car.ZVel < -1f;
             furthest = MathF.Max(furthest, lv.Body.Z);
         }), $"{lv.Pilot.State} at {lv.Body}");
         Assert.True(sawReverse);
         Assert.True(furthest > 27f, $"only got to z {furthest}");
         Assert.InRange(lv.Body.Z, 16f, 20f);
-        Assert.Equal(0, GearManager.GearIsIn);
+        Assert.Equal(0, lv.World.Scene().GearIsIn);
         Assert.True(lv.Car.RBody!.Velocity.Length() < 0.3f);
         // Backing in, it still faces the way it came.
         Assert.True(MathF.Abs(lv.Yaw) < 20f, $"yaw {lv.Yaw}");
@@ -154,7 +155,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
         float worst = 0f;
         Assert.True(lv.DriveUntilFinished(40f, () =>
         {
-            if (GearManager.GearIsIn == -1) worst = MathF.Max(worst, MathF.Abs(lv.Yaw));
+            if (lv.World.Scene().GearIsIn == -1) worst = MathF.Max(worst, MathF.Abs(lv.Yaw));
         }), $"{lv.Pilot.State} at {lv.Body}");
         output.WriteLine($"from x {startX}, yaw {startYaw}: ended at {lv.Body}, yaw {lv.Yaw:F1}, worst backing {worst:F1}");
         Assert.InRange(lv.Body.Z, 16f, 20f);
@@ -176,7 +177,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
             closest = MathF.Max(0f, MathF.Min(closest, 135f - lv.Body.X));
             if (lv.Pilot.State == AutopilotState.Recovering)
             {
-                reversed |= GearManager.GearIsIn == -1 && lv.Car.ZVel < -0.5f;
+                reversed |= lv.World.Scene().GearIsIn == -1 && lv.Car.ZVel < -0.5f;
                 backedTo = MathF.Min(backedTo, lv.Body.X);
             }
         }
@@ -229,7 +230,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
             using var lv = new AutopilotLevel(new Route([new(0, 30, 12), new(8, 50, 8), new(4, 60, 5)], RouteFinish.Park), vehicle: 2);
             var trace = new List<Vector3>();
             lv.DriveUntilFinished(25f, () => trace.Add(lv.Body));
-            trace.Add(new Vector3(lv.Pilot.Steer, lv.Pilot.Pedal, GearManager.GearIsIn));
+            trace.Add(new Vector3(lv.Pilot.Steer, lv.Pilot.Pedal, lv.World.Scene().GearIsIn));
             return trace;
         }
         var a = Run();

@@ -18,9 +18,9 @@ public sealed class AutopilotLevel : IDisposable
         World = new GameWorld();
         Host = new HeadlessHost(World);
         World.Log.AddSink(Log.Add);
-        GameData.Store = new MemoryKeyValueStore();
-        GameData.SetLevel(level);
-        GameData.SetVehicleNo(vehicle);
+        World.Game().Data = new GameData(new MemoryKeyValueStore());
+        World.Game().Data.SetLevel(level);
+        World.Game().Data.SetVehicleNo(vehicle);
         GameContent.RegisterScenes(World);
         World.Scenes.LoadNow(GameScenes.InGame);
         if (start is Vector3 at)
@@ -40,7 +40,7 @@ public sealed class AutopilotLevel : IDisposable
     public Ap Pilot { get; }
     public List<string> Log { get; } = new();
 
-    public GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("no level controller");
+    public GameManager Gm => World.Scene().GameManager ?? throw new InvalidOperationException("no level controller");
     public VehicleController Car => Gm.VehicleController ?? throw new InvalidOperationException("no vehicle");
     public Vector3 Body => Car.PhysicsBody!.Transform.Position;
     public float Yaw
@@ -71,6 +71,5 @@ public sealed class AutopilotLevel : IDisposable
         foreach (var o in World.Objects.ToList()) World.Destroy(o);
         Host.Frame();
         World.Physics.Dispose();
-        GameContent.ResetLevelStatics();
     }
 }

@@ -30,7 +30,7 @@ public sealed class ChaseCameraTests : IDisposable
         _cam.CarObj = _car;
     }
 
-    public void Dispose() => GameManager.Instance = null;
+    public void Dispose() => _world.Scene().GameManager = null;
 
     private static void Near(Vector3 expected, Vector3 actual, float tol = 1e-3f)
         => Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");

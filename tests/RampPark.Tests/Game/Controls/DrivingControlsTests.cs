@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampPark.Game.Core;
 using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
 using RampPark.Engine.Input;
@@ -17,8 +18,6 @@ public sealed class DrivingControlsTests : IDisposable
 
     public void Dispose()
     {
-        SteeringWheel.Instance = null;
-        GearManager.GearIsIn = 1;
     }
 
     private void Build(Vector2 screen)
@@ -42,13 +41,13 @@ public sealed class DrivingControlsTests : IDisposable
     {
         Assert.False(_controls.SteeringLeft.ActiveSelf);
         Assert.False(_controls.SteeringRight.ActiveSelf);
-        Assert.Null(SteeringWheel.Instance);
+        Assert.Null(_world.Scene().SteeringWheel);
         foreach (var pedal in new[] { _controls.AccelLeft, _controls.AccelRight, _controls.BrakeLeft, _controls.BrakeRight })
             Assert.False(pedal.GetComponent<AxisTouchButton>()!.Enabled);
 
         _controls.EnableLeftControls();
         _host.Frame();
-        Assert.Same(_controls.WheelLeft, SteeringWheel.Instance);
+        Assert.Same(_controls.WheelLeft, _world.Scene().SteeringWheel);
         Assert.True(_controls.AccelRight.GetComponent<UIImage>()!.Enabled);
         Assert.True(_controls.BrakeRight.GetComponent<UIButton>()!.Enabled);
         Assert.False(_controls.AccelLeft.GetComponent<AxisTouchButton>()!.Enabled);
@@ -57,7 +56,7 @@ public sealed class DrivingControlsTests : IDisposable
         _controls.EnableRightControl();
         _host.Frame();
         Assert.False(_controls.SteeringLeft.ActiveSelf);
-        Assert.Same(_controls.WheelRight, SteeringWheel.Instance);
+        Assert.Same(_controls.WheelRight, _world.Scene().SteeringWheel);
         Assert.True(_controls.AccelLeft.GetComponent<AxisTouchButton>()!.Enabled);
         Assert.False(_controls.AccelRight.GetComponent<AxisTouchButton>()!.Enabled);
     }
@@ -177,17 +176,17 @@ public sealed class DrivingControlsTests : IDisposable
         _host.Frame();
         _world.Input.SetPointer(Middle(_controls.ReverseButton.GameObject), false);
         _host.Seconds(0.5f);
-        Assert.Equal(-1, GearManager.GearIsIn);
+        Assert.Equal(-1, _world.Scene().GearIsIn);
         Assert.Equal(Stop(_controls.Gear.PointR), knob.LocalPosition);
 
         _controls.ParkButton.Click();
         _host.Seconds(0.5f);
-        Assert.Equal(0, GearManager.GearIsIn);
+        Assert.Equal(0, _world.Scene().GearIsIn);
         Assert.Equal(Stop(_controls.Gear.PointP), knob.LocalPosition);
 
         _controls.DriveButton.Click();
         _host.Seconds(0.5f);
-        Assert.Equal(1, GearManager.GearIsIn);
+        Assert.Equal(1, _world.Scene().GearIsIn);
         Assert.Equal(Stop(_controls.Gear.PointD), knob.LocalPosition);
     }
 

@@ -26,7 +26,7 @@ public sealed class GearManagerTests : IDisposable
     {
         _host = new HeadlessHost(_world);
         _world.Templates.Register(GearManager.ClickTemplate, w => { _clicks++; return w.CreateObject("click"); });
-        GearManager.GearIsIn = -1; // as a previous level may have left it
+        _world.Scene().GearIsIn = -1; // as a previous level may have left it
         _world.CreateObject("GameManager").AddComponent<GameManager>();
 
         var car = _world.CreateObject("car");
@@ -52,8 +52,6 @@ public sealed class GearManagerTests : IDisposable
 
     public void Dispose()
     {
-        GearManager.GearIsIn = 1;
-        GameManager.Instance = null;
     }
 
     private GameObject Marker(GameObject parent, string name, Vector3 at)
@@ -69,12 +67,12 @@ public sealed class GearManagerTests : IDisposable
     private List<Sample> PressAndTrace(Action press, float seconds = 0.6f)
     {
         press();
-        var trace = new List<Sample> { new(0f, GearManager.GearIsIn, _gear.CurrentPoint, _cam.IsReverse, _knob.LocalPosition) };
+        var trace = new List<Sample> { new(0f, _world.Scene().GearIsIn, _gear.CurrentPoint, _cam.IsReverse, _knob.LocalPosition) };
         int frames = (int)MathF.Ceiling(seconds / HeadlessHost.FrameTime);
         for (int i = 1; i <= frames; i++)
         {
             _host.Frame();
-            trace.Add(new(i * HeadlessHost.FrameTime, GearManager.GearIsIn, _gear.CurrentPoint, _cam.IsReverse, _knob.LocalPosition));
+            trace.Add(new(i * HeadlessHost.FrameTime, _world.Scene().GearIsIn, _gear.CurrentPoint, _cam.IsReverse, _knob.LocalPosition));
         }
         return trace;
     }
@@ -92,7 +90,7 @@ public sealed class GearManagerTests : IDisposable
     [Fact]
     public void A_level_starts_in_drive_with_the_drive_view_whatever_the_last_level_left()
     {
-        Assert.Equal(1, GearManager.GearIsIn);
+        Assert.Equal(1, _world.Scene().GearIsIn);
         Assert.Equal("D", _gear.CurrentPoint);
         Assert.False(_cam.IsReverse);
         float z = _cam.FollowPosition.Z;
@@ -134,7 +132,7 @@ public sealed class GearManagerTests : IDisposable
     public void Park_to_reverse_visits_drive_and_the_middle_stop_and_stays_neutral_until_the_last_move()
     {
         SettleIn(_gear.OnParkPadal);
-        Assert.Equal(0, GearManager.GearIsIn);
+        Assert.Equal(0, _world.Scene().GearIsIn);
         _clicks = 0;
 
         var trace = PressAndTrace(_gear.OnReverse);
@@ -162,7 +160,7 @@ public sealed class GearManagerTests : IDisposable
         Assert.Contains(trace, s => s.Point == "D" && s.Gear == 1);
         Assert.True(Near(trace[^1].Knob, P));
         Assert.Equal("P", _gear.CurrentPoint);
-        Assert.Equal(0, GearManager.GearIsIn);
+        Assert.Equal(0, _world.Scene().GearIsIn);
         Assert.All(trace, s => Assert.True(s.Reverse));
         Assert.Equal(2, _parkCalls);
         Assert.Equal(2, _clicks);
@@ -192,7 +190,7 @@ public sealed class GearManagerTests : IDisposable
     {
         if (gear == "R") SettleIn(_gear.OnReverse);
         if (gear == "P") SettleIn(_gear.OnParkPadal);
-        int before = GearManager.GearIsIn;
+        int before = _world.Scene().GearIsIn;
         bool reverse = _cam.IsReverse;
         Vector3 knob = _knob.LocalPosition;
         int parks = _parkCalls;
@@ -226,16 +224,16 @@ public sealed class GearManagerTests : IDisposable
     {
         _world.Input.Tap(Key.R);
         _host.Seconds(0.5f);
-        Assert.Equal(-1, GearManager.GearIsIn);
+        Assert.Equal(-1, _world.Scene().GearIsIn);
 
         _world.Input.Tap(Key.P);
         _host.Seconds(0.5f);
-        Assert.Equal(0, GearManager.GearIsIn);
+        Assert.Equal(0, _world.Scene().GearIsIn);
         Assert.Equal("P", _gear.CurrentPoint);
 
         _world.Input.Tap(Key.D);
         _host.Seconds(0.5f);
-        Assert.Equal(1, GearManager.GearIsIn);
+        Assert.Equal(1, _world.Scene().GearIsIn);
         _clicks = 0;
         _world.Input.Tap(Key.D); // steering right in D must not click every time
         _host.Frames(2);
@@ -261,10 +259,10 @@ public sealed class GearManagerTests : IDisposable
         Assert.Equal("P", _gear.CurrentPoint);
         Shoulder(left: false);
         Assert.Equal("R", _gear.CurrentPoint);
-        Assert.Equal(-1, GearManager.GearIsIn);
+        Assert.Equal(-1, _world.Scene().GearIsIn);
         Shoulder(left: false);
         Assert.Equal("D", _gear.CurrentPoint);
-        Assert.Equal(1, GearManager.GearIsIn);
+        Assert.Equal(1, _world.Scene().GearIsIn);
     }
 
     [Fact]
@@ -275,7 +273,7 @@ public sealed class GearManagerTests : IDisposable
         _host.Frames(3);
         _world.Clock.TimeScale = 1f;
         _host.Seconds(0.5f);
-        Assert.Equal(1, GearManager.GearIsIn);
+        Assert.Equal(1, _world.Scene().GearIsIn);
         Assert.Equal(0, _clicks);
     }
 
@@ -284,9 +282,9 @@ public sealed class GearManagerTests : IDisposable
     {
         _gear.GearObj = null;
         _gear.OnReverse();
-        Assert.Equal(-1, GearManager.GearIsIn);
+        Assert.Equal(-1, _world.Scene().GearIsIn);
         _gear.OnParkPadal();
-        Assert.Equal(0, GearManager.GearIsIn);
+        Assert.Equal(0, _world.Scene().GearIsIn);
         Assert.Equal("P", _gear.CurrentPoint);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampPark.Game.Core;
 using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
 using RampPark.Engine.MathUtil;
@@ -21,7 +22,7 @@ public sealed class SteeringWheelTests : IDisposable
 
     public SteeringWheelTests() => Build(new Vector2(1280f, 720f), new Vector2(0f, 0f));
 
-    public void Dispose() => SteeringWheel.Instance = null;
+    public void Dispose() => _world.Scene().SteeringWheel = null;
 
     private void Build(Vector2 screen, Vector2 pos)
     {
@@ -67,7 +68,7 @@ public sealed class SteeringWheelTests : IDisposable
         float k = MathF.Min(w / 1280f, h / 720f);
         var expected = new Vector2(w / 2f + x * k, h / 2f + y * k);
         Assert.True(Vector2.Distance(expected, _wheel.CenterPoint) < 1e-2f, $"{expected} vs {_wheel.CenterPoint}");
-        Assert.Same(_wheel, SteeringWheel.Instance);
+        Assert.Same(_wheel, _world.Scene().SteeringWheel);
     }
 
     [Theory]
@@ -167,10 +168,10 @@ public sealed class SteeringWheelTests : IDisposable
     {
         var other = UiFactory.Panel(_world, _image.Transform.Parent!.GameObject, "Other", UiAnchor.Left, new Vector2(200f, 0f),
             new Vector2(200f, 200f), Color.White, UiSprites.Wheel).GameObject.AddComponent<SteeringWheel>();
-        Assert.Same(other, SteeringWheel.Instance);
+        Assert.Same(other, _world.Scene().SteeringWheel);
         other.GameObject.SetActive(false);
         _wheel.GameObject.SetActive(false);
         _wheel.GameObject.SetActive(true);
-        Assert.Same(_wheel, SteeringWheel.Instance);
+        Assert.Same(_wheel, _world.Scene().SteeringWheel);
     }
 }

@@ -6,43 +6,44 @@ namespace RampPark.Tests.Game.Core;
 public sealed class GameDataTests
 {
     private readonly MemoryKeyValueStore _store = new();
+    private readonly GameData _data;
 
-    public GameDataTests() => GameData.Store = _store;
+    public GameDataTests() => _data = new GameData(_store);
 
     [Fact]
     public void A_fresh_install_reads_the_defaults()
     {
-        Assert.Equal(0, GameData.GetCoins());
-        Assert.Equal(0, GameData.GetTotalScore());
-        Assert.Equal(1, GameData.GetLevel());
-        Assert.Equal(1, GameData.GetVehicleNo());
-        Assert.Equal(-1, GameData.SteeringPos());
-        Assert.Equal("", GameData.GetComeFrom());
-        Assert.True(GameData.IsLevelUnlock(1));
-        Assert.True(GameData.IsVehicleUnlock(1));
-        Assert.False(GameData.IsLevelUnlock(2));
-        Assert.False(GameData.IsVehicleUnlock(2));
-        Assert.Equal(0, GameData.GetLevelBest(3));
-        Assert.Equal(0, GameData.GetCurrentLevelStar(3));
-        Assert.False(GameData.IsNeverRate());
-        Assert.False(GameData.IsRated());
+        Assert.Equal(0, _data.GetCoins());
+        Assert.Equal(0, _data.GetTotalScore());
+        Assert.Equal(1, _data.GetLevel());
+        Assert.Equal(1, _data.GetVehicleNo());
+        Assert.Equal(-1, _data.SteeringPos());
+        Assert.Equal("", _data.GetComeFrom());
+        Assert.True(_data.IsLevelUnlock(1));
+        Assert.True(_data.IsVehicleUnlock(1));
+        Assert.False(_data.IsLevelUnlock(2));
+        Assert.False(_data.IsVehicleUnlock(2));
+        Assert.Equal(0, _data.GetLevelBest(3));
+        Assert.Equal(0, _data.GetCurrentLevelStar(3));
+        Assert.False(_data.IsNeverRate());
+        Assert.False(_data.IsRated());
         Assert.Empty(_store.Entries());
     }
 
     [Fact]
     public void Zero_reads_back_as_the_default_where_the_default_is_not_zero()
     {
-        GameData.SetLevel(0);
-        GameData.SetVehicleNo(0);
-        GameData.ChangeSteeringTo(0);
-        Assert.Equal(1, GameData.GetLevel());
-        Assert.Equal(1, GameData.GetVehicleNo());
-        Assert.Equal(-1, GameData.SteeringPos());
+        _data.SetLevel(0);
+        _data.SetVehicleNo(0);
+        _data.ChangeSteeringTo(0);
+        Assert.Equal(1, _data.GetLevel());
+        Assert.Equal(1, _data.GetVehicleNo());
+        Assert.Equal(-1, _data.SteeringPos());
 
-        GameData.ChangeSteeringTo(1);
-        GameData.SetLevel(-4);
-        Assert.Equal(1, GameData.SteeringPos());
-        Assert.Equal(-4, GameData.GetLevel());
+        _data.ChangeSteeringTo(1);
+        _data.SetLevel(-4);
+        Assert.Equal(1, _data.SteeringPos());
+        Assert.Equal(-4, _data.GetLevel());
     }
 
     [Theory]
@@ -51,8 +52,8 @@ public sealed class GameDataTests
     [InlineData(1)]
     public void Numbers_up_to_one_are_unlocked_without_a_key(int n)
     {
-        Assert.True(GameData.IsLevelUnlock(n));
-        Assert.True(GameData.IsVehicleUnlock(n));
+        Assert.True(_data.IsLevelUnlock(n));
+        Assert.True(_data.IsVehicleUnlock(n));
         Assert.Empty(_store.Entries());
     }
 
@@ -68,20 +69,20 @@ public sealed class GameDataTests
         _store.SetString("IsVehicleUnlock4", stored);
         _store.SetString("IsNeverRate", stored);
         _store.SetString("IsRated", stored);
-        Assert.Equal(set, GameData.IsLevelUnlock(4));
-        Assert.Equal(set, GameData.IsVehicleUnlock(4));
-        Assert.Equal(set, GameData.IsNeverRate());
-        Assert.Equal(set, GameData.IsRated());
+        Assert.Equal(set, _data.IsLevelUnlock(4));
+        Assert.Equal(set, _data.IsVehicleUnlock(4));
+        Assert.Equal(set, _data.IsNeverRate());
+        Assert.Equal(set, _data.IsRated());
     }
 
     [Fact]
     public void Numbered_keys_are_prefix_and_plain_decimal()
     {
-        GameData.SetLevelBest(900, 10);
-        GameData.SetLevelBest(50, 1);
-        GameData.SetCurrentLevelStar(12, 3);
-        GameData.UnlockLevel(7);
-        GameData.UnLockVehicle(3);
+        _data.SetLevelBest(900, 10);
+        _data.SetLevelBest(50, 1);
+        _data.SetCurrentLevelStar(12, 3);
+        _data.UnlockLevel(7);
+        _data.UnLockVehicle(3);
 
         Assert.Equal(900, _store.GetInt("LevelBest10"));
         Assert.Equal(50, _store.GetInt("LevelBest1"));
@@ -89,22 +90,22 @@ public sealed class GameDataTests
         Assert.Equal("true", _store.GetString("IsLevelUnlock7"));
         Assert.Equal("true", _store.GetString("IsVehicleUnlock3"));
         Assert.False(_store.HasInt("LevelBest01"));
-        Assert.Equal(900, GameData.GetLevelBest(10));
-        Assert.True(GameData.IsLevelUnlock(7) && GameData.IsVehicleUnlock(3));
+        Assert.Equal(900, _data.GetLevelBest(10));
+        Assert.True(_data.IsLevelUnlock(7) && _data.IsVehicleUnlock(3));
     }
 
     [Fact]
     public void Values_are_stored_unchanged()
     {
-        GameData.SetCoins(-250);
-        GameData.SetTotalScore(int.MaxValue);
-        GameData.SetComeFrom("Com");
-        GameData.SetNeverRate();
-        GameData.SetIsRated();
-        Assert.Equal(-250, GameData.GetCoins());
-        Assert.Equal(int.MaxValue, GameData.GetTotalScore());
-        Assert.Equal("Com", GameData.GetComeFrom());
-        Assert.True(GameData.IsNeverRate() && GameData.IsRated());
+        _data.SetCoins(-250);
+        _data.SetTotalScore(int.MaxValue);
+        _data.SetComeFrom("Com");
+        _data.SetNeverRate();
+        _data.SetIsRated();
+        Assert.Equal(-250, _data.GetCoins());
+        Assert.Equal(int.MaxValue, _data.GetTotalScore());
+        Assert.Equal("Com", _data.GetComeFrom());
+        Assert.True(_data.IsNeverRate() && _data.IsRated());
         Assert.Equal(-250, _store.GetInt("Coins"));
     }
 }

@@ -20,11 +20,11 @@ public abstract class GameManagerFixture : IDisposable
     protected GameManagerFixture()
     {
         Host = new HeadlessHost(World);
-        GameData.Store = Store;
+        World.Game().Data = new GameData(Store);
         GameContent.RegisterScenes(World);
     }
 
-    protected GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("no level controller");
+    protected GameManager Gm => World.Scene().GameManager ?? throw new InvalidOperationException("no level controller");
 
     /// <summary>Loads "InGame" and runs its first frame (the level start and the first countdown step).</summary>
     protected GameManager StartLevel()
@@ -64,7 +64,6 @@ public abstract class GameManagerFixture : IDisposable
         World.Clock.TimeScale = 1f;
         foreach (var o in World.Objects.ToList()) World.Destroy(o);
         Host.Frame();
-        GameContent.ResetLevelStatics();
         GC.SuppressFinalize(this);
     }
 }

@@ -92,7 +92,7 @@ public sealed class CameraTriggerAndSceneryTests : GameManagerFixture
     [Fact]
     public void A_hammer_wrecks_the_vehicle_once_and_fails_the_level()
     {
-        GameData.SetLevel(2);
+        World.Game().Data.SetLevel(2);
         var gm = StartLevel();
         var hammer = World.FindComponent<OnHammerHit>()!;
         var head = hammer.Transform.FindDeep("Head")!;

@@ -21,7 +21,7 @@ public sealed class LevelDriveTests
     {
         public Run(int level)
         {
-            GameData.SetLevel(level);
+            World.Game().Data.SetLevel(level);
             StartLevel();
         }
 
@@ -88,7 +88,7 @@ public sealed class LevelDriveTests
         Assert.True(won, $"level {level}: no outcome within a minute");
         Assert.True(gm.LevelCompletedPanel!.ActiveInHierarchy, $"level {level}: the run ended without completing");
         Assert.True(run.Scene.Clock.Time - gm.StartTime < 60f);
-        int stars = GameData.GetCurrentLevelStar(level);
+        int stars = run.Scene.Game().Data.GetCurrentLevelStar(level);
         var car = run.Scene.FindComponent<VehicleController>()!;
         return (car.RBody!.Position, stars);
     }

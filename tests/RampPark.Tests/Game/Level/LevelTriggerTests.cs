@@ -13,7 +13,7 @@ public sealed class LevelTriggerTests : GameManagerFixture
 {
     private GameManager Start(int level)
     {
-        GameData.SetLevel(level);
+        World.Game().Data.SetLevel(level);
         return StartLevel();
     }
 
@@ -73,13 +73,13 @@ public sealed class LevelTriggerTests : GameManagerFixture
         Probe("colBody", stars[0].Transform.Position);
         Host.Frames(3);
         Assert.True(cash.IsDestroyed);
-        Assert.Equal(DollarHandler.CashValue, GameData.GetCoins());
-        Assert.Equal(1, GameData.StarCollected);
+        Assert.Equal(DollarHandler.CashValue, World.Game().Data.GetCoins());
+        Assert.Equal(1, World.Game().Data.StarCollected);
 
         Probe("colBody", At("Below"));
         Host.Frames(3);
         Assert.True(gm.LevelFailedObj!.ActiveInHierarchy);
-        Assert.Equal(DollarHandler.CashValue, GameData.GetCoins());
+        Assert.Equal(DollarHandler.CashValue, World.Game().Data.GetCoins());
     }
 
     [Fact]

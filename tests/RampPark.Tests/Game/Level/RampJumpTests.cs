@@ -30,8 +30,6 @@ public sealed class RampJumpTests(ITestOutputHelper output)
     [MemberData(nameof(Cases))]
     public void At_full_throttle_the_vehicle_leaves_the_top_edge_with_most_of_its_speed_and_flies_on(int vehicleNo, float yaw)
     {
-        GearManager.GearIsIn = 1;
-        SteeringWheel.Instance = null;
         var world = new GameWorld();
         var host = new HeadlessHost(world);
         try
@@ -72,7 +70,6 @@ public sealed class RampJumpTests(ITestOutputHelper output)
         }
         finally
         {
-            GearManager.GearIsIn = 1;
             world.Physics.Dispose();
         }
     }

@@ -21,9 +21,8 @@ internal sealed class MenuSceneRun : IDisposable
     {
         Store = new MemoryKeyValueStore();
         save?.Invoke(Store);
-        GameData.Store = Store;
-        AdsBridge.RewardType = 0;
         World = new GameWorld();
+        World.Game().Data = new GameData(Store);
         Host = new HeadlessHost(World);
         GameContent.RegisterScenes(World);
         if (countClicks)
@@ -48,7 +47,7 @@ internal sealed class MenuSceneRun : IDisposable
     /// <summary>Click sounds created so far.</summary>
     public int Clicks { get; private set; }
 
-    public MenuMonster Menu => MenuMonster.Instance ?? throw new InvalidOperationException("no menu controller");
+    public MenuMonster Menu => World.Scene().MenuMonster ?? throw new InvalidOperationException("no menu controller");
 
     public GameObject Obj(string name) => World.FindIncludingInactive(name) ?? throw new InvalidOperationException("no object " + name);
 
@@ -104,11 +103,5 @@ internal sealed class MenuSceneRun : IDisposable
     {
         foreach (var o in World.Objects.ToList()) World.Destroy(o);
         Host.Frame();
-        MenuMonster.Instance = null;
-        PopUpManager.Instance = null;
-        RatingHandler.Instance = null;
-        AdmobManager.Instance = null;
-        AdsBridge.RewardType = 0;
-        GameData.Store = new MemoryKeyValueStore();
     }
 }

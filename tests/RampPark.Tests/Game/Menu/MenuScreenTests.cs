@@ -188,7 +188,7 @@ public sealed class MenuScreenTests
     {
         using var run = new MenuSceneRun(s => s.SetString(SaveKeys.ComeFrom, "Com"));
         Assert.Equal(MenuMonster.PagePlayerSelection, run.Menu.CurrentPage);
-        Assert.Equal("Menu", GameData.GetComeFrom());
+        Assert.Equal("Menu", run.World.Game().Data.GetComeFrom());
         Assert.Equal("In", MenuSceneRun.Anim(run.Obj("Title_PS")));
         Assert.True(run.Obj("PlayButton_PS").ActiveSelf);
         Assert.NotEqual("In", MenuSceneRun.Anim(run.Obj("Title")));
@@ -202,7 +202,7 @@ public sealed class MenuScreenTests
     {
         using var run = new MenuSceneRun(s => s.SetString(SaveKeys.ComeFrom, comeFrom));
         Assert.Equal(MenuMonster.PageMenu, run.Menu.CurrentPage);
-        Assert.Equal(comeFrom, GameData.GetComeFrom());
+        Assert.Equal(comeFrom, run.World.Game().Data.GetComeFrom());
     }
 
     [Theory]

@@ -65,7 +65,7 @@ public sealed class MenuSelectionTests
 
         Assert.Equal(clicks, run.Clicks);
         Assert.Equal(4, run.Menu.CurrentLevelClicked);
-        Assert.Equal(1, GameData.GetLevel());
+        Assert.Equal(1, run.World.Game().Data.GetLevel());
         Assert.Equal("In", MenuSceneRun.Anim(run.Obj("Page_LevelIsLock")));
         Assert.True(run.Obj("Page_Fade").ActiveSelf);
         Assert.Equal(MenuMonster.PageLevelSelection, run.Menu.CurrentPage);
@@ -77,7 +77,7 @@ public sealed class MenuSelectionTests
         using var run = new MenuSceneRun(s => s.SetString(SaveKeys.IsLevelUnlock(2), "true"));
         run.OpenLevelSelection();
         run.Tap("Level2");
-        Assert.Equal(2, GameData.GetLevel());
+        Assert.Equal(2, run.World.Game().Data.GetLevel());
         Assert.Equal(MenuMonster.PageLevelSelection, run.Menu.CurrentPage);
         run.Seconds(0.3f);
         Assert.Equal(MenuMonster.PagePlayerSelection, run.Menu.CurrentPage);
@@ -131,8 +131,8 @@ public sealed class MenuSelectionTests
 
         var m = run.Menu;
         Assert.True(run.Obj("Page_Fade").ActiveSelf);
-        Assert.Equal(bought, GameData.IsVehicleUnlock(2));
-        Assert.Equal(bought ? 0 : 2999, GameData.GetCoins());
+        Assert.Equal(bought, run.World.Game().Data.IsVehicleUnlock(2));
+        Assert.Equal(bought ? 0 : 2999, run.World.Game().Data.GetCoins());
         Assert.Equal(bought ? "In" : "Idle", MenuSceneRun.Anim(run.Obj("Page_SuccessfullyUnlockPlayer")));
         Assert.Equal(bought ? "Idle" : "In", MenuSceneRun.Anim(run.Obj("Page_Insufficient")));
         Assert.Equal(bought, m.PlayButtonPS!.ActiveSelf);
@@ -151,7 +151,7 @@ public sealed class MenuSelectionTests
         run.Menu.OnPlayAtPS();
         run.Seconds(4f);
 
-        Assert.Equal(1, GameData.GetVehicleNo());
+        Assert.Equal(1, run.World.Game().Data.GetVehicleNo());
         Assert.Equal(0, run.Store.GetInt(SaveKeys.Vehicle));
         Assert.False(run.Obj("Loading").ActiveSelf);
         Assert.Equal("Menu", run.World.Scenes.ActiveSceneName);
@@ -177,7 +177,7 @@ public sealed class MenuSelectionTests
         int shows = run.Ads.BannerShows, hides = run.Ads.BannerHides;
 
         run.Tap("PlayButton_PS");
-        Assert.Equal(3, GameData.GetVehicleNo());
+        Assert.Equal(3, run.World.Game().Data.GetVehicleNo());
         run.Seconds(0.3f);
         Assert.True(run.Obj("Loading").ActiveSelf);
         run.Seconds(0.25f);
@@ -191,7 +191,7 @@ public sealed class MenuSelectionTests
         run.Seconds(0.2f);
         Assert.Equal("InGame", run.World.Scenes.ActiveSceneName);
         Assert.True(run.World.Log.Contains("Scene loaded: InGame"));
-        Assert.Equal((2, 3), (GameData.GetLevel(), GameData.GetVehicleNo()));
-        Assert.Null(MenuMonster.Instance);
+        Assert.Equal((2, 3), (run.World.Game().Data.GetLevel(), run.World.Game().Data.GetVehicleNo()));
+        Assert.Null(run.World.Scene().MenuMonster);
     }
 }

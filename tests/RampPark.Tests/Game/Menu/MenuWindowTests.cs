@@ -35,7 +35,6 @@ public sealed class MenuWindowTests
         foreach (var taps in new[] { Array.Empty<string>(), ["TapToPlay"], new[] { "TapToPlay", "Level1" } })
         {
             using var dir = new TempDir();
-            GameData.Store = new MemoryKeyValueStore();
             var host = new DesktopHost("Menu test", 960, 540);
             var world = new GameWorld(host.Services);
             GameContent.RegisterScenes(world);
@@ -48,8 +47,6 @@ public sealed class MenuWindowTests
             }
             finally
             {
-                MenuMonster.Instance = null;
-                GameData.Store = new MemoryKeyValueStore();
             }
 
             var look = Screenshot.Read(shot);

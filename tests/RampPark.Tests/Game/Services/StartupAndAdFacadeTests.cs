@@ -15,7 +15,6 @@ public sealed class StartupAndAdFacadeTests : IDisposable
     public StartupAndAdFacadeTests()
     {
         _host = new HeadlessHost(_world);
-        AdsBridge.RewardType = 0;
         GameContent.RegisterScenes(_world);
     }
 
@@ -23,11 +22,6 @@ public sealed class StartupAndAdFacadeTests : IDisposable
     {
         foreach (var o in _world.Objects.ToList()) _world.Destroy(o);
         _host.Frame();
-        AdController.Instance = null;
-        AdmobManager.Instance = null;
-        GameManager.Instance = null;
-        MenuMonster.Instance = null;
-        AdsBridge.RewardType = 0;
     }
 
     [Fact]
@@ -40,26 +34,26 @@ public sealed class StartupAndAdFacadeTests : IDisposable
         Assert.Equal(GameScenes.Menu, _world.Scenes.ActiveSceneName);
         _host.Seconds(5f);
         Assert.Equal(1, _world.Log.Count("Scene loaded: Menu"));
-        Assert.NotNull(AdController.Instance);
-        Assert.False(AdController.Instance!.IsDestroyed);
-        Assert.Equal(0, AdController.Instance.AdTime);
-        Assert.True(GameSettings.IsAdUnitId(AdController.Instance.AdMobInterstitialId));
+        Assert.NotNull(_world.Game().AdController);
+        Assert.False(_world.Game().AdController!.IsDestroyed);
+        Assert.Equal(0, _world.Game().AdController!.AdTime);
+        Assert.True(GameSettings.IsAdUnitId(_world.Game().AdController!.AdMobInterstitialId));
     }
 
     [Fact]
     public void Without_an_ad_manager_requests_are_dropped_but_the_reward_code_is_kept()
     {
-        AdsBridge.ShowBanner();
-        AdsBridge.HideBanner();
-        AdsBridge.ShowInterstitial();
-        AdsBridge.ShowMediumBanner();
-        AdsBridge.HideMediumBanner();
-        AdsBridge.ShowNativeAd();
-        AdsBridge.HideNativeAd();
-        AdsBridge.ShowAppOpenAd();
-        AdsBridge.ShowRewardVideo(2);
-        Assert.Equal(2, AdsBridge.RewardType);
-        AdsBridge.CallBackVideoWatched();
+        _world.Game().Ads.ShowBanner();
+        _world.Game().Ads.HideBanner();
+        _world.Game().Ads.ShowInterstitial();
+        _world.Game().Ads.ShowMediumBanner();
+        _world.Game().Ads.HideMediumBanner();
+        _world.Game().Ads.ShowNativeAd();
+        _world.Game().Ads.HideNativeAd();
+        _world.Game().Ads.ShowAppOpenAd();
+        _world.Game().Ads.ShowRewardVideo(2);
+        Assert.Equal(2, _world.Game().Ads.RewardType);
+        _world.Game().Ads.CallBackVideoWatched();
     }
 
     [Theory]
@@ -72,14 +66,14 @@ public sealed class StartupAndAdFacadeTests : IDisposable
         var gm = _world.CreateObject("GameManager").AddComponent<GameManager>();
         var mm = _world.CreateObject("MenuMonster").AddComponent<MenuMonster>();
         _host.Frame();
-        if (code != 0) AdsBridge.ShowRewardVideo(code);
+        if (code != 0) _world.Game().Ads.ShowRewardVideo(code);
 
-        AdsBridge.CallBackVideoWatched();
-        AdsBridge.CallBackVideoWatched();
+        _world.Game().Ads.CallBackVideoWatched();
+        _world.Game().Ads.CallBackVideoWatched();
 
         Assert.Equal(level ? 2 : 0, gm.VideoRewardsReceived);
         Assert.Equal(menu ? 2 : 0, mm.VideoRewardsReceived);
-        Assert.Equal(code, AdsBridge.RewardType);
+        Assert.Equal(code, _world.Game().Ads.RewardType);
     }
 
     [Fact]
@@ -87,14 +81,14 @@ public sealed class StartupAndAdFacadeTests : IDisposable
     {
         var level = _world.CreateObject("GameManager").AddComponent<GameManager>();
         _host.Frame();
-        AdsBridge.ShowRewardVideo(1);
+        _world.Game().Ads.ShowRewardVideo(1);
         _world.Destroy(level.GameObject);
         var mm = _world.CreateObject("MenuMonster").AddComponent<MenuMonster>();
         _host.Frame();
 
-        AdsBridge.CallBackVideoWatched();
+        _world.Game().Ads.CallBackVideoWatched();
 
-        Assert.Null(GameManager.Instance);
+        Assert.Null(_world.Scene().GameManager);
         Assert.Equal(0, level.VideoRewardsReceived);
         Assert.Equal(0, mm.VideoRewardsReceived);
     }
@@ -104,16 +98,16 @@ public sealed class StartupAndAdFacadeTests : IDisposable
     {
         var m = _world.CreateObject("Ads").AddComponent<AdmobManager>();
         _host.Frame();
-        AdsBridge.HideBanner();
-        AdsBridge.HideMediumBanner();
+        _world.Game().Ads.HideBanner();
+        _world.Game().Ads.HideMediumBanner();
         Assert.Equal(0, m.BannerHides + m.MediumBannerHides);
 
-        AdsBridge.ShowBanner();
-        AdsBridge.HideBanner();
-        AdsBridge.ShowMediumBanner();
-        AdsBridge.HideMediumBanner();
-        AdsBridge.ShowInterstitial();
-        AdsBridge.ShowRewardVideo(1);
+        _world.Game().Ads.ShowBanner();
+        _world.Game().Ads.HideBanner();
+        _world.Game().Ads.ShowMediumBanner();
+        _world.Game().Ads.HideMediumBanner();
+        _world.Game().Ads.ShowInterstitial();
+        _world.Game().Ads.ShowRewardVideo(1);
         Assert.Equal((1, 1, 1, 1, 1, 1), (m.BannerShows, m.BannerHides, m.MediumBannerShows, m.MediumBannerHides, m.InterstitialRequests, m.RewardedRequests));
     }
 

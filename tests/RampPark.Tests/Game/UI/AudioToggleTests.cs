@@ -77,7 +77,7 @@ public sealed class AudioToggleTests
         var toggle = (MusicOnOff)go.AddComponent(new MusicOnOff { OnTexture = "on", OffTexture = "off" });
         run.World.Destroy(run.Menu.GameObject);
         run.Host.Frame();
-        Assert.Null(RampPark.Game.Menu.MenuMonster.Instance);
+        Assert.Null(run.World.Scene().MenuMonster);
 
         toggle.SwitchMusic();
         Assert.Equal("Off", run.Store.GetString(SaveKeys.Music));

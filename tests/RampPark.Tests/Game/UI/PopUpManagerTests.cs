@@ -14,7 +14,7 @@ namespace RampPark.Tests.Game.UI;
 
 public sealed class PopUpManagerTests
 {
-    private static PopUpManager Pop => PopUpManager.Instance ?? throw new InvalidOperationException("no pop-up");
+    private static PopUpManager Pop(MenuSceneRun run) => run.World.Scene().PopUpManager ?? throw new InvalidOperationException("no pop-up");
 
     private static (bool Ok, bool YesNo, bool Retry) Groups(PopUpManager p) =>
         (p.OkGroup!.ActiveSelf, p.YesNoGroup!.ActiveSelf, p.RetryBtn!.GameObject.ActiveSelf);
@@ -38,36 +38,36 @@ public sealed class PopUpManagerTests
     public void Each_message_kind_fills_its_texts_and_one_action(int kind, string title, string top, string middle, string bottom, string button)
     {
         using var run = new MenuSceneRun();
-        Pop.SetMessage(TypeOfButton.YesNo, (TypeOfMessage)kind);
-        Assert.Equal((title, top, middle, bottom), (Pop.TitleTxt!.Text, Pop.DestTTxt!.Text, Pop.DestMTxt!.Text, Pop.DestBTxt!.Text));
-        Assert.Equal(button == "yes" ? 1 : 0, Pop.YesBtn!.OnClick.ListenerCount);
-        Assert.Equal(button == "retry" ? 1 : 0, Pop.RetryBtn!.OnClick.ListenerCount);
+        Pop(run).SetMessage(TypeOfButton.YesNo, (TypeOfMessage)kind);
+        Assert.Equal((title, top, middle, bottom), (Pop(run).TitleTxt!.Text, Pop(run).DestTTxt!.Text, Pop(run).DestMTxt!.Text, Pop(run).DestBTxt!.Text));
+        Assert.Equal(button == "yes" ? 1 : 0, Pop(run).YesBtn!.OnClick.ListenerCount);
+        Assert.Equal(button == "retry" ? 1 : 0, Pop(run).RetryBtn!.OnClick.ListenerCount);
     }
 
     [Fact]
     public void The_text_overload_points_the_references_at_the_pop_ups_own_lines()
     {
         using var run = new MenuSceneRun();
-        Pop.SetMessage(out var t, out var a, out var b, out var c, TypeOfMessage.InsufficientGems);
-        Assert.Same(Pop.TitleTxt, t);
-        Assert.Same(Pop.DestTTxt, a);
-        Assert.Same(Pop.DestMTxt, b);
-        Assert.Same(Pop.DestBTxt, c);
+        Pop(run).SetMessage(out var t, out var a, out var b, out var c, TypeOfMessage.InsufficientGems);
+        Assert.Same(Pop(run).TitleTxt, t);
+        Assert.Same(Pop(run).DestTTxt, a);
+        Assert.Same(Pop(run).DestMTxt, b);
+        Assert.Same(Pop(run).DestBTxt, c);
     }
 
     [Fact]
     public void Retry_layout_shows_only_retry_which_asks_for_a_menu_reward_video()
     {
         using var run = new MenuSceneRun();
-        Pop.SetMessage(TypeOfButton.Retry, TypeOfMessage.PleaseWait);
-        Assert.Equal((false, false, true), Groups(Pop));
-        Assert.Equal("", Pop.DestBTxt!.Text);
+        Pop(run).SetMessage(TypeOfButton.Retry, TypeOfMessage.PleaseWait);
+        Assert.Equal((false, false, true), Groups(Pop(run)));
+        Assert.Equal("", Pop(run).DestBTxt!.Text);
 
-        Pop.RetryBtn!.Click();
-        Assert.Equal(2, AdsBridge.RewardType);
+        Pop(run).RetryBtn!.Click();
+        Assert.Equal(2, run.World.Game().Ads.RewardType);
         Assert.Equal(1, run.Ads.RewardedRequests);
         run.Seconds(0.5f);
-        Assert.Equal(Vector3.One, Pop.Transform.LocalScale);
+        Assert.Equal(Vector3.One, Pop(run).Transform.LocalScale);
     }
 
     [Fact]
@@ -75,18 +75,18 @@ public sealed class PopUpManagerTests
     {
         using var run = new MenuSceneRun();
         run.Seconds(0.9f);
-        Pop.SetMessage(TypeOfButton.YesNo, TypeOfMessage.GetCoinsSucc);
-        Pop.SetMessage(TypeOfButton.YesNo, TypeOfMessage.InsufficientCoins);
-        Assert.Equal((false, true, false), Groups(Pop));
+        Pop(run).SetMessage(TypeOfButton.YesNo, TypeOfMessage.GetCoinsSucc);
+        Pop(run).SetMessage(TypeOfButton.YesNo, TypeOfMessage.InsufficientCoins);
+        Assert.Equal((false, true, false), Groups(Pop(run)));
 
-        Pop.YesBtn!.Click();
+        Pop(run).YesBtn!.Click();
         Assert.Equal(1, run.World.Log.Count("PopUp Store"));
         Assert.Equal("", run.Menu.RewardType);
         Assert.Equal(0, run.Ads.RewardedRequests);
         run.Seconds(0.3f);
         Assert.Equal(MenuMonster.PageStore, run.Menu.CurrentPage);
         run.Seconds(0.3f);
-        Assert.Equal(Vector3.Zero, Pop.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, Pop(run).Transform.LocalScale);
     }
 
     [Fact]
@@ -94,9 +94,9 @@ public sealed class PopUpManagerTests
     {
         using var run = new MenuSceneRun();
         bool ran = false;
-        Pop.YesBtn!.OnClick.AddListener(() => ran = true);
-        Pop.SetMessage(TypeOfButton.YesNo, TypeOfMessage.LevelIsUnlockSucc);
-        Pop.YesBtn.Click();
+        Pop(run).YesBtn!.OnClick.AddListener(() => ran = true);
+        Pop(run).SetMessage(TypeOfButton.YesNo, TypeOfMessage.LevelIsUnlockSucc);
+        Pop(run).YesBtn!.Click();
         Assert.False(ran);
     }
 
@@ -104,66 +104,66 @@ public sealed class PopUpManagerTests
     public void Coin_offers_go_to_the_menus_coin_video_and_close()
     {
         using var run = new MenuSceneRun();
-        Pop.SetMessage(TypeOfButton.YesNo, TypeOfMessage.GetGemsSucc);
+        Pop(run).SetMessage(TypeOfButton.YesNo, TypeOfMessage.GetGemsSucc);
         run.Seconds(0.5f);
-        Pop.YesBtn!.Click();
+        Pop(run).YesBtn!.Click();
         Assert.Equal("Coins", run.Menu.RewardType);
-        Assert.Equal(2, AdsBridge.RewardType);
+        Assert.Equal(2, run.World.Game().Ads.RewardType);
         Assert.Equal(1, run.Ads.RewardedRequests);
         run.Seconds(0.5f);
-        Assert.Equal(Vector3.Zero, Pop.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, Pop(run).Transform.LocalScale);
     }
 
     [Fact]
     public void An_unknown_layout_hides_every_group_but_still_shows_the_message()
     {
         using var run = new MenuSceneRun();
-        Pop.SetMessage((TypeOfButton)3, TypeOfMessage.LevelIsUnlockSucc);
-        Assert.Equal((false, false, false), Groups(Pop));
-        Assert.Equal("You just unlock a new Level", Pop.DestMTxt!.Text);
+        Pop(run).SetMessage((TypeOfButton)3, TypeOfMessage.LevelIsUnlockSucc);
+        Assert.Equal((false, false, false), Groups(Pop(run)));
+        Assert.Equal("You just unlock a new Level", Pop(run).DestMTxt!.Text);
         run.Seconds(0.5f);
-        Assert.Equal(Vector3.One, Pop.Transform.LocalScale);
+        Assert.Equal(Vector3.One, Pop(run).Transform.LocalScale);
     }
 
     [Fact]
     public void An_unknown_kind_keeps_the_texts_and_leaves_no_action()
     {
         using var run = new MenuSceneRun();
-        Pop.SetMessage(TypeOfButton.YesNo, TypeOfMessage.InsufficientCoins);
-        Pop.OnClosePopUP();
+        Pop(run).SetMessage(TypeOfButton.YesNo, TypeOfMessage.InsufficientCoins);
+        Pop(run).OnClosePopUP();
         run.Seconds(0.5f);
 
-        Pop.SetMessage(TypeOfButton.YesNo, (TypeOfMessage)15);
-        Assert.Equal("You have insufficient Coins", Pop.DestMTxt!.Text);
-        Assert.Equal(0, Pop.YesBtn!.OnClick.ListenerCount);
-        Assert.Equal(0, Pop.RetryBtn!.OnClick.ListenerCount);
+        Pop(run).SetMessage(TypeOfButton.YesNo, (TypeOfMessage)15);
+        Assert.Equal("You have insufficient Coins", Pop(run).DestMTxt!.Text);
+        Assert.Equal(0, Pop(run).YesBtn!.OnClick.ListenerCount);
+        Assert.Equal(0, Pop(run).RetryBtn!.OnClick.ListenerCount);
         run.Seconds(0.5f);
-        Assert.Equal(Vector3.One, Pop.Transform.LocalScale);
+        Assert.Equal(Vector3.One, Pop(run).Transform.LocalScale);
     }
 
     [Fact]
     public void Closing_grows_back_to_nothing_and_at_once_while_paused()
     {
         using var run = new MenuSceneRun();
-        Pop.SetMessage(TypeOfButton.Ok, TypeOfMessage.GetCoinsSucc);
+        Pop(run).SetMessage(TypeOfButton.Ok, TypeOfMessage.GetCoinsSucc);
         run.Seconds(0.2f);
-        float mid = Pop.Transform.LocalScale.X;
+        float mid = Pop(run).Transform.LocalScale.X;
         Assert.InRange(mid, 0.05f, 0.95f);
         run.Seconds(0.3f);
 
-        Pop.OkBtn!.Click();
+        Pop(run).OkBtn!.Click();
         run.Seconds(0.2f);
-        Assert.InRange(Pop.Transform.LocalScale.X, 0.05f, 0.95f);
+        Assert.InRange(Pop(run).Transform.LocalScale.X, 0.05f, 0.95f);
         run.Seconds(0.3f);
-        Assert.Equal(Vector3.Zero, Pop.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, Pop(run).Transform.LocalScale);
 
-        Pop.SetMessage(TypeOfButton.Ok, TypeOfMessage.GetCoinsSucc);
+        Pop(run).SetMessage(TypeOfButton.Ok, TypeOfMessage.GetCoinsSucc);
         run.Seconds(0.5f);
         run.World.Clock.TimeScale = 0f;
-        Pop.OnClosePopUP();
-        Assert.Equal(Vector3.Zero, Pop.Transform.LocalScale);
+        Pop(run).OnClosePopUP();
+        Assert.Equal(Vector3.Zero, Pop(run).Transform.LocalScale);
         run.Seconds(1f);
-        Assert.Equal(Vector3.Zero, Pop.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, Pop(run).Transform.LocalScale);
         run.World.Clock.TimeScale = 1f;
     }
 
@@ -179,14 +179,13 @@ public sealed class PopUpManagerTests
         using var run = new MenuSceneRun(s => s.SetInt(SaveKeys.OneTimeSoundCheck, 1));
         if (sound != null) run.Store.SetString(SaveKeys.Sound, sound);
         int before = run.Clicks;
-        Pop.OnClosePopUP();
+        Pop(run).OnClosePopUP();
         Assert.Equal(clicks ? before + 1 : before, run.Clicks);
     }
 
     [Fact]
     public void Without_the_menu_the_store_and_coin_offers_only_close()
     {
-        GameData.Store = new MemoryKeyValueStore();
         var world = new GameWorld();
         var host = new HeadlessHost(world);
         var go = world.CreateObject("PopUp");
@@ -195,7 +194,7 @@ public sealed class PopUpManagerTests
         host.Frame();
         try
         {
-            Assert.Null(MenuMonster.Instance);
+            Assert.Null(world.Scene().MenuMonster);
             foreach (var action in new Action[] { pop.OnStore, pop.OnWatchToGetCoins, pop.OnWatchToGetGmes })
             {
                 go.Transform.LocalScale = Vector3.One;
@@ -203,15 +202,14 @@ public sealed class PopUpManagerTests
                 host.Seconds(0.5f);
                 Assert.Equal(Vector3.Zero, go.Transform.LocalScale);
             }
-            Assert.Equal(0, AdsBridge.RewardType);
+            Assert.Equal(0, world.Game().Ads.RewardType);
             Assert.Equal(1, world.Log.Count("PopUp Store"));
         }
         finally
         {
             world.Destroy(go);
             host.Frame();
-            Assert.Null(PopUpManager.Instance);
-            GameData.Store = new MemoryKeyValueStore();
+            Assert.Null(world.Scene().PopUpManager);
         }
     }
 }

@@ -6,9 +6,9 @@ namespace RampPark.Tests.Game.UI;
 
 public sealed class RatingHandlerTests
 {
-    private static RatingHandler Rating => RatingHandler.Instance ?? throw new InvalidOperationException("no rating prompt");
+    private static RatingHandler Rating(MenuSceneRun run) => run.World.Scene().RatingHandler ?? throw new InvalidOperationException("no rating prompt");
 
-    private static bool[] Lit() => Rating.Stars.Select(s => s.Enabled).ToArray();
+    private static bool[] Lit(MenuSceneRun run) => Rating(run).Stars.Select(s => s.Enabled).ToArray();
 
     private static bool[] FirstLit(int n) => Enumerable.Range(1, 5).Select(k => k <= n).ToArray();
 
@@ -23,17 +23,17 @@ public sealed class RatingHandlerTests
     public void A_star_lights_the_row_up_to_it_and_records_the_rating(int star, bool staysOpen)
     {
         using var run = new MenuSceneRun();
-        Assert.True(RatingHandler.IsPossibleToRate());
-        Rating.ShowRating();
-        Assert.True(Rating.HintTxt!.ActiveSelf);
+        Assert.True(RatingHandler.IsPossibleToRate(run.World.Game().Data));
+        Rating(run).ShowRating();
+        Assert.True(Rating(run).HintTxt!.ActiveSelf);
 
-        Rating.OnStarClick(star);
+        Rating(run).OnStarClick(star);
 
-        Assert.Equal(FirstLit(Math.Clamp(star, 0, 5)), Lit());
-        Assert.False(Rating.HintTxt.ActiveSelf);
-        Assert.Equal(staysOpen, Rating.Panel!.ActiveSelf);
-        Assert.Equal(staysOpen, Rating.CancelBtn!.ActiveSelf);
-        Assert.False(RatingHandler.IsPossibleToRate());
+        Assert.Equal(FirstLit(Math.Clamp(star, 0, 5)), Lit(run));
+        Assert.False(Rating(run).HintTxt!.ActiveSelf);
+        Assert.Equal(staysOpen, Rating(run).Panel!.ActiveSelf);
+        Assert.Equal(staysOpen, Rating(run).CancelBtn!.ActiveSelf);
+        Assert.False(RatingHandler.IsPossibleToRate(run.World.Game().Data));
         Assert.Equal("true", run.Store.GetString(SaveKeys.IsRatedGame));
     }
 
@@ -41,29 +41,29 @@ public sealed class RatingHandlerTests
     public void A_low_rating_after_a_high_one_clears_the_row_first_and_closes()
     {
         using var run = new MenuSceneRun();
-        Rating.ShowRating();
+        Rating(run).ShowRating();
         run.Tap(run.Obj("RatingPrompt"), "Star5");
-        Assert.True(Rating.Panel!.ActiveSelf);
+        Assert.True(Rating(run).Panel!.ActiveSelf);
 
         run.Tap(run.Obj("RatingPrompt"), "Star2");
-        Assert.Equal(FirstLit(2), Lit());
-        Assert.False(Rating.Panel.ActiveSelf);
+        Assert.Equal(FirstLit(2), Lit(run));
+        Assert.False(Rating(run).Panel!.ActiveSelf);
     }
 
     [Fact]
     public void Cancel_closes_and_reopening_keeps_the_stars_but_hides_cancel()
     {
         using var run = new MenuSceneRun();
-        Rating.ShowRating();
-        Rating.OnStarClick(4);
+        Rating(run).ShowRating();
+        Rating(run).OnStarClick(4);
         run.Tap(run.Obj("RatingPrompt"), "CancelBtn");
-        Assert.False(Rating.Panel!.ActiveSelf);
+        Assert.False(Rating(run).Panel!.ActiveSelf);
 
-        Rating.ShowRating();
-        Assert.True(Rating.Panel.ActiveSelf);
-        Assert.Equal(FirstLit(4), Lit());
-        Assert.False(Rating.CancelBtn!.ActiveSelf);
-        Assert.False(Rating.RateBtn!.ActiveSelf);
+        Rating(run).ShowRating();
+        Assert.True(Rating(run).Panel!.ActiveSelf);
+        Assert.Equal(FirstLit(4), Lit(run));
+        Assert.False(Rating(run).CancelBtn!.ActiveSelf);
+        Assert.False(Rating(run).RateBtn!.ActiveSelf);
     }
 
     [Theory]
@@ -74,7 +74,7 @@ public sealed class RatingHandlerTests
     public void Rating_is_offered_unless_the_record_is_exactly_true(string? stored, bool possible)
     {
         using var run = new MenuSceneRun(s => { if (stored != null) s.SetString(SaveKeys.IsRatedGame, stored); });
-        Assert.Equal(possible, RatingHandler.IsPossibleToRate());
+        Assert.Equal(possible, RatingHandler.IsPossibleToRate(run.World.Game().Data));
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class RatingHandlerTests
         using var run = new MenuSceneRun();
         run.OpenSettings();
         run.Tap(run.Obj("PanelT_Settings"), "RateBtn");
-        Assert.True(Rating.Panel!.ActiveSelf);
-        Assert.True(Rating.HintTxt!.ActiveSelf);
+        Assert.True(Rating(run).Panel!.ActiveSelf);
+        Assert.True(Rating(run).HintTxt!.ActiveSelf);
     }
 }

@@ -17,8 +17,6 @@ public sealed class DrivingRig : IDisposable
 
     public DrivingRig(int vehicleNo, float yaw = 0f, float slabLength = 2000f, bool upsideDown = false, float drop = 0.02f, float slabPitch = 0f)
     {
-        GearManager.GearIsIn = 1;
-        SteeringWheel.Instance = null;
         World = new GameWorld();
         Host = new HeadlessHost(World);
         Spec = VehicleCatalog.Spec(vehicleNo);
@@ -53,7 +51,6 @@ public sealed class DrivingRig : IDisposable
 
     public void Dispose()
     {
-        GearManager.GearIsIn = 1;
         World.Physics.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampPark.Game.Core;
 using RampPark.Engine.MathUtil;
 using RampPark.Game.Controls;
 using Xunit.Abstractions;
@@ -78,7 +79,7 @@ public sealed class DrivingTests(ITestOutputHelper output)
         using var rig = new DrivingRig(vehicleNo, TrackYaw);
         rig.Settle();
         Vector3 start = rig.BodyPosition;
-        GearManager.GearIsIn = -1;
+        rig.World.Scene().GearIsIn = -1;
         rig.Pedal(1f);
         rig.Host.Seconds(2f);
         Assert.True(rig.Car.ZVel < -3f, $"zVel {rig.Car.ZVel}");
@@ -95,7 +96,7 @@ public sealed class DrivingTests(ITestOutputHelper output)
         using var rig = new DrivingRig(3, TrackYaw);
         rig.Settle();
         Vector3 start = rig.BodyPosition;
-        GearManager.GearIsIn = gear;
+        rig.World.Scene().GearIsIn = gear;
         rig.Pedal(pedal);
         rig.Host.Seconds(3f);
         Assert.True(Vector3.Distance(start, rig.BodyPosition) < 0.01f, $"moved {Vector3.Distance(start, rig.BodyPosition)}");
@@ -123,7 +124,7 @@ public sealed class DrivingTests(ITestOutputHelper output)
     public void Accelerator_in_P_leaves_the_vehicle_parked_but_rolling_vehicles_still_fall_and_grip()
     {
         using var rig = new DrivingRig(1, TrackYaw, drop: 1f);
-        GearManager.GearIsIn = 0;
+        rig.World.Scene().GearIsIn = 0;
         rig.Pedal(1f);
         rig.Host.Seconds(2f);
         Assert.Equal(4, rig.Car.TiresOnGround);

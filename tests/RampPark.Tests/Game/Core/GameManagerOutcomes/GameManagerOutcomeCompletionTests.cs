@@ -30,13 +30,13 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
         Store.SetInt(SaveKeys.TotalScore, 77);
         var gm = CompleteLevel(4, elapsed, afterContinue);
 
-        Assert.Equal(stars, GameData.StarCollected);
-        Assert.Equal(stars, GameData.GetCurrentLevelStar(4));
-        Assert.Equal(1000 + coins, GameData.GetCoins());
-        Assert.Equal(score, GameData.GetLevelBest(4));
-        Assert.Equal(77 + score, GameData.GetTotalScore());
-        Assert.True(GameData.IsLevelUnlock(5));
-        Assert.False(GameData.IsLevelUnlock(6));
+        Assert.Equal(stars, World.Game().Data.StarCollected);
+        Assert.Equal(stars, World.Game().Data.GetCurrentLevelStar(4));
+        Assert.Equal(1000 + coins, World.Game().Data.GetCoins());
+        Assert.Equal(score, World.Game().Data.GetLevelBest(4));
+        Assert.Equal(77 + score, World.Game().Data.GetTotalScore());
+        Assert.True(World.Game().Data.IsLevelUnlock(5));
+        Assert.False(World.Game().Data.IsLevelUnlock(6));
         Assert.Equal((score, coins, 77 + score), (gm.AnimatedScore, gm.AnimatedBestScore, gm.AnimatedTotalScore));
         Assert.True(gm.IsPageThere && gm.LevelCompletedPanel!.ActiveSelf);
         Assert.All(gm.InGameContent, o => Assert.False(o.ActiveSelf));
@@ -48,10 +48,10 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
         CompleteLevel(4, 90.7f);
         CompleteLevel(4, 160f);
 
-        Assert.Equal(5400, GameData.GetLevelBest(4));
-        Assert.Equal(1, GameData.GetCurrentLevelStar(4));
-        Assert.Equal(600 + 200, GameData.GetCoins());
-        Assert.Equal(5400 + 3200, GameData.GetTotalScore());
+        Assert.Equal(5400, World.Game().Data.GetLevelBest(4));
+        Assert.Equal(1, World.Game().Data.GetCurrentLevelStar(4));
+        Assert.Equal(600 + 200, World.Game().Data.GetCoins());
+        Assert.Equal(5400 + 3200, World.Game().Data.GetTotalScore());
     }
 
     [Fact]
@@ -104,10 +104,28 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
         Assert.Equal([true, false, false], gm.Stars.Select(s => s.ActiveSelf));
     }
 
+    [Fact]
+    public void A_stored_level_the_game_does_not_have_credits_the_level_played()
+    {
+        var gm = CompleteLevel(21, 30f);
+
+        Assert.Equal(1, gm.PlayedLevel);
+        Assert.Contains("Level 21 is not in this scene, using Level 1", World.Log.Lines);
+        Assert.Equal(3, Store.GetInt(SaveKeys.CurrentLevelStar(1)));
+        Assert.True(Store.GetInt(SaveKeys.LevelBest(1)) > 0);
+        Assert.Equal(0, Store.GetInt(SaveKeys.CurrentLevelStar(21)));
+        Assert.Equal(0, Store.GetInt(SaveKeys.LevelBest(21)));
+        Assert.Equal(SaveKeys.FlagSet, Store.GetString(SaveKeys.IsLevelUnlock(2)));
+        Assert.Equal("", Store.GetString(SaveKeys.IsLevelUnlock(22)));
+
+        gm.OnPlayCom();
+        Assert.Equal(2, Store.GetInt(SaveKeys.Level));
+    }
+
     [Theory]
     [InlineData(19, false)]
     [InlineData(20, true)]
-    [InlineData(23, true)]
+    [InlineData(23, false)] // there is no level 23: level 1 is played, and its panel is an ordinary one
     public void From_the_last_level_on_the_panel_offers_home_and_rate_and_no_interstitial(int level, bool last)
     {
         int interstitials = Ads.InterstitialRequests;
@@ -144,7 +162,7 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
             case "failed": gm.LevelFailedByCrash(); break;
             case "offer": RunOutOfTime(gm); break;
         }
-        int coins = GameData.GetCoins();
+        int coins = World.Game().Data.GetCoins();
         int crashes = gm.CrashSound!.PlayVersion;
         switch (second)
         {
@@ -158,7 +176,7 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
         Assert.Equal(first == "completed", gm.LevelCompletedPanel!.ActiveSelf);
         Assert.Equal(first == "failed", gm.LevelFailedObj!.ActiveSelf);
         Assert.Equal(first == "offer", gm.SaveMePanel!.ActiveSelf);
-        Assert.Equal(coins, GameData.GetCoins());
+        Assert.Equal(coins, World.Game().Data.GetCoins());
         Assert.Equal(crashes + (second == "crash" ? 1 : 0), gm.CrashSound.PlayVersion);
     }
 
@@ -170,19 +188,19 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
             var gm = CompleteLevel(3, 30f);
             gm.OnPlayCom();
 
-            Assert.Equal(4, GameData.GetLevel());
-            Assert.Equal("Com", GameData.GetComeFrom());
+            Assert.Equal(4, World.Game().Data.GetLevel());
+            Assert.Equal("Com", World.Game().Data.GetComeFrom());
             Assert.False(gm.LevelCompletedPanel!.ActiveSelf);
             Assert.Equal(run == 6, gm.RateNormalPanel!.ActiveSelf);
             Assert.Equal(run != 6, gm.LoadingPanel!.ActiveSelf);
-            Assert.Equal(run, GameManager.NoOfRateTimeAsk);
+            Assert.Equal(run, World.Game().NoOfRateTimeAsk);
             if (run == 6)
             {
                 Click("RateRatenowButton");
                 Assert.True(gm.RateNormalPanel.ActiveSelf);
                 Assert.Single(((RampPark.Engine.Platform.NullAppServices)World.App).OpenedUrls);
                 Click("RateNeveraskButton");
-                Assert.True(GameData.IsNeverRate());
+                Assert.True(World.Game().Data.IsNeverRate());
                 Assert.False(gm.RateNormalPanel.ActiveSelf);
                 Assert.True(gm.LoadingPanel.ActiveSelf);
                 Host.Seconds(3.3f);
@@ -194,12 +212,12 @@ public sealed class GameManagerOutcomeCompletionTests : OutcomeFixture
     [Fact]
     public void Closing_the_rating_panel_goes_to_the_menu_without_remembering_a_refusal()
     {
-        GameManager.NoOfRateTimeAsk = 5;
+        World.Game().NoOfRateTimeAsk = 5;
         var gm = CompleteLevel(3, 30f);
         gm.OnPlayCom();
         Click("RateCloseButton");
 
-        Assert.False(GameData.IsNeverRate());
+        Assert.False(World.Game().Data.IsNeverRate());
         Assert.True(gm.LoadingPanel!.ActiveSelf);
         Host.Seconds(3.3f);
         Assert.Equal(GameScenes.Menu, World.Scenes.ActiveSceneName);

@@ -27,7 +27,7 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
         Assert.True(gm.SaveMePanel!.ActiveSelf);
 
         Click("ContinueCoinsButton");
-        Assert.Equal(50, GameData.GetCoins());
+        Assert.Equal(50, World.Game().Data.GetCoins());
         AssertDrivingAgainWithAMinute(gm);
 
         // The continued run runs out again: the offer returns, and 50 coins buy nothing.
@@ -35,7 +35,7 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
         Assert.True(gm.SaveMePanel.ActiveSelf);
         Assert.True(gm.IsPageThere);
         Click("ContinueCoinsButton");
-        Assert.Equal(50, GameData.GetCoins());
+        Assert.Equal(50, World.Game().Data.GetCoins());
         Assert.True(gm.SaveMePanel.ActiveSelf);
         Assert.True(gm.IsPageThere);
     }
@@ -49,7 +49,7 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
         var gm = StartLevel();
         RunOutOfTime(gm);
         gm.OnUseCoinsToContinue();
-        Assert.Equal(left, GameData.GetCoins());
+        Assert.Equal(left, World.Game().Data.GetCoins());
         Assert.Equal(!continued, gm.SaveMePanel!.ActiveSelf);
         Assert.Equal(!continued, gm.IsPageThere);
     }
@@ -61,15 +61,15 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
         RunOutOfTime(gm);
         Click("ContinueVideoButton");
         Assert.Equal(GameManager.RewardTime, gm.RewardFor);
-        Assert.Equal(1, AdsBridge.RewardType);
+        Assert.Equal(1, World.Game().Ads.RewardType);
         Assert.Equal(1, Ads.RewardedRequests);
 
         // Not watched to the end: no callback, the offer waits.
         Host.Seconds(1f);
         Assert.True(gm.SaveMePanel!.ActiveSelf);
 
-        AdsBridge.CallBackVideoWatched();
-        Assert.Equal(0, GameData.GetCoins());
+        World.Game().Ads.CallBackVideoWatched();
+        Assert.Equal(0, World.Game().Data.GetCoins());
         Assert.Equal(GameManager.RewardTime, gm.RewardFor);
         AssertDrivingAgainWithAMinute(gm);
     }
@@ -81,7 +81,7 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
         RunOutOfTime(gm);
         Click("ContinueVideoButton");
         Click("SaveMeCloseButton");
-        AdsBridge.CallBackVideoWatched();
+        World.Game().Ads.CallBackVideoWatched();
 
         Assert.True(gm.LevelFailedObj!.ActiveSelf);
         Assert.True(gm.IsPageThere);
@@ -96,9 +96,9 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
         float length = gm.LevelTime, start = gm.StartTime;
         gm.OnWatchToGetCoins();
         Assert.Equal(1, Ads.RewardedRequests);
-        AdsBridge.CallBackVideoWatched();
+        World.Game().Ads.CallBackVideoWatched();
 
-        Assert.Equal(530, GameData.GetCoins());
+        Assert.Equal(530, World.Game().Data.GetCoins());
         Assert.False(gm.IsPageThere);
         Assert.Equal(length, gm.LevelTime);
         Assert.Equal(start, gm.StartTime);

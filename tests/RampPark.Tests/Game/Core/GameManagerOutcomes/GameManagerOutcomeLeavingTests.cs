@@ -70,8 +70,8 @@ public sealed class GameManagerOutcomeLeavingTests : OutcomeFixture
         Host.Seconds(9f);
         Click("nextBtn_com");
 
-        Assert.Equal(8, GameData.GetLevel());
-        Assert.Equal("Com", GameData.GetComeFrom());
+        Assert.Equal(8, World.Game().Data.GetLevel());
+        Assert.Equal("Com", World.Game().Data.GetComeFrom());
         Host.Seconds(3.2f);
         Assert.Equal(GameScenes.InGame, World.Scenes.ActiveSceneName);
         Host.Seconds(0.1f);
@@ -144,7 +144,7 @@ public sealed class GameManagerOutcomeLeavingTests : OutcomeFixture
     {
         if (sound != null) Store.SetString(SaveKeys.Sound, sound);
         var gm = StartLevel();
-        GearManager.GearIsIn = gear;
+        World.Scene().GearIsIn = gear;
         Hold(gm, true);
         Host.Frames(60);
         Hold(gm, false);
@@ -161,7 +161,7 @@ public sealed class GameManagerOutcomeLeavingTests : OutcomeFixture
     {
         if (sound != null) Store.SetString(SaveKeys.Sound, sound);
         var gm = StartLevel();
-        GearManager.GearIsIn = gear;
+        World.Scene().GearIsIn = gear;
         int plays = gm.BrakeSource!.PlayVersion;
         World.Input.SetKey(Key.Down, true);
         Host.Frames(3);

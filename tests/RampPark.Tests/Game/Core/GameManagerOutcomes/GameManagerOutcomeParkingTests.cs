@@ -135,7 +135,7 @@ public sealed class GameManagerOutcomeParkingTests : OutcomeFixture
         Assert.NotNull(first);
         Assert.True(Host.RunUntil(() => reports == 2, 1f));
         Assert.Same(first, gm.ParkingRoutine);
-        Assert.Equal(0, GearManager.GearIsIn);
+        Assert.Equal(0, World.Scene().GearIsIn);
 
         Assert.True(Host.RunUntil(() => gm.LevelCompletedPanel!.ActiveSelf, 5f));
         Assert.InRange(World.Clock.Time - startedAt, 3.98f, 4.05f);

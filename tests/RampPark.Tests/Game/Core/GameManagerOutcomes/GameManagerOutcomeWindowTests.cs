@@ -21,9 +21,9 @@ public sealed class GameManagerOutcomeWindowTests
 
         protected override void Update()
         {
-            if (++_frames == 5 && GameManager.Instance != null)
+            if (++_frames == 5 && World.Scene().GameManager != null)
             {
-                Outcome(GameManager.Instance);
+                Outcome(World.Scene().GameManager!);
                 _shownAt = Clock.Time;
             }
             if (_shownAt >= 0f && Clock.Time - _shownAt >= ShowFor) World.App.Quit();
@@ -32,10 +32,9 @@ public sealed class GameManagerOutcomeWindowTests
 
     private static (int Distinct, int Gold, double Mean) Shoot(string name, Action<GameManager> outcome, float showFor)
     {
-        GameData.Store = new MemoryKeyValueStore();
-        GameData.Store.SetInt(SaveKeys.Level, 1);
         var host = new DesktopHost("Outcome window test", 960, 540);
         var world = new GameWorld(host.Services);
+        world.Game().Data.Store.SetInt(SaveKeys.Level, 1);
         GameContent.RegisterScenes(world);
         world.Scenes.LoadNow(GameScenes.InGame);
         var driver = world.CreateObject("OutcomeDriver");
@@ -73,8 +72,7 @@ public sealed class GameManagerOutcomeWindowTests
         finally
         {
             foreach (var o in world.Objects.ToList()) world.Destroy(o);
-            GameManager.Instance = null;
-            GameData.Store = new MemoryKeyValueStore();
+            world.Game().Data = new GameData(new MemoryKeyValueStore());
         }
     }
 

@@ -11,8 +11,6 @@ public abstract class OutcomeFixture : GameManagerFixture
 
     protected OutcomeFixture()
     {
-        GameManager.NoOfRateTimeAsk = 0;
-        AdsBridge.RewardType = 0;
         var ads = World.CreateObject("Ads");
         Ads = ads.AddComponent<AdmobManager>();
         World.DontDestroyOnLoad(ads);

@@ -24,8 +24,6 @@ public sealed class CampaignTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose()
     {
-        GameManager.Instance = null;
-        GameData.Store = new MemoryKeyValueStore();
     }
 
     [Theory]
@@ -75,16 +73,16 @@ public sealed class CampaignTests(ITestOutputHelper output) : IDisposable
         var log = new List<string>();
         world.Log.AddSink(log.Add);
         var store = new MemoryKeyValueStore();
-        GameData.Store = store;
-        GameData.SetLevel(level);
-        GameData.SetVehicleNo(vehicle);
+        world.Game().Data = new GameData(store);
+        world.Game().Data.SetLevel(level);
+        world.Game().Data.SetVehicleNo(vehicle);
         GameContent.RegisterScenes(world);
         world.Scenes.LoadNow(GameScenes.InGame);
         var pilot = AutopilotRoutes.Attach(world, Content);
         Assert.NotNull(pilot);
         var host = new HeadlessHost(world);
-        var gm = GameManager.Instance!;
-        float countdown = GameManager.LevelTimeFor(level);
+        var gm = world.Scene().GameManager!;
+        float countdown = LevelTimes.For(level);
 
         bool over = host.RunUntil(() => gm.IsPageThere, countdown);
         float elapsed = world.Clock.TimeSinceLevelLoad;

@@ -1,2 +1,0 @@
-// The game keeps static instances (controllers, the save store), so tests must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -66,12 +66,12 @@ public sealed class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(world);
         if (!HasDisplay()) throw new InvalidOperationException("No display to open a window on.");
-        Services.Log ??= world.Log.Write;
+        Services.Log ??= world.Log.Warn;
         string? shotPath = screenshotPath == null ? null : Path.GetFullPath(screenshotPath);
         bool shotSaved = false;
         FramesDrawn = 0;
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Attach(world.Log);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         InitWindow(Width, Height, ProductName);
         SetExitKey(KeyboardKey.Null);
@@ -105,6 +105,7 @@ public sealed class DesktopHost
                 // The first frame has no previous one to measure.
                 float dt = FramesDrawn == 0 ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
                 world.Frame(dt);
+                RaylibTraceLog.Flush();
                 elapsed += dt;
                 audio.Sync(world);
 
@@ -129,6 +130,7 @@ public sealed class DesktopHost
             scene?.Dispose();
             audio?.Dispose();
             CloseWindow();
+            RaylibTraceLog.Detach();
         }
         return shotSaved;
     }
@@ -143,7 +145,7 @@ public sealed class DesktopHost
         ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
         bool ok = ExportImage(img, path);
         UnloadImage(img);
-        world.Log.Write(ok ? $"Screenshot saved to {path}" : $"Could not save the screenshot to {path}");
+        world.Log.Write(ok ? LogLevel.Info : LogLevel.Error, ok ? $"Screenshot saved to {path}" : $"Could not save the screenshot to {path}");
         return ok;
     }
 }

@@ -57,12 +57,13 @@ internal static class App
         }
 
         var world = new GameWorld();
-        world.Log.AddSink(output.WriteLine);
+        // The console shows what a player or operator needs; the rest stays in the log.
+        world.Log.AddSink(output.WriteLine, options.Verbose ? LogLevel.Debug : LogLevel.Info);
 
         IKeyValueStore store;
         try
         {
-            store = new SqliteKeyValueStore(options.ResolveDataDir(), world.Log.Write);
+            store = new SqliteKeyValueStore(options.ResolveDataDir(), world.Log.Warn);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {

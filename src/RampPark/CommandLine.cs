@@ -16,6 +16,7 @@ internal sealed class CommandLine
         "  --vehicle N          store vehicle N as the chosen vehicle and start in \"InGame\"\n" +
         "  --autopilot          let the autopilot drive the level\n" +
         "  --dump-save          print every stored key with its kind and value, then exit\n" +
+        "  --verbose            print every log line, not only scene loads, progress and problems\n" +
         "  --help               show this text";
 
     public string? DataDir { get; private set; }
@@ -27,6 +28,7 @@ internal sealed class CommandLine
     public int? Vehicle { get; private set; }
     public bool Autopilot { get; private set; }
     public bool DumpSave { get; private set; }
+    public bool Verbose { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a message for a bad one.</summary>
@@ -60,6 +62,7 @@ internal sealed class CommandLine
                 case "--vehicle": c.Vehicle = Positive(a, Value()); break;
                 case "--autopilot": c.Autopilot = true; break;
                 case "--dump-save": c.DumpSave = true; break;
+                case "--verbose": c.Verbose = true; break;
                 case "--help":
                 case "-h": c.Help = true; break;
                 default: throw new FormatException($"unknown option '{a}'");

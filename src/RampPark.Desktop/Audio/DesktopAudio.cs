@@ -18,9 +18,10 @@ internal sealed class DesktopAudio : IDisposable
 
     public DesktopAudio(GameWorld world)
     {
+        AlsaErrors.Silence();
         InitAudioDevice();
         Ready = IsAudioDeviceReady();
-        if (!Ready) world.Log.Write("No sound device: running silent.");
+        if (!Ready) world.Log.Warn("No sound device: running silent.");
     }
 
     public bool Ready { get; }

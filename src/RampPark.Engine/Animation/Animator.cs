@@ -103,7 +103,7 @@ public sealed class Animator : Component
     {
         if (!_states.TryGetValue(stateName, out var s))
         {
-            World.Log.Write($"Animator on '{GameObject.Name}' has no state '{stateName}'.");
+            World.Log.Warn($"Animator on '{GameObject.Name}' has no state '{stateName}'.");
             return;
         }
         float length = s.Clip?.Length ?? 0f;

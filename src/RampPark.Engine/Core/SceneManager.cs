@@ -61,7 +61,7 @@ public sealed class SceneManager
         LoadCount++;
         _world.Clock.ResetLevelTime();
         next.Build(_world);
-        _world.Log.Write("Scene loaded: " + next.Name);
+        _world.Log.Info("Scene loaded: " + next.Name);
         SceneLoaded?.Invoke(next.Name);
     }
 

@@ -167,7 +167,7 @@ public partial class GameManager
 
     private void OpenStorePage()
     {
-        if (!World.App.OpenUrl(StoreUrl)) World.Log.Write("Store page not opened: " + StoreUrl);
+        if (!World.App.OpenUrl(StoreUrl)) World.Log.Warn("Store page not opened: " + StoreUrl);
     }
 
     // Counts 0, 1, 2 … a frame apiece up to the step limit, then writes the rest at once.

@@ -133,7 +133,7 @@ public partial class GameManager
 
     public void OnMoreGame()
     {
-        if (!World.App.OpenUrl(DeveloperUrl)) World.Log.Write("Developer page not opened: " + DeveloperUrl);
+        if (!World.App.OpenUrl(DeveloperUrl)) World.Log.Warn("Developer page not opened: " + DeveloperUrl);
     }
 
     public void OnShare() { }

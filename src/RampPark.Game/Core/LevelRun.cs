@@ -45,7 +45,7 @@ public sealed class LevelRun
     public static int IndexOrFirst(int stored, int listCount, string what, GameLog? log)
     {
         if (stored >= 1 && stored < listCount) return stored;
-        log?.Write($"{what} {stored.ToString(CultureInfo.InvariantCulture)} is not in this scene, using {what} 1");
+        log?.Warn($"{what} {stored.ToString(CultureInfo.InvariantCulture)} is not in this scene, using {what} 1");
         return 1;
     }
 }

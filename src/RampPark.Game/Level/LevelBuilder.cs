@@ -45,7 +45,7 @@ public static class LevelBuilder
             BuildObject(world, parent, o, built);
         world.CreateObject("SpawnerManager", parent.Transform).AddComponent<SpawnerManager>();
         foreach (var r in level.Reserved)
-            world.Log.Write($"{level.FileName}: item {r.Index} ({r.Kind}) is not built in this version, skipped");
+            world.Log.Warn($"{level.FileName}: item {r.Index} ({r.Kind}) is not built in this version, skipped");
     }
 
     public static GameObject BuildPiece(GameWorld world, GameObject parent, LevelItem piece, LevelTheme? theme = null)

@@ -42,6 +42,30 @@ public sealed class AppTests
         Assert.True(File.Exists(Path.Combine(dir.Path, "save.db")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_shows_scene_loads_and_debug_lines_only_when_verbose(bool verbose)
+    {
+        using var dir = new TempDir();
+        string[] args = ["--headless", "--seconds", "4", "--data-dir", dir.Path];
+        var (code, output, err) = Run(verbose ? [.. args, "--verbose"] : args);
+        Assert.True(code == 0, err);
+        var lines = output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("Scene loaded: Menu", lines);
+        // The menu's sound button logs this debug line as it starts.
+        Assert.Equal(verbose, lines.Contains("SoundOn"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Verbose_is_an_option(bool given)
+    {
+        Assert.Equal(given, RampPark.CommandLine.Parse(given ? ["--headless", "--verbose"] : ["--headless"]).Verbose);
+        Assert.Contains("--verbose", RampPark.CommandLine.Usage);
+    }
+
     [Fact]
     public void Dump_save_prints_each_stored_key_as_a_json_line()
     {

@@ -26,6 +26,24 @@ public class DesktopWindowTests
     }
 
     [WindowFact]
+    public void Raylib_messages_go_to_the_log_filled_in_and_only_its_warnings_count_as_warnings()
+    {
+        var host = new DesktopHost("Window test", W, H);
+        var world = new GameWorld(host.Services);
+        var warnings = new List<string>();
+        world.Log.AddSink(warnings.Add, LogLevel.Warning);
+        world.CreateObject("Quitter").AddComponent<QuitAfterFrames>().Frames = 2;
+
+        host.Run(world, seconds: 5f);
+
+        var raylib = world.Log.Lines.Where(l => l.StartsWith("raylib: ", StringComparison.Ordinal)).ToList();
+        Assert.Contains(raylib, l => l.StartsWith("raylib: Initializing raylib ", StringComparison.Ordinal));
+        Assert.DoesNotContain(raylib, l => l.Contains('%'));
+        Assert.DoesNotContain(warnings, l => l.StartsWith("raylib: Initializing", StringComparison.Ordinal));
+        if (!host.AudioReady) Assert.Contains(warnings, l => l.StartsWith("raylib: AUDIO:", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
     public void A_scene_with_a_hud_renders_in_a_window_with_the_world_the_right_way_round()
     {
         var host = new DesktopHost("Window test", W, H);

@@ -42,4 +42,22 @@ public class GameLogTests
         log.ClearRecent();
         Assert.Empty(log.Lines);
     }
+
+    [Theory]
+    [InlineData(LogLevel.Debug, new[] { "detail", "progress", "trouble", "failure" })]
+    [InlineData(LogLevel.Info, new[] { "progress", "trouble", "failure" })]
+    [InlineData(LogLevel.Warning, new[] { "trouble", "failure" })]
+    [InlineData(LogLevel.Error, new[] { "failure" })]
+    public void A_sink_gets_lines_of_its_level_and_up_while_the_log_keeps_every_line_as_written(LogLevel minimum, string[] expected)
+    {
+        var log = new GameLog();
+        var sunk = new List<string>();
+        log.AddSink(sunk.Add, minimum);
+        log.Write("detail");
+        log.Info("progress");
+        log.Warn("trouble");
+        log.Error("failure");
+        Assert.Equal(expected, sunk);
+        Assert.Equal(new[] { "detail", "progress", "trouble", "failure" }, log.Lines);
+    }
 }

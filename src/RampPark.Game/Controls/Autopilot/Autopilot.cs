@@ -423,6 +423,6 @@ public class Autopilot : Component
         State = state;
         _stateTime = 0f;
         if (LogStates && !IsDestroyed && _route != null && state != AutopilotState.Waiting)
-            World.Log.Write($"Autopilot: {state} (waypoint {_index + 1} of {_route.Waypoints.Count})");
+            World.Log.Info($"Autopilot: {state} (waypoint {_index + 1} of {_route.Waypoints.Count})");
     }
 }

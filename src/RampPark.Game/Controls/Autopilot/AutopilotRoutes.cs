@@ -37,17 +37,17 @@ public static class AutopilotRoutes
         try { route = ForLevel(level, contentFolder); }
         catch (FormatException e)
         {
-            world.Log.Write("Autopilot: level " + num + " has a bad route: " + e.Message);
+            world.Log.Warn("Autopilot: level " + num + " has a bad route: " + e.Message);
             return null;
         }
         if (route == null)
         {
-            world.Log.Write("Autopilot: level " + num + " has no route");
+            world.Log.Warn("Autopilot: level " + num + " has no route");
             return null;
         }
         var pilot = world.CreateObject("Autopilot").AddComponent<Autopilot>();
         pilot.Route = route;
-        world.Log.Write("Autopilot: driving level " + num);
+        world.Log.Info("Autopilot: driving level " + num);
         return pilot;
     }
 

@@ -1,32 +1,44 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using RampPark.Engine.MathUtil;
+using RampPark.Game.Level.Kinds;
 
 namespace RampPark.Game.Level;
 
 /// <summary>
-/// Checks across items: a way to win (a destination or a parking bay), a start standing on the
-/// track, a safety net of fall-off volumes under all track, and pads that name what they move.
+/// Checks across items: exactly one start, a way to win (a destination or a parking bay), a start
+/// standing on the track with room around it, a safety net of fall-off volumes under all track,
+/// and pads that name what they move. What one item holds is checked by its kind (Kinds/).
 /// </summary>
 internal static class LevelChecks
 {
     /// <summary>Room the start needs around it on its slab: every vehicle is at most ~2.4 wide and ~5 long.</summary>
     private const float StartSideRoom = 1.5f, StartEndRoom = 3f;
 
-    public static void Run(string file, LevelItem start, IReadOnlyList<LevelItem> pieces, IReadOnlyList<LevelItem> objects)
+    /// <summary>Called as the items are read, before a start marker at <paramref name="index"/> is: a start read earlier makes it a second one.</summary>
+    public static void NotASecondStart(string file, int index, LevelItem? first)
     {
-        if (!objects.Any(o => o.Kind is LevelItemKind.Destination or LevelItemKind.ParkingBay))
+        if (first != null)
+            throw new LevelFormatException(file, index, null, "kind", $"a second start marker (the first is item {first.Index})");
+    }
+
+    /// <summary>Called once every item is read.</summary>
+    public static void Run(string file, [NotNull] LevelItem? start, IReadOnlyList<LevelItem> pieces, IReadOnlyList<LevelItem> objects)
+    {
+        if (start == null) throw new LevelFormatException(file, null, null, "items", "has no start marker (an item of kind \"start\")");
+        if (!objects.Any(o => o is DestinationItem or ParkingBayItem))
             throw new LevelFormatException(file, null, null, "items", "has no way to win it (an item of kind \"destination\" or \"parkingBay\")");
-        if (!pieces.Any(p => p.Kind == LevelItemKind.Slab && Holds(p, start.Position)))
+        if (!pieces.Any(p => p is SlabItem && Holds(p, start.Position)))
             throw new LevelFormatException(file, start.Index, "start", "position",
                 $"must stand on a slab with {StartEndRoom} units before and behind it and {StartSideRoom} beside it, so every vehicle starts on the track");
 
-        var fallOffs = objects.Where(o => o.Kind == LevelItemKind.FallOff).ToList();
+        var fallOffs = objects.OfType<FallOffItem>().ToList();
         if (fallOffs.Count == 0)
             throw new LevelFormatException(file, null, null, "items", "has no fall-off volume (an item of kind \"fallOff\") under its track");
 
         foreach (var p in pieces)
         {
-            if (p.Kind is not (LevelItemKind.Slab or LevelItemKind.Ramp)) continue;
+            if (p is not (SlabItem or RampItem)) continue;
             var (min, max) = WorldBox(p);
             bool covered = fallOffs.Any(f =>
             {
@@ -34,12 +46,13 @@ internal static class LevelChecks
                 return fmin.X <= min.X && fmin.Z <= min.Z && fmax.X >= max.X && fmax.Z >= max.Z && fmax.Y < min.Y;
             });
             if (!covered)
-                throw new LevelFormatException(file, p.Index, KindText(p.Kind), "position", "is not above a fall-off volume (one must reach under all of it)");
+                throw new LevelFormatException(file, p.Index, p.Kind, "position", "is not above a fall-off volume (one must reach under all of it)");
         }
 
-        foreach (var pad in objects.Where(o => o.Kind == LevelItemKind.Pad))
+        // What a pad moves: the items the builder makes first and finds by name, gates and barriers.
+        foreach (var pad in objects.OfType<PadItem>())
         {
-            int n = objects.Count(o => o.Kind is LevelItemKind.Gate or LevelItemKind.Barrier && o.Name == pad.Target);
+            int n = objects.Count(o => LevelKinds.RoleOf(o) == LevelItemRole.Target && o.Name == pad.Target);
             if (n != 1)
                 throw new LevelFormatException(file, pad.Index, "pad", "target",
                     n == 0 ? $"\"{pad.Target}\" names no gate or barrier" : $"\"{pad.Target}\" names {n} gates or barriers");
@@ -70,6 +83,4 @@ internal static class LevelChecks
         }
         return (min, max);
     }
-
-    private static string KindText(LevelItemKind kind) => kind == LevelItemKind.Slab ? "slab" : "ramp";
 }

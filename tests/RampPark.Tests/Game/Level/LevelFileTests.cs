@@ -2,6 +2,7 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Physics;
 using RampPark.Engine.Rendering;
 using RampPark.Game.Level;
+using RampPark.Game.Level.Kinds;
 
 namespace RampPark.Tests.Game.Level;
 
@@ -98,9 +99,9 @@ public sealed class LevelFileTests
             "{ \"kind\": \"obstacle\", \"position\": [0, 0, 5], \"size\": [1, 1, 1] }"), "x.json");
 
         var slab = file.Pieces[0];
-        Assert.Equal((LevelItemKind.Slab, 45f, 5f, -2f), (slab.Kind, slab.Yaw, slab.Pitch, slab.Roll));
+        Assert.Equal(("slab", 45f, 5f, -2f), (slab.Kind, slab.Yaw, slab.Pitch, slab.Roll));
         Assert.Equal(Color.FromHex("#102030"), slab.Colour);
-        Assert.Equal(LevelItemKind.Obstacle, file.Pieces[1].Kind);
+        Assert.IsType<ObstacleItem>(file.Pieces[1]);
         Assert.Equal(new System.Numerics.Vector3(4, 1, -2), file.Start.Position);
         Assert.Equal(90f, file.Start.Yaw);
         Assert.Equal(new ReservedLevelItem(1, "prop"), Assert.Single(file.Reserved));
@@ -126,12 +127,12 @@ public sealed class LevelFileTests
             root.GetComponentsInChildren(colliders);
             // Solid, unmoving colliders are exactly the pieces plus the gates and barriers, each drawn.
             var solid = colliders.Where(c => !c.IsTrigger && c.GameObject.GetComponentInParent<Rigidbody>() == null).ToList();
-            int movers = file.Objects.Count(o => o.Kind is LevelItemKind.Gate or LevelItemKind.Barrier);
+            int movers = file.Objects.Count(o => o is GateItem or BarrierItem);
             Assert.Equal(file.Pieces.Count + movers, solid.Count);
             Assert.All(solid, c => Assert.NotNull(c.GetComponent<MeshRenderer>()?.Mesh));
-            Assert.NotEmpty(file.OfKind(LevelItemKind.Star));
-            Assert.NotEmpty(file.OfKind(LevelItemKind.Cash));
-            Assert.True(file.OfKind(LevelItemKind.Destination).Any() || file.OfKind(LevelItemKind.ParkingBay).Any(),
+            Assert.NotEmpty(file.OfKind<StarItem>());
+            Assert.NotEmpty(file.OfKind<CashItem>());
+            Assert.True(file.OfKind<DestinationItem>().Any() || file.OfKind<ParkingBayItem>().Any(),
                 $"{file.FileName}: nowhere to finish");
 
             // Something to stand on straight below the start marker.

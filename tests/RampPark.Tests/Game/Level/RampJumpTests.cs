@@ -8,6 +8,7 @@ using RampPark.Engine.Rendering;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Controls;
 using RampPark.Game.Level;
+using RampPark.Game.Level.Kinds;
 using RampPark.Game.Vehicle;
 using Xunit.Abstractions;
 
@@ -40,8 +41,8 @@ public sealed class RampJumpTests(ITestOutputHelper output)
             float Along(Vector3 p) => Vector3.Transform(p - offset, Quaternion.Inverse(turn)).Z;
 
             var level = world.CreateObject("Level");
-            var runUp = LevelPiece(LevelItemKind.Slab, "RunUp", At((Start - 10f + Top) / 2f, -0.5f), new Vector3(14f, 1f, Top - Start + 10f), yaw);
-            var ramp = LevelPiece(LevelItemKind.Ramp, "Ramp", At((Foot + Top) / 2f, 1f), new Vector3(12f, 2f, Top - Foot), yaw);
+            var runUp = new SlabItem { Name = "RunUp", Position = At((Start - 10f + Top) / 2f, -0.5f), Size = new Vector3(14f, 1f, Top - Start + 10f), Yaw = yaw };
+            var ramp = new RampItem { Name = "Ramp", Position = At((Foot + Top) / 2f, 1f), Size = new Vector3(12f, 2f, Top - Foot), Yaw = yaw };
             LevelBuilder.BuildPiece(world, level, runUp);
             LevelBuilder.BuildPiece(world, level, ramp);
 
@@ -73,7 +74,4 @@ public sealed class RampJumpTests(ITestOutputHelper output)
             world.Physics.Dispose();
         }
     }
-
-    private static LevelItem LevelPiece(LevelItemKind kind, string name, Vector3 position, Vector3 size, float yaw)
-        => new(0, kind, name, position, size, yaw, 0f, 0f, Color.White);
 }

@@ -1,5 +1,6 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.Storage;
+using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
 
@@ -9,6 +10,7 @@ namespace RampPark.Bench;
 internal static class LevelWorld
 {
     public static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
+    public static readonly VehicleCatalog Vehicles = VehicleCatalog.Load(Content);
 
     public static GameWorld Create(int level, int vehicle = 1)
     {
@@ -17,7 +19,7 @@ internal static class LevelWorld
         GameData.SetVehicleNo(vehicle);
         var world = new GameWorld();
         world.Log.KeepLines = 0;
-        GameScenes.RegisterAll(world, GameSettings.Default, Content);
+        GameScenes.RegisterAll(world, GameSettings.Default, Vehicles, Content);
         return world;
     }
 }

@@ -58,9 +58,10 @@ public partial class MenuMonster : Component
     public string LastPage = "";
     public GameObject? ExitPage;
     public List<int> Price = [0, 0, 3000, 9000, 25000, 45000, 75000];
-    public List<float> Speed = [0f, 0.4f, 0.6f, 0.75f, 0.8f, 0.9f];
-    public List<float> Brake = [0f, 0.9f, 0.7f, 0.5f, 0.65f, 0.8f];
-    public List<float> Handling = [0f, 0.6f, 0.4f, 0.8f, 0.6f, 0.7f];
+    // Garage bars per vehicle, entries 1..5 from the vehicle catalog (entry 0 unused).
+    public List<float> Speed = [];
+    public List<float> Brake = [];
+    public List<float> Handling = [];
     public int CurrentPlayerIndex = 1;
     public UIText? PriceText;
     public UIImage? SpeedBar;

@@ -4,6 +4,7 @@ using RampPark.Engine.Audio;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Game.Content.Sounds;
+using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Controls;
 using RampPark.Game.Core;
 using RampPark.Game.Level;
@@ -17,10 +18,11 @@ namespace RampPark.Game.Scenes;
 /// </summary>
 public static class InGameScene
 {
-    public static void Build(GameWorld world, GameSettings settings, string contentFolder)
+    public static void Build(GameWorld world, GameSettings settings, VehicleCatalog vehicles, string contentFolder)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(vehicles);
 
         world.Render.SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
         world.Render.SunColor = new Color(1f, 0.96f, 0.88f);
@@ -63,9 +65,9 @@ public static class InGameScene
             gm.CarPos.Add(marker);
         }
 
-        var vehicles = InGameVehicles.Build(world);
-        gm.Car.AddRange(vehicles.Cars);
-        gm.VehicleDestructors.AddRange(vehicles.Wrecks);
+        var built = InGameVehicles.Build(world, vehicles);
+        gm.Car.AddRange(built.Cars);
+        gm.VehicleDestructors.AddRange(built.Wrecks);
 
         int vehicleNo = GameManager.IndexOrFirst(GameData.GetVehicleNo(), gm.Car.Count, "Vehicle", null);
         var camera = BuildCamera(world, gm, gm.Car[vehicleNo], gm.CarPos[chosen].Transform);

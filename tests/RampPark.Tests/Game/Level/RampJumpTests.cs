@@ -47,8 +47,8 @@ public sealed class RampJumpTests(ITestOutputHelper output)
             LevelBuilder.BuildPiece(world, level, runUp);
             LevelBuilder.BuildPiece(world, level, ramp);
 
-            var spec = VehicleCatalog.Spec(vehicleNo);
-            var root = VehicleCatalog.Build(world, vehicleNo, null);
+            var spec = GameContent.Vehicles.Traits(vehicleNo);
+            var root = VehicleBuilder.Build(world, spec, null);
             root.Transform.Position = At(Start, spec.RideHeight + 0.02f);
             root.Transform.Rotation = turn;
             root.SetActive(true);

@@ -21,7 +21,7 @@ public sealed class DrivingRig : IDisposable
         SteeringWheel.Instance = null;
         World = new GameWorld();
         Host = new HeadlessHost(World);
-        Spec = VehicleCatalog.Spec(vehicleNo);
+        Spec = GameContent.Vehicles.Traits(vehicleNo);
 
         var slab = World.CreateObject("track");
         slab.Transform.Rotation = Euler.ToQuaternion(slabPitch, yaw, 0f);
@@ -29,7 +29,7 @@ public sealed class DrivingRig : IDisposable
         var box = slab.AddComponent<BoxCollider>();
         box.Size = new Vector3(60f, 1f, slabLength);
 
-        Root = VehicleCatalog.Build(World, vehicleNo, null);
+        Root = VehicleBuilder.Build(World, Spec, null);
         Root.Transform.Position = new Vector3(0f, SlabTop + Spec.RideHeight + drop + (upsideDown ? 2.5f : 0f), 0f);
         Root.Transform.Rotation = Euler.ToQuaternion(slabPitch + (upsideDown ? 180f : 0f), yaw, 0f);
         Root.SetActive(true);

@@ -140,7 +140,7 @@ public partial class MenuMonster : Component
     public void CheckBgMusic()
     {
         if (BgMusic == null) return;
-        bool on = !string.Equals(GameData.Store.GetString(SaveKeys.Music), SaveKeys.Off, StringComparison.Ordinal);
+        bool on = AudioSwitch.IsNotOff(GameData.Store, SaveKeys.Music);
         BgMusic.Enabled = on;
         // A disabled source forgets that it was playing; coming back on starts the loop again.
         if (on && !BgMusic.IsPlaying) BgMusic.Play();
@@ -161,7 +161,7 @@ public partial class MenuMonster : Component
 
     public void OnClick()
     {
-        if (string.Equals(GameData.Store.GetString(SaveKeys.Sound), SaveKeys.Off, StringComparison.Ordinal)) return;
+        if (!AudioSwitch.IsNotOff(GameData.Store, SaveKeys.Sound)) return;
         OneShotSounds.Spawn(World, SoundNames.ButtonClick);
     }
 

@@ -1,5 +1,6 @@
 using RampPark.Engine.Core;
 using RampPark.Game.Core;
+using RampPark.Game.Scenes;
 
 namespace RampPark.Game.Services;
 
@@ -37,7 +38,7 @@ public sealed class AdController : Component
         Invoke(LoadMenuWithDelay, MenuDelay);
     }
 
-    public void LoadMenuWithDelay() => World.Scenes.LoadScene(1);
+    public void LoadMenuWithDelay() => World.Scenes.LoadScene(GameScenes.Menu);
 
     public void ButtonShowBanner() => AdsBridge.ShowBanner();
     public void ButtonHideBanner() => AdsBridge.HideBanner();

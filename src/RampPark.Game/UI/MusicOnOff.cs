@@ -53,8 +53,7 @@ public sealed class MusicOnOff : Component
         CheckMusic();
     }
 
-    private static bool IsOn() =>
-        string.Equals(GameData.Store.GetString(SaveKeys.Music), SaveKeys.On, StringComparison.Ordinal);
+    private static bool IsOn() => AudioSwitch.IsExactlyOn(GameData.Store, SaveKeys.Music);
 
     private void SetPicture(bool on)
     {

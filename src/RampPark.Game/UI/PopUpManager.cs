@@ -140,7 +140,7 @@ public sealed class PopUpManager : Component
         // Tweens stand still while the game is paused, so the panel goes at once.
         if (Clock.TimeScale == 0f) Transform.LocalScale = Vector3.Zero;
         ScaleTo(Vector3.Zero);
-        if (string.Equals(GameData.Store.GetString(SaveKeys.Sound), SaveKeys.On, StringComparison.Ordinal))
+        if (AudioSwitch.IsExactlyOn(GameData.Store, SaveKeys.Sound))
             OneShotSounds.Spawn(World, SoundNames.ButtonClick);
     }
 

@@ -47,8 +47,7 @@ public sealed class SoundOnOff : Component
         }
     }
 
-    private static bool IsOn() =>
-        string.Equals(GameData.Store.GetString(SaveKeys.Sound), SaveKeys.On, StringComparison.Ordinal);
+    private static bool IsOn() => AudioSwitch.IsExactlyOn(GameData.Store, SaveKeys.Sound);
 
     private void SetPicture(bool on)
     {

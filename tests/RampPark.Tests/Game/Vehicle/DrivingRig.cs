@@ -21,7 +21,7 @@ public sealed class DrivingRig : IDisposable
         SteeringWheel.Instance = null;
         World = new GameWorld();
         Host = new HeadlessHost(World);
-        Spec = GameContent.Vehicles.Traits(vehicleNo);
+        Traits = GameContent.Vehicles.Traits(vehicleNo);
 
         var slab = World.CreateObject("track");
         slab.Transform.Rotation = Euler.ToQuaternion(slabPitch, yaw, 0f);
@@ -29,8 +29,8 @@ public sealed class DrivingRig : IDisposable
         var box = slab.AddComponent<BoxCollider>();
         box.Size = new Vector3(60f, 1f, slabLength);
 
-        Root = VehicleBuilder.Build(World, Spec, null);
-        Root.Transform.Position = new Vector3(0f, SlabTop + Spec.RideHeight + drop + (upsideDown ? 2.5f : 0f), 0f);
+        Root = VehicleBuilder.Build(World, Traits, null);
+        Root.Transform.Position = new Vector3(0f, SlabTop + Traits.RideHeight + drop + (upsideDown ? 2.5f : 0f), 0f);
         Root.Transform.Rotation = Euler.ToQuaternion(slabPitch + (upsideDown ? 180f : 0f), yaw, 0f);
         Root.SetActive(true);
         Car = Root.GetComponent<VehicleController>()!;
@@ -38,7 +38,7 @@ public sealed class DrivingRig : IDisposable
 
     public GameWorld World { get; }
     public HeadlessHost Host { get; }
-    public VehicleTraits Spec { get; }
+    public VehicleTraits Traits { get; }
     public GameObject Root { get; }
     public VehicleController Car { get; }
 

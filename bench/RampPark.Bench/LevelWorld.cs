@@ -1,4 +1,5 @@
 using RampPark.Engine.Core;
+using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
 
@@ -8,6 +9,7 @@ namespace RampPark.Bench;
 internal static class LevelWorld
 {
     public static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
+    public static readonly VehicleCatalog Vehicles = VehicleCatalog.Load(Content);
 
     public static GameWorld Create(int level, int vehicle = 1)
     {
@@ -15,7 +17,7 @@ internal static class LevelWorld
         world.Game().Data.SetLevel(level);
         world.Game().Data.SetVehicleNo(vehicle);
         world.Log.KeepLines = 0;
-        GameScenes.RegisterAll(world, GameSettings.Default, Content);
+        GameScenes.RegisterAll(world, GameSettings.Default, Vehicles, Content);
         return world;
     }
 }

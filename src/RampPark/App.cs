@@ -2,6 +2,7 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
 using RampPark.Engine.Platform;
 using RampPark.Engine.Storage;
+using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Controls.Autopilot;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
@@ -39,11 +40,13 @@ internal static class App
         }
 
         GameSettings settings;
+        VehicleCatalog vehicles;
         try
         {
             settings = GameSettings.Load(Path.Combine(ContentFolder, SettingsFile));
+            vehicles = VehicleCatalog.Load(ContentFolder);
         }
-        catch (SettingsException e)
+        catch (Exception e) when (e is SettingsException or VehicleFormatException)
         {
             error.WriteLine("Cannot start: " + e.Message);
             return 1;
@@ -80,7 +83,7 @@ internal static class App
             }
 
             world.Game().Data = new GameData(store);
-            return window ? WindowHost.Run(world, settings, options) : RunHeadless(world, settings, options);
+            return window ? WindowHost.Run(world, settings, vehicles, options) : RunHeadless(world, settings, vehicles, options);
         }
     }
 
@@ -88,9 +91,9 @@ internal static class App
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Builds the scene table and loads the first scene the options ask for.</summary>
-    public static void Boot(GameWorld world, GameSettings settings, CommandLine options)
+    public static void Boot(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options)
     {
-        GameScenes.RegisterAll(world, settings, ContentFolder);
+        GameScenes.RegisterAll(world, settings, vehicles, ContentFolder);
         if (options.Level is int level) world.Game().Data.SetLevel(level);
         if (options.Vehicle is int vehicle) world.Game().Data.SetVehicleNo(vehicle);
 
@@ -105,11 +108,11 @@ internal static class App
         else world.Scenes.LoadNow(first);
     }
 
-    private static int RunHeadless(GameWorld world, GameSettings settings, CommandLine options)
+    private static int RunHeadless(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options)
     {
         var app = new NullAppServices(settings.ProductName);
         world.App = app;
-        Boot(world, settings, options);
+        Boot(world, settings, vehicles, options);
         var host = new HeadlessHost(world);
         float limit = options.Seconds ?? float.PositiveInfinity;
         while (!app.QuitRequested && world.Clock.UnscaledTime < limit - 1e-4f) host.Frame();

@@ -1,5 +1,6 @@
 using RampPark.Desktop;
 using RampPark.Engine.Core;
+using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Core;
 
 namespace RampPark;
@@ -9,11 +10,11 @@ internal static class WindowHost
 {
     public static bool HasDisplay() => DesktopHost.HasDisplay();
 
-    public static int Run(GameWorld world, GameSettings settings, CommandLine options)
+    public static int Run(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options)
     {
         var host = new DesktopHost(settings.ProductName);
         world.App = host.Services;
-        App.Boot(world, settings, options);
+        App.Boot(world, settings, vehicles, options);
         bool shot = host.Run(world, options.Seconds, options.Screenshot);
         if (options.Screenshot != null && !shot)
         {

@@ -3,6 +3,7 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 using RampPark.Engine.Input;
+using RampPark.Game.UI;
 
 namespace RampPark.Game.Controls;
 
@@ -26,14 +27,6 @@ public static class ControlsFactory
     public static readonly Vector2 StopBetween = new(-35f, -28f);
     public static readonly Vector2 StopD = new(-35f, -85f);
 
-    private static readonly Color WheelColor = new(0.16f, 0.17f, 0.2f, 0.9f);
-    private static readonly Color AccelColor = new(0.35f, 0.75f, 0.4f, 0.92f);
-    private static readonly Color BrakeColor = new(0.85f, 0.3f, 0.28f, 0.92f);
-    private static readonly Color PanelColor = new(0.08f, 0.09f, 0.12f, 0.72f);
-    private static readonly Color TrackColor = new(0.3f, 0.32f, 0.36f, 1f);
-    private static readonly Color KnobColor = new(0.95f, 0.75f, 0.2f, 1f);
-    private static readonly Color GearButtonColor = new(0.22f, 0.24f, 0.3f, 0.95f);
-
     public static DrivingControls Build(GameWorld world, GameObject canvasParent)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -44,22 +37,22 @@ public static class ControlsFactory
             new Vector2(-WheelCentre.X, WheelCentre.Y));
 
         // Brake to the left of the accelerator on both sides, as in a car.
-        var breakLeft = Pedal(world, canvasParent, "breakLeft", UiAnchor.BottomLeft, new Vector2(100f, 105f), BrakeSize, -1f, BrakeColor);
-        var accelLeft = Pedal(world, canvasParent, "accelLeft", UiAnchor.BottomLeft, new Vector2(250f, 140f), AccelSize, 1f, AccelColor);
-        var breakRight = Pedal(world, canvasParent, "breakRight", UiAnchor.BottomRight, new Vector2(-250f, 105f), BrakeSize, -1f, BrakeColor);
-        var accelRight = Pedal(world, canvasParent, "accelRight", UiAnchor.BottomRight, new Vector2(-100f, 140f), AccelSize, 1f, AccelColor);
+        var breakLeft = Pedal(world, canvasParent, "breakLeft", UiAnchor.BottomLeft, new Vector2(100f, 105f), BrakeSize, -1f, Palette.BrakePedal);
+        var accelLeft = Pedal(world, canvasParent, "accelLeft", UiAnchor.BottomLeft, new Vector2(250f, 140f), AccelSize, 1f, Palette.Accelerator);
+        var breakRight = Pedal(world, canvasParent, "breakRight", UiAnchor.BottomRight, new Vector2(-250f, 105f), BrakeSize, -1f, Palette.BrakePedal);
+        var accelRight = Pedal(world, canvasParent, "accelRight", UiAnchor.BottomRight, new Vector2(-100f, 140f), AccelSize, 1f, Palette.Accelerator);
 
         var panel = UiFactory.Panel(world, canvasParent, "GearPanel", UiAnchor.Right, new Vector2(-95f, 120f), GearPanelSize,
-            PanelColor, UiSprites.Rounded);
+            Palette.GearPanel, UiSprites.Rounded);
         var p = panel.GameObject;
         var track = UiFactory.Panel(world, p, "Track", UiAnchor.Center, new Vector2(StopP.X, 0f),
-            new Vector2(14f, StopP.Y - StopD.Y + 24f), TrackColor, UiSprites.Rounded);
+            new Vector2(14f, StopP.Y - StopD.Y + 24f), Palette.GearTrack, UiSprites.Rounded);
         track.RaycastTarget = false;
         var pointP = Marker(world, p, "pointP", StopP);
         var pointR = Marker(world, p, "pointR", StopR);
         var pointBtw = Marker(world, p, "pointBtw", StopBetween);
         var pointD = Marker(world, p, "pointD", StopD);
-        var knob = UiFactory.Panel(world, p, "GearKnob", UiAnchor.Center, StopD, new Vector2(50f, 34f), KnobColor, UiSprites.Rounded);
+        var knob = UiFactory.Panel(world, p, "GearKnob", UiAnchor.Center, StopD, new Vector2(50f, 34f), Palette.GearKnob, UiSprites.Rounded);
         knob.RaycastTarget = false;
 
         var gear = p.AddComponent<GearManager>();
@@ -70,9 +63,9 @@ public static class ControlsFactory
         gear.PointD = pointD;
 
         var size = new Vector2(64f, 48f);
-        var parkButton = UiFactory.Button(world, p, "BtnP", "P", new Vector2(42f, StopP.Y), size, GearButtonColor, gear.OnParkPadal, fontSize: 30f);
-        var reverseButton = UiFactory.Button(world, p, "BtnR", "R", new Vector2(42f, StopR.Y), size, GearButtonColor, gear.OnReverse, fontSize: 30f);
-        var driveButton = UiFactory.Button(world, p, "BtnD", "D", new Vector2(42f, StopD.Y), size, GearButtonColor, gear.OnDrive, fontSize: 30f);
+        var parkButton = UiFactory.Button(world, p, "BtnP", "P", new Vector2(42f, StopP.Y), size, Palette.GearButton, gear.OnParkPadal, fontSize: 30f);
+        var reverseButton = UiFactory.Button(world, p, "BtnR", "R", new Vector2(42f, StopR.Y), size, Palette.GearButton, gear.OnReverse, fontSize: 30f);
+        var driveButton = UiFactory.Button(world, p, "BtnD", "D", new Vector2(42f, StopD.Y), size, Palette.GearButton, gear.OnDrive, fontSize: 30f);
 
         var controls = new DrivingControls
         {
@@ -94,7 +87,7 @@ public static class ControlsFactory
 
     private static GameObject Wheel(GameWorld world, GameObject parent, string name, Vector2 anchor, Vector2 pos)
     {
-        var img = UiFactory.Panel(world, parent, name, anchor, pos, WheelSize, WheelColor, UiSprites.Wheel);
+        var img = UiFactory.Panel(world, parent, name, anchor, pos, WheelSize, Palette.SteeringWheel, UiSprites.Wheel);
         var go = img.GameObject;
         // Hidden before it wakes, so only the side the level shows claims the wheel instance.
         go.SetActive(false);

@@ -3,6 +3,7 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Input;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.Timing;
+using RampPark.Game.Content.Sounds;
 using RampPark.Game.Core;
 
 namespace RampPark.Game.Controls;
@@ -14,7 +15,6 @@ namespace RampPark.Game.Controls;
 public class GearManager : Component
 {
     public const float LeverMoveSeconds = 0.15f;
-    public const string ClickTemplate = "ButtonClick";
 
     /// <summary>1 in D, -1 in R, 0 in P; kept in the scene, where the vehicle reads it.</summary>
     public int GearIsIn
@@ -188,7 +188,7 @@ public class GearManager : Component
     {
         var main = Camera.Main(World);
         var at = main != null ? main.Transform.Position : Vector3.Zero;
-        var go = World.Templates.Instantiate(ClickTemplate, at, Quaternion.Identity);
+        var go = World.Templates.Instantiate(SoundNames.ButtonClick, at, Quaternion.Identity);
         if (go != null) World.DontDestroyOnLoad(go);
     }
 }

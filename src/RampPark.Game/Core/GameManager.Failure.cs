@@ -3,7 +3,9 @@ using System.Numerics;
 using RampPark.Engine.Audio;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.Timing;
+using RampPark.Game.Content.Sounds;
 using RampPark.Game.Services;
+using RampPark.Game.UI;
 
 namespace RampPark.Game.Core;
 
@@ -20,7 +22,7 @@ public partial class GameManager
     public const string RewardCoins = "Coins";
 
     /// <summary>Colour of the countdown while the last seconds run out.</summary>
-    public Color WarningTimerColor = new(1f, 0f, 0f, 1f);
+    public Color WarningTimerColor = Palette.TimerWarning;
 
     public void LevelFailedByCrash()
     {
@@ -131,7 +133,7 @@ public partial class GameManager
         for (int i = 0; i < WarningBeeps; i++)
         {
             var at = VehicleCam != null ? VehicleCam.Transform.Position : Vector3.Zero;
-            World.Templates.Instantiate(BeepSound, at, Quaternion.Identity);
+            World.Templates.Instantiate(SoundNames.BeapSound, at, Quaternion.Identity);
             yield return Wait.Seconds(1f);
         }
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using RampPark.Engine.Core;
 using RampPark.Engine.Timing;
 using RampPark.Game.Controls;
+using RampPark.Game.Scenes;
 using RampPark.Game.Services;
 
 namespace RampPark.Game.Core;
@@ -9,8 +10,6 @@ namespace RampPark.Game.Core;
 // Ways out of the level through the loading page, the pedal sounds and the remaining buttons.
 public partial class GameManager
 {
-    public const string MenuScene = "Menu";
-    public const string LevelScene = "InGame";
     public const string LoadingText = "Loading";
     public const float BannerDelay = 0.25f;
     public const float BannerSeconds = 3f;
@@ -75,9 +74,9 @@ public partial class GameManager
         LeaveFrom(LevelFailedObj, LoadLevelAgain());
     }
 
-    public IEnumerator LoadMenu() => LoadAfterBanner(MenuScene, lastWait: 0f);
+    public IEnumerator LoadMenu() => LoadAfterBanner(GameScenes.Menu, lastWait: 0f);
 
-    public IEnumerator LoadLevelAgain() => LoadAfterBanner(LevelScene, ReloadDelay);
+    public IEnumerator LoadLevelAgain() => LoadAfterBanner(GameScenes.InGame, ReloadDelay);
 
     /// <summary>Cycles the loading text until the scene goes.</summary>
     public IEnumerator StartLoadingTextAnim()
@@ -191,7 +190,7 @@ public partial class GameManager
 
     private IEnumerator RampAcceleration(int steps, float step)
     {
-        if (Data.Store.GetString(SaveKeys.Sound) == SaveKeys.Off) yield break;
+        if (!AudioSwitch.IsNotOff(Data.Store, SaveKeys.Sound)) yield break;
         for (int i = 0; i < steps; i++)
         {
             if (Acceleration != null) Acceleration.Volume += step;

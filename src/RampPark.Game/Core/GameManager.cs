@@ -5,8 +5,10 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.Timing;
 using RampPark.Engine.UI;
+using RampPark.Game.Content.Sounds;
 using RampPark.Game.Controls;
 using RampPark.Game.Services;
+using RampPark.Game.UI;
 using RampPark.Game.Vehicle;
 
 namespace RampPark.Game.Core;
@@ -18,8 +20,6 @@ namespace RampPark.Game.Core;
 /// </summary>
 public partial class GameManager : Component
 {
-    public const string ClickSound = "ButtonClick";
-    public const string BeepSound = "BeapSound";
     public const string TimeUpText = "00:00";
 
     // Per-level and per-vehicle lists, indexed by the level or vehicle number (index 0 unused).
@@ -63,7 +63,7 @@ public partial class GameManager : Component
     public float LevelTime = 60f;
     public float StartTime;
     public float CurrentTime;
-    public Color DefaultTimerColor = Color.White;
+    public Color DefaultTimerColor = Palette.Text;
     public SequenceHandle? BeepCoroutine;
     public bool IsStartedBeap;
     public string RewardFor = "";
@@ -171,7 +171,7 @@ public partial class GameManager : Component
                 source.Transform.SetParent(VehicleCam.Transform, true);
                 source.Transform.Position = Vector3.Zero;
             }
-            if (Data.Store.GetString(SaveKeys.Music) == SaveKeys.On)
+            if (AudioSwitch.IsExactlyOn(Data.Store, SaveKeys.Music))
             {
                 var music = VehicleCam.GetComponent<AudioSource>();
                 if (music != null)
@@ -320,8 +320,8 @@ public partial class GameManager : Component
 
     public void OnClick()
     {
-        if (Data.Store.GetString(SaveKeys.Sound) == SaveKeys.Off) return;
-        var click = World.Templates.InstantiateAtCamera(ClickSound);
+        if (!AudioSwitch.IsNotOff(Data.Store, SaveKeys.Sound)) return;
+        var click = World.Templates.InstantiateAtCamera(SoundNames.ButtonClick);
         if (click != null) World.DontDestroyOnLoad(click);
     }
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using RampPark.Engine.Core;
 using RampPark.Engine.Timing;
-using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
 using RampPark.Game.Services;
@@ -20,7 +19,8 @@ public partial class MenuMonster
     /// <summary>Local x of the level list while it is away.</summary>
     public const float LevelListAwayX = 3109f;
 
-    public const int VehicleCount = VehicleCatalog.Count;
+    /// <summary>How many vehicles the garage shows.</summary>
+    public int VehicleCount => Players.Count - 1;
 
     public void TweenLevelSelection()
     {

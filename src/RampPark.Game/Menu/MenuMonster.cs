@@ -56,9 +56,10 @@ public partial class MenuMonster : Component
     public string LastPage = "";
     public GameObject? ExitPage;
     public List<int> Price = [0, 0, 3000, 9000, 25000, 45000, 75000];
-    public List<float> Speed = [0f, 0.4f, 0.6f, 0.75f, 0.8f, 0.9f];
-    public List<float> Brake = [0f, 0.9f, 0.7f, 0.5f, 0.65f, 0.8f];
-    public List<float> Handling = [0f, 0.6f, 0.4f, 0.8f, 0.6f, 0.7f];
+    // Garage bars per vehicle, entries 1..5 from the vehicle catalog (entry 0 unused).
+    public List<float> Speed = [];
+    public List<float> Brake = [];
+    public List<float> Handling = [];
     public int CurrentPlayerIndex = 1;
     public UIText? PriceText;
     public UIImage? SpeedBar;
@@ -138,7 +139,7 @@ public partial class MenuMonster : Component
     public void CheckBgMusic()
     {
         if (BgMusic == null) return;
-        bool on = !string.Equals(World.Game().Data.Store.GetString(SaveKeys.Music), SaveKeys.Off, StringComparison.Ordinal);
+        bool on = AudioSwitch.IsNotOff(World.Game().Data.Store, SaveKeys.Music);
         BgMusic.Enabled = on;
         // A disabled source forgets that it was playing; coming back on starts the loop again.
         if (on && !BgMusic.IsPlaying) BgMusic.Play();
@@ -159,7 +160,7 @@ public partial class MenuMonster : Component
 
     public void OnClick()
     {
-        if (string.Equals(World.Game().Data.Store.GetString(SaveKeys.Sound), SaveKeys.Off, StringComparison.Ordinal)) return;
+        if (!AudioSwitch.IsNotOff(World.Game().Data.Store, SaveKeys.Sound)) return;
         OneShotSounds.Spawn(World, SoundNames.ButtonClick);
     }
 

@@ -1,5 +1,6 @@
 using RampPark.Engine.Core;
 using RampPark.Game.Content.Sounds;
+using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Core;
 
 namespace RampPark.Game.Scenes;
@@ -13,14 +14,15 @@ public static class GameScenes
 
     public static readonly IReadOnlyList<string> Names = [Startup, Menu, InGame];
 
-    public static void RegisterAll(GameWorld world, GameSettings settings, string contentFolder)
+    public static void RegisterAll(GameWorld world, GameSettings settings, VehicleCatalog vehicles, string contentFolder)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(vehicles);
         world.Game().Settings = settings;
         SoundLibrary.RegisterAll(world.Audio);
         world.Scenes.Register(0, Startup, w => StartupScene.Build(w, settings));
-        world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings));
-        world.Scenes.Register(2, InGame, w => InGameScene.Build(w, settings, contentFolder));
+        world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings, vehicles));
+        world.Scenes.Register(2, InGame, w => InGameScene.Build(w, settings, vehicles, contentFolder));
     }
 }

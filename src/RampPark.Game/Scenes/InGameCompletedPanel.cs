@@ -3,6 +3,7 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 using RampPark.Game.Core;
+using RampPark.Game.UI;
 using static RampPark.Game.Scenes.InGamePageKit;
 
 namespace RampPark.Game.Scenes;
@@ -19,15 +20,14 @@ public static class InGameCompletedPanel
     private static readonly Vector3 BottomStart = new(0f, -900f, 0f);
     private static readonly Vector3 LeftStart = new(-2400f, 0f, 0f);
     private static readonly Vector2 CardSize = new(640f, 430f);
-    private static readonly Color DarkStar = new(0.25f, 0.27f, 0.33f, 1f);
 
     public static GameObject Build(GameWorld world, GameObject parent, GameManager gm)
     {
-        var page = UiFactory.Backdrop(world, parent, "LevelCompletedPanel", Dim).GameObject;
+        var page = UiFactory.Backdrop(world, parent, "LevelCompletedPanel", Palette.Dim).GameObject;
 
         // Behind everything else of the panel: the backdrop of the last-level layout.
-        var fade = UiFactory.Backdrop(world, page, "fade_Win", new Color(0.02f, 0.02f, 0.08f, 0.75f)).GameObject;
-        UiFactory.Text(world, fade, "Cheer", "Every level done!", UiAnchor.Top, new Vector2(0f, -38f), new Vector2(900f, 50f), 38f, Gold);
+        var fade = UiFactory.Backdrop(world, page, "fade_Win", Palette.WinFade).GameObject;
+        UiFactory.Text(world, fade, "Cheer", "Every level done!", UiAnchor.Top, new Vector2(0f, -38f), new Vector2(900f, 50f), 38f, Palette.Gold);
         fade.SetActive(false);
         gm.FadeWin = fade;
 
@@ -45,36 +45,36 @@ public static class InGameCompletedPanel
         middle.Transform.LocalPosition = MiddleStart;
         gm.MiddleContent = middle;
 
-        var card = UiFactory.Panel(world, middle, "Card", UiAnchor.Center, new Vector2(0f, 55f), CardSize, PageColor, UiSprites.Rounded).GameObject;
-        UiFactory.Text(world, card, "Title", "Level complete", UiAnchor.Top, new Vector2(0f, -45f), new Vector2(560f, 60f), 44f, Color.White);
+        var card = UiFactory.Panel(world, middle, "Card", UiAnchor.Center, new Vector2(0f, 55f), CardSize, Palette.PageBackground, UiSprites.Rounded).GameObject;
+        UiFactory.Text(world, card, "Title", "Level complete", UiAnchor.Top, new Vector2(0f, -45f), new Vector2(560f, 60f), 44f, Palette.Text);
 
         for (int i = 0; i < 3; i++)
         {
             // The middle star sits a little higher and larger, as on a podium.
             var pos = new Vector2((i - 1) * 120f, i == 1 ? -125f : -140f);
             var size = i == 1 ? new Vector2(104f, 104f) : new Vector2(84f, 84f);
-            var slot = UiFactory.Panel(world, card, "StarSlot" + (i + 1), UiAnchor.Top, pos, size, DarkStar, UiSprites.Star);
+            var slot = UiFactory.Panel(world, card, "StarSlot" + (i + 1), UiAnchor.Top, pos, size, Palette.StarUnlit, UiSprites.Star);
             slot.RaycastTarget = false;
-            var lit = UiFactory.Panel(world, slot.GameObject, "Star" + (i + 1), UiAnchor.Center, Vector2.Zero, size, Gold, UiSprites.Star);
+            var lit = UiFactory.Panel(world, slot.GameObject, "Star" + (i + 1), UiAnchor.Center, Vector2.Zero, size, Palette.Gold, UiSprites.Star);
             lit.RaycastTarget = false;
             lit.GameObject.SetActive(false);
             gm.Stars.Add(lit.GameObject);
         }
 
-        (gm.ScoreTxt, gm.ScoreBorderTxt) = Row(world, card, "score", "Score", -215f, Color.White, coin: false);
-        (gm.LevelBestTxt, gm.LevelBestBorderTxt) = Row(world, card, "levelbest", "Coins", -280f, Gold, coin: true);
-        (gm.TotalTxt, gm.TotalBorderTxt) = Row(world, card, "total", "Total", -345f, Color.White, coin: false);
+        (gm.ScoreTxt, gm.ScoreBorderTxt) = Row(world, card, "score", "Score", -215f, Palette.Text, coin: false);
+        (gm.LevelBestTxt, gm.LevelBestBorderTxt) = Row(world, card, "levelbest", "Coins", -280f, Palette.Gold, coin: true);
+        (gm.TotalTxt, gm.TotalBorderTxt) = Row(world, card, "total", "Total", -345f, Palette.Text, coin: false);
     }
 
     private static (UIText, UIText) Row(GameWorld world, GameObject card, string name, string label, float y, Color color, bool coin)
     {
         var back = UiFactory.Panel(world, card, name + "Row", UiAnchor.Top, new Vector2(0f, y), new Vector2(540f, 56f),
-            new Color(1f, 1f, 1f, 0.06f), UiSprites.Rounded).GameObject;
+            Palette.RowTint, UiSprites.Rounded).GameObject;
         back.GetComponent<UIImage>()!.RaycastTarget = false;
-        UiFactory.Text(world, back, "Label", label, UiAnchor.Left, new Vector2(120f, 0f), new Vector2(200f, 50f), 30f, Muted, TextAlign.Left);
+        UiFactory.Text(world, back, "Label", label, UiAnchor.Left, new Vector2(120f, 0f), new Vector2(200f, 50f), 30f, Palette.PageTextMuted, TextAlign.Left);
         if (coin)
         {
-            var c = UiFactory.Panel(world, back, "Coin", UiAnchor.Right, new Vector2(-30f, 0f), new Vector2(34f, 34f), Gold, UiSprites.Coin);
+            var c = UiFactory.Panel(world, back, "Coin", UiAnchor.Right, new Vector2(-30f, 0f), new Vector2(34f, 34f), Palette.Gold, UiSprites.Coin);
             c.RaycastTarget = false;
         }
         return ShadowedText(world, back, name + "Txt", UiAnchor.Right, new Vector2(-170f, 0f), new Vector2(220f, 50f), 36f, color,
@@ -89,17 +89,17 @@ public static class InGameCompletedPanel
         const float rowY = -255f;
 
         var watch = UiFactory.Button(world, bottom, "watchBtn_Com", "", new Vector2(-170f, rowY), new Vector2(300f, 84f),
-            VideoColor, gm.OnWatchToGetCoins);
-        UiFactory.Text(world, watch.GameObject, "Caption", "Watch", UiAnchor.Left, new Vector2(70f, 0f), new Vector2(120f, 60f), 30f, Color.White);
+            Palette.VideoButton, gm.OnWatchToGetCoins);
+        UiFactory.Text(world, watch.GameObject, "Caption", "Watch", UiAnchor.Left, new Vector2(70f, 0f), new Vector2(120f, 60f), 30f, Palette.Text);
         string bonus = "+" + GameManager.CoinsForVideo.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        CoinLabel(world, watch.GameObject, "Bonus", bonus, UiAnchor.Right, new Vector2(-80f, 0f), 30f, Color.White);
+        CoinLabel(world, watch.GameObject, "Bonus", bonus, UiAnchor.Right, new Vector2(-80f, 0f), 30f, Palette.Text);
         var next = UiFactory.Button(world, bottom, "nextBtn_com", "Next", new Vector2(170f, rowY), new Vector2(300f, 84f),
-            Chosen, gm.OnPlayCom, fontSize: 36f);
+            Palette.Chosen, gm.OnPlayCom, fontSize: 36f);
 
         var rate = UiFactory.Button(world, bottom, "rateBtn_Win", "Rate us", new Vector2(-170f, rowY), new Vector2(300f, 84f),
-            Gold, gm.OnRateByWin, fontSize: 34f, labelColor: new Color(0.2f, 0.15f, 0.05f));
+            Palette.Gold, gm.OnRateByWin, fontSize: 34f, labelColor: Palette.TextOnGold);
         var home = UiFactory.Button(world, bottom, "homeBtn_Win", "Home", new Vector2(170f, rowY), new Vector2(300f, 84f),
-            ButtonColor, gm.OnHomeCom, fontSize: 36f);
+            Palette.PageButton, gm.OnHomeCom, fontSize: 36f);
         rate.GameObject.SetActive(false);
         home.GameObject.SetActive(false);
 
@@ -120,9 +120,9 @@ public static class InGameCompletedPanel
         left.Transform.LocalPosition = LeftStart;
         gm.LeftContentCom = left;
         var home = UiFactory.Button(world, left, "CompletedHomeButton", "Home", new Vector2(-500f, 100f), new Vector2(170f, 76f),
-            QuietButton, gm.OnHomeCom, fontSize: 30f);
+            Palette.QuietButton, gm.OnHomeCom, fontSize: 30f);
         var retry = UiFactory.Button(world, left, "CompletedRetryButton", "Retry", new Vector2(-500f, 5f), new Vector2(170f, 76f),
-            QuietButton, gm.OnRetryCom, fontSize: 30f);
+            Palette.QuietButton, gm.OnRetryCom, fontSize: 30f);
         foreach (var b in new[] { home.GameObject, retry.GameObject })
         {
             b.SetActive(false);

@@ -4,6 +4,7 @@ using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 using RampPark.Game.Controls;
 using RampPark.Game.Core;
+using RampPark.Game.UI;
 using static RampPark.Game.Scenes.InGamePageKit;
 
 namespace RampPark.Game.Scenes;
@@ -25,26 +26,26 @@ public static class InGameHud
         var hud = UiFactory.Canvas(world, "HUD").GameObject;
 
         var timerBack = UiFactory.Panel(world, hud, "TimerPanel", UiAnchor.Top, new Vector2(0f, -50f), new Vector2(200f, 72f),
-            Backing, UiSprites.Rounded);
+            Palette.HudBacking, UiSprites.Rounded);
         timerBack.RaycastTarget = false;
-        var timer = UiFactory.Text(world, timerBack.GameObject, "timerText", "", UiAnchor.Center, Vector2.Zero, Vector2.Zero, 48f, Color.White);
+        var timer = UiFactory.Text(world, timerBack.GameObject, "timerText", "", UiAnchor.Center, Vector2.Zero, Vector2.Zero, 48f, Palette.Text);
         timer.Rect.Stretch();
         gm.TimerText = timer;
 
-        var pause = UiFactory.Button(world, hud, "PauseButton", "", new Vector2(60f, -50f), new Vector2(80f, 80f), Backing,
+        var pause = UiFactory.Button(world, hud, "PauseButton", "", new Vector2(60f, -50f), new Vector2(80f, 80f), Palette.HudBacking,
             gm.OnPauseBtn, UiAnchor.TopLeft);
         var pauseIcon = UiFactory.Panel(world, pause.GameObject, "Icon", UiAnchor.Center, Vector2.Zero, new Vector2(44f, 44f),
-            Color.White, UiSprites.Pause);
+            Palette.Icon, UiSprites.Pause);
         pauseIcon.RaycastTarget = false;
 
-        var camera = UiFactory.Button(world, hud, "CameraButton", "CAM", new Vector2(-75f, -50f), new Vector2(110f, 80f), Backing,
+        var camera = UiFactory.Button(world, hud, "CameraButton", "CAM", new Vector2(-75f, -50f), new Vector2(110f, 80f), Palette.HudBacking,
             gm.OnSwitchCamera, UiAnchor.TopRight, fontSize: 30f);
 
         // The balance stays on screen on every page: the continue offer and the rewards are paid in it.
         var coinsBack = UiFactory.Panel(world, hud, "CoinBalance", UiAnchor.TopRight, new Vector2(-235f, -50f), new Vector2(170f, 64f),
-            Backing, UiSprites.Rounded);
+            Palette.HudBacking, UiSprites.Rounded);
         coinsBack.RaycastTarget = false;
-        var coins = CoinLabel(world, coinsBack.GameObject, "Coins", "0", UiAnchor.Left, new Vector2(80f, 0f), 30f, Gold);
+        var coins = CoinLabel(world, coinsBack.GameObject, "Coins", "0", UiAnchor.Left, new Vector2(80f, 0f), 30f, Palette.Gold);
         coins.GameObject.AddComponent<InGameCoinBalance>();
 
         gm.ParkingImage = InGameParkingGauge.Build(world, hud);
@@ -73,19 +74,19 @@ public static class InGameHud
     private static GameObject PausePage(GameWorld world, GameObject parent, GameManager gm, GameSettings settings)
     {
         var (page, box) = Page(world, parent, "pausePanel", "Paused",
-            ("Resume", gm.OnHidePause, ButtonColor), ("Retry", gm.OnRetryPause, QuietButton), ("Home", gm.OnHomePause, QuietButton));
+            ("Resume", gm.OnHidePause, Palette.PageButton), ("Retry", gm.OnRetryPause, Palette.QuietButton), ("Home", gm.OnHomePause, Palette.QuietButton));
         UiFactory.Text(world, box, "SteeringLabel", "Steering wheel", UiAnchor.Bottom, new Vector2(0f, 118f), new Vector2(560f, 40f),
-            26f, Muted);
+            26f, Palette.PageTextMuted);
         UIButton? left = null, right = null;
         void Mark()
         {
             bool isLeft = world.Game().Data.SteeringPos() == -1;
-            left!.GetComponent<UIImage>()!.Color = isLeft ? Chosen : QuietButton;
-            right!.GetComponent<UIImage>()!.Color = isLeft ? QuietButton : Chosen;
+            left!.GetComponent<UIImage>()!.Color = isLeft ? Palette.Chosen : Palette.QuietButton;
+            right!.GetComponent<UIImage>()!.Color = isLeft ? Palette.QuietButton : Palette.Chosen;
         }
-        left = UiFactory.Button(world, box, "SteeringLeftButton", "Left", new Vector2(-130f, 60f), new Vector2(220f, 70f), QuietButton,
+        left = UiFactory.Button(world, box, "SteeringLeftButton", "Left", new Vector2(-130f, 60f), new Vector2(220f, 70f), Palette.QuietButton,
             () => { gm.OnSteeringChange(-1); Mark(); }, UiAnchor.Bottom);
-        right = UiFactory.Button(world, box, "SteeringRightButton", "Right", new Vector2(130f, 60f), new Vector2(220f, 70f), QuietButton,
+        right = UiFactory.Button(world, box, "SteeringRightButton", "Right", new Vector2(130f, 60f), new Vector2(220f, 70f), Palette.QuietButton,
             () => { gm.OnSteeringChange(settings.RightSteeringValue); Mark(); }, UiAnchor.Bottom);
         Mark();
         return page;

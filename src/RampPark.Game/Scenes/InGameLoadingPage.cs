@@ -3,6 +3,7 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 using RampPark.Game.Core;
+using RampPark.Game.UI;
 
 namespace RampPark.Game.Scenes;
 
@@ -11,13 +12,13 @@ public static class InGameLoadingPage
 {
     public static GameObject Build(GameWorld world, GameObject parent, GameManager gm)
     {
-        var page = UiFactory.Backdrop(world, parent, "loadingPanel", new Color(0.05f, 0.06f, 0.09f, 1f)).GameObject;
+        var page = UiFactory.Backdrop(world, parent, "loadingPanel", Palette.LoadingBackground).GameObject;
         gm.PercentageLoading = UiFactory.Text(world, page, "percentageLoading", GameManager.LoadingText + ".", UiAnchor.Center,
-            new Vector2(0f, 40f), new Vector2(600f, 80f), 48f, Color.White);
+            new Vector2(0f, 40f), new Vector2(600f, 80f), 48f, Palette.Text);
         var bar = UiFactory.Bar(world, page, "LoadingBar", UiAnchor.Center, new Vector2(0f, -40f), new Vector2(520f, 26f),
-            new Color(0.2f, 0.22f, 0.28f), new Color(0.3f, 0.7f, 1f));
+            Palette.ProgressTrack, Palette.ProgressFill);
         var percent = UiFactory.Text(world, page, "LoadingPercent", "0%", UiAnchor.Center, new Vector2(0f, -90f),
-            new Vector2(300f, 44f), 30f, new Color(0.75f, 0.8f, 0.88f));
+            new Vector2(300f, 44f), 30f, Palette.LoadingText);
         var progress = page.AddComponent<InGameLoadingProgress>();
         progress.Bar = bar;
         progress.Percent = percent;

@@ -2,22 +2,13 @@ using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
+using RampPark.Game.UI;
 
 namespace RampPark.Game.Scenes;
 
-/// <summary>Colours and building blocks shared by the level's pages, so they read as one set.</summary>
+/// <summary>Building blocks shared by the level's pages, so they read as one set.</summary>
 internal static class InGamePageKit
 {
-    public static readonly Color Backing = new(0.06f, 0.07f, 0.1f, 0.72f);
-    public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
-    public static readonly Color PageColor = new(0.12f, 0.14f, 0.2f, 1f);
-    public static readonly Color ButtonColor = new(0.22f, 0.48f, 0.85f, 1f);
-    public static readonly Color QuietButton = new(0.3f, 0.32f, 0.38f, 1f);
-    public static readonly Color Chosen = new(0.25f, 0.68f, 0.36f, 1f);
-    public static readonly Color Gold = new(1f, 0.8f, 0.2f, 1f);
-    public static readonly Color VideoColor = new(0.85f, 0.35f, 0.55f, 1f);
-    public static readonly Color Muted = new(0.8f, 0.84f, 0.9f, 1f);
-    public static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
     public static readonly Vector2 PageSize = new(620f, 500f);
 
     /// <summary>A dimmed, inactive page with a centred box, a title and a column of buttons; returns the page and its box.</summary>
@@ -28,8 +19,8 @@ internal static class InGamePageKit
     public static (GameObject Page, GameObject Box) Page(GameWorld world, GameObject parent, string name, string title,
         string buttonPrefix, params (string Label, Action OnClick, Color Color)[] buttons)
     {
-        var page = UiFactory.Backdrop(world, parent, name, Dim).GameObject;
-        var box = UiFactory.Panel(world, page, "Box", UiAnchor.Center, Vector2.Zero, PageSize, PageColor, UiSprites.Rounded).GameObject;
+        var page = UiFactory.Backdrop(world, parent, name, Palette.Dim).GameObject;
+        var box = UiFactory.Panel(world, page, "Box", UiAnchor.Center, Vector2.Zero, PageSize, Palette.PageBackground, UiSprites.Rounded).GameObject;
         Title(world, box, title);
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -42,13 +33,13 @@ internal static class InGamePageKit
     }
 
     public static UIText Title(GameWorld world, GameObject box, string title) =>
-        UiFactory.Text(world, box, "Title", title, UiAnchor.Top, new Vector2(0f, -55f), new Vector2(560f, 64f), 46f, Color.White);
+        UiFactory.Text(world, box, "Title", title, UiAnchor.Top, new Vector2(0f, -55f), new Vector2(560f, 64f), 46f, Palette.Text);
 
     /// <summary>A figure with a dark copy just below-right of it; returns (text, copy).</summary>
     public static (UIText Text, UIText Border) ShadowedText(GameWorld world, GameObject parent, string name, Vector2 anchor,
         Vector2 pos, Vector2 size, float fontSize, Color color, TextAlign align = TextAlign.Center)
     {
-        var border = UiFactory.Text(world, parent, name + "Border", "0", anchor, pos + new Vector2(3f, -3f), size, fontSize, Shadow, align);
+        var border = UiFactory.Text(world, parent, name + "Border", "0", anchor, pos + new Vector2(3f, -3f), size, fontSize, Palette.TextShadow, align);
         var text = UiFactory.Text(world, parent, name, "0", anchor, pos, size, fontSize, color, align);
         return (text, border);
     }
@@ -60,7 +51,7 @@ internal static class InGamePageKit
         if (textWidth <= 0f) textWidth = fontSize * 4f;
         var group = UiFactory.Rect(world, parent, name, anchor, pos, new Vector2(fontSize * 1.2f + textWidth, fontSize * 1.3f)).GameObject;
         var coin = UiFactory.Panel(world, group, "Coin", UiAnchor.Left, new Vector2(fontSize * 0.55f, 0f),
-            new Vector2(fontSize * 1.05f, fontSize * 1.05f), Gold, UiSprites.Coin);
+            new Vector2(fontSize * 1.05f, fontSize * 1.05f), Palette.Gold, UiSprites.Coin);
         coin.RaycastTarget = false;
         return UiFactory.Text(world, group, "Label", label, UiAnchor.Left, new Vector2(fontSize * 1.2f + textWidth * 0.5f, 0f),
             new Vector2(textWidth, fontSize * 1.3f), fontSize, color, TextAlign.Left);
@@ -69,7 +60,7 @@ internal static class InGamePageKit
     /// <summary>A small square close button with a cross, at a corner of a box.</summary>
     public static UIButton CloseButton(GameWorld world, GameObject box, string name, Action onClick)
     {
-        var b = UiFactory.Button(world, box, name, "X", new Vector2(-36f, -36f), new Vector2(56f, 56f), QuietButton, onClick,
+        var b = UiFactory.Button(world, box, name, "X", new Vector2(-36f, -36f), new Vector2(56f, 56f), Palette.QuietButton, onClick,
             UiAnchor.TopRight, fontSize: 30f);
         return b;
     }

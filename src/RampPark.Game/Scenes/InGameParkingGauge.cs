@@ -2,6 +2,7 @@ using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
+using RampPark.Game.UI;
 
 namespace RampPark.Game.Scenes;
 
@@ -14,18 +15,18 @@ public static class InGameParkingGauge
     public static UIImage Build(GameWorld world, GameObject hud)
     {
         var fill = UiFactory.Panel(world, hud, "parkingImage", UiAnchor.Center, new Vector2(0f, 150f), new Vector2(150f, 150f),
-            new Color(0.3f, 0.9f, 0.4f), UiSprites.Ring);
+            Palette.ParkingFill, UiSprites.Ring);
         fill.RaycastTarget = false;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0f;
         // A faint full ring over the fill shows how far it still has to go.
         var track = UiFactory.Panel(world, fill.GameObject, "Track", UiAnchor.Center, Vector2.Zero, new Vector2(150f, 150f),
-            new Color(1f, 1f, 1f, 0.2f), UiSprites.Ring);
+            Palette.ParkingRing, UiSprites.Ring);
         track.RaycastTarget = false;
         var hub = UiFactory.Panel(world, fill.GameObject, "Hub", UiAnchor.Center, Vector2.Zero, new Vector2(100f, 100f),
-            new Color(0.06f, 0.07f, 0.1f, 0.8f), UiSprites.Circle);
+            Palette.ParkingBack, UiSprites.Circle);
         hub.RaycastTarget = false;
-        UiFactory.Text(world, fill.GameObject, "P", "P", UiAnchor.Center, Vector2.Zero, new Vector2(100f, 100f), 64f, Color.White);
+        UiFactory.Text(world, fill.GameObject, "P", "P", UiAnchor.Center, Vector2.Zero, new Vector2(100f, 100f), 64f, Palette.Text);
         fill.GameObject.SetActive(false);
         return fill;
     }

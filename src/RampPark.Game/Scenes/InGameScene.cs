@@ -18,10 +18,11 @@ namespace RampPark.Game.Scenes;
 /// </summary>
 public static class InGameScene
 {
-    public static void Build(GameWorld world, GameSettings settings, string contentFolder)
+    public static void Build(GameWorld world, GameSettings settings, VehicleCatalog vehicles, string contentFolder)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(vehicles);
 
         world.Render.SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
         world.Render.SunColor = new Color(1f, 0.96f, 0.88f);
@@ -40,7 +41,7 @@ public static class InGameScene
         LevelTheme? theme = null;
         DecoratedScenery? scenery = null;
         // The run is resolved once here; everything in the scene reads it from the scene context.
-        var run = LevelRun.Resolve(world.Game().Data, catalog.Count, VehicleCatalog.Count, world.Log);
+        var run = LevelRun.Resolve(world.Game().Data, catalog.Count, vehicles.Count, world.Log);
         world.Scene().LevelRun = run;
         int chosen = run.Level;
         var levelsRoot = world.CreateObject("Levels");
@@ -67,9 +68,9 @@ public static class InGameScene
             gm.CarPos.Add(marker);
         }
 
-        var vehicles = InGameVehicles.Build(world);
-        gm.Car.AddRange(vehicles.Cars);
-        gm.VehicleDestructors.AddRange(vehicles.Wrecks);
+        var built = InGameVehicles.Build(world, vehicles);
+        gm.Car.AddRange(built.Cars);
+        gm.VehicleDestructors.AddRange(built.Wrecks);
 
         int vehicleNo = run.Vehicle;
         var camera = BuildCamera(world, gm, gm.Car[vehicleNo], gm.CarPos[chosen].Transform);

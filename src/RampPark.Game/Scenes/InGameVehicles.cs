@@ -9,19 +9,20 @@ public static class InGameVehicles
 {
     public sealed record Built(List<GameObject> Cars, List<string> Wrecks);
 
-    public static Built Build(GameWorld world)
+    public static Built Build(GameWorld world, VehicleCatalog vehicles)
     {
-        VehicleCatalog.RegisterWrecks(world);
+        WreckTemplates.RegisterAll(world, vehicles);
         var root = world.CreateObject("Vehicles");
         var cars = new List<GameObject> { world.CreateObject("Vehicle0", root.Transform, active: false) };
         var wrecks = new List<string> { "" };
-        for (int n = 1; n <= VehicleCatalog.Count; n++)
+        foreach (var traits in vehicles.All)
         {
-            var car = VehicleCatalog.Build(world, n, root.Transform);
+            int n = traits.Number;
+            var car = VehicleBuilder.Build(world, traits, root.Transform);
             // Level objects know the vehicle by "Vehicle" in its name.
             car.Name = "Vehicle" + n.ToString(CultureInfo.InvariantCulture) + " " + car.Name;
             cars.Add(car);
-            wrecks.Add(VehicleCatalog.WreckName(n));
+            wrecks.Add(WreckTemplates.NameOf(n));
         }
         return new Built(cars, wrecks);
     }

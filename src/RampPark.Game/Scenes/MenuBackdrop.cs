@@ -1,11 +1,12 @@
 using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
+using RampPark.Game.Content.Vehicles;
 
 namespace RampPark.Game.Scenes;
 
 /// <summary>
-/// The 3D garage behind the menu: a floor, a back wall, the five vehicles on their pads, one
+/// The 3D garage behind the menu: a floor, a back wall, the vehicles on their pads, one
 /// camera marker per vehicle and an overview marker, and the camera that flies between them.
 /// </summary>
 internal static class MenuBackdrop
@@ -14,7 +15,7 @@ internal static class MenuBackdrop
 
     public sealed record Result(Camera Camera, List<GameObject?> Players, List<GameObject?> CamPos);
 
-    public static Result Build(GameWorld world)
+    public static Result Build(GameWorld world, VehicleCatalog vehicles)
     {
         world.Render.SunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.45f));
         world.Render.Ambient = new Color(0.42f, 0.44f, 0.52f);
@@ -35,12 +36,15 @@ internal static class MenuBackdrop
         overview.Transform.LookAt(new Vector3(0f, 0.6f, 2f));
         camPos.Add(overview);
 
-        for (int i = 1; i <= 5; i++)
+        // The row is centred on the middle pad.
+        float middle = (vehicles.Count + 1) * 0.5f;
+        foreach (var traits in vehicles.All)
         {
-            var at = new Vector3((i - 3) * VehicleSpacing, 0f, 2f);
+            int i = traits.Number;
+            var at = new Vector3((i - middle) * VehicleSpacing, 0f, 2f);
             Solid(world, root, "Pad" + i, MeshFactory.Cylinder(2.1f, 0.12f, 32), at + new Vector3(0f, 0.06f, 0f),
                 Color.FromHex("#566079"));
-            var model = MenuVehicleModels.Build(world, i);
+            var model = MenuVehicleModels.Build(world, traits);
             model.Transform.Position = at + new Vector3(0f, 0.12f, 0f);
             // Three-quarter view of the front for the camera standing in front of the pads.
             model.Transform.LocalEulerAngles = new Vector3(0f, 215f, 0f);

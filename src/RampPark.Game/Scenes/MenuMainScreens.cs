@@ -17,12 +17,12 @@ internal static class MenuMainScreens
         // Title: rests near the top, waits above the window.
         var title = Group(canvas, "Title", UiAnchor.Top, Vector2.Zero, new Vector2(1000f, 190f));
         Label(title, "Name", canvas.World.App.ProductName.ToUpperInvariant(), UiAnchor.Center, new Vector2(0f, 25f),
-            new Vector2(1000f, 120f), 104f, Accent);
-        Label(title, "Tagline", "DRIVE  |  JUMP  |  PARK", UiAnchor.Center, new Vector2(0f, -60f), new Vector2(1000f, 40f), 30f, Ink);
+            new Vector2(1000f, 120f), 104f, Palette.Accent);
+        Label(title, "Tagline", "DRIVE  |  JUMP  |  PARK", UiAnchor.Center, new Vector2(0f, -60f), new Vector2(1000f, 40f), 30f, Palette.MenuText);
         Slide(title, new Vector2(0f, -150f), new Vector2(0f, 360f));
         m.Title = title;
 
-        var bottom = EdgeStrip(canvas, "BottomPanel_Menu", top: false, height: 170f, Strip).GameObject;
+        var bottom = EdgeStrip(canvas, "BottomPanel_Menu", top: false, height: 170f, Palette.MenuStrip).GameObject;
         bottom.Transform.LocalPosition = new Vector3(0f, -258f, 0f);
         string[] names = ["SETTINGS", "STORE", "MORE GAMES", "EXIT"];
         string[] ids = ["SettingsBtn", "StoreBtn", "MoreGamesBtn", "ExitBtn"];
@@ -33,13 +33,13 @@ internal static class MenuMainScreens
             () => { if (m.IsClickable()) m.OnMoreGame(); },
             () => { if (m.IsClickable()) m.ShowExit(); },
         ];
-        Color[] colours = [PanelLight, Accent, PanelLight, Danger];
+        Color[] colours = [Palette.MenuPanelLight, Palette.Accent, Palette.MenuPanelLight, Palette.ButtonRed];
         for (int i = 0; i < names.Length; i++)
             Button(bottom, ids[i], names[i],
                 new Vector2(-390f + 260f * i, 0f), new Vector2(230f, 84f), colours[i], actions[i], fontSize: 30f);
         m.BottomPanelMenu = bottom;
 
-        var tap = Button(canvas, "TapToPlay", "TAP TO PLAY", new Vector2(0f, -40f), new Vector2(560f, 130f), Go, m.OnTapToPlay,
+        var tap = Button(canvas, "TapToPlay", "TAP TO PLAY", new Vector2(0f, -40f), new Vector2(560f, 130f), Palette.ButtonGreen, m.OnTapToPlay,
             fontSize: 56f).GameObject;
         Pulse(tap);
         tap.SetActive(false);
@@ -51,40 +51,40 @@ internal static class MenuMainScreens
     {
         var world = canvas.World;
 
-        var fadeSettings = UiFactory.Backdrop(world, canvas, "Fade_Settings", Dim).GameObject;
+        var fadeSettings = UiFactory.Backdrop(world, canvas, "Fade_Settings", Palette.Dim).GameObject;
         fadeSettings.SetActive(false);
         m.FadeSettings = fadeSettings;
         var settings = Window(canvas, "PanelT_Settings", new Vector2(640f, 460f), "SETTINGS").GameObject;
         ToggleRow(settings, "Sound", "SOUND", 75f, sound: true);
         ToggleRow(settings, "Music", "MUSIC", -35f, sound: false);
-        Button(settings, "RateBtn", "RATE US", new Vector2(0f, -160f), new Vector2(300f, 80f), Accent,
+        Button(settings, "RateBtn", "RATE US", new Vector2(0f, -160f), new Vector2(300f, 80f), Palette.Accent,
             () => { if (m.IsClickable()) world.Scene().RatingHandler?.ShowRating(); }, fontSize: 32f);
         Grow(settings);
         m.PanelTSettings = settings;
 
-        var fadeStore = UiFactory.Backdrop(world, canvas, "Fade_Store", Dim).GameObject;
+        var fadeStore = UiFactory.Backdrop(world, canvas, "Fade_Store", Palette.Dim).GameObject;
         fadeStore.SetActive(false);
         m.FadeStore = fadeStore;
-        var store = Window(canvas, "PanelT_Store", new Vector2(980f, 400f), "GET COINS", AccentDark).GameObject;
+        var store = Window(canvas, "PanelT_Store", new Vector2(980f, 400f), "GET COINS", Palette.AccentDark).GameObject;
         store.Transform.LocalPosition = new Vector3(0f, 20f, 0f);
-        Offer(store, m, 0, "+500", "WATCH 1 VIDEO", "WATCH", Go, m.OnWatchToGetCoins);
-        Offer(store, m, 1, "+1000", "WATCH 4 VIDEOS", "WATCH", Go, m.On1000Coins);
-        Offer(store, m, 2, "+2000", "WATCH 6 VIDEOS", "WATCH", Go, m.On2000Coins);
-        Offer(store, m, 3, "+2000", "VISIT OUR PAGE", "VISIT", Blue, m.OnFacebookLike);
+        Offer(store, m, 0, "+500", "WATCH 1 VIDEO", "WATCH", Palette.ButtonGreen, m.OnWatchToGetCoins);
+        Offer(store, m, 1, "+1000", "WATCH 4 VIDEOS", "WATCH", Palette.ButtonGreen, m.On1000Coins);
+        Offer(store, m, 2, "+2000", "WATCH 6 VIDEOS", "WATCH", Palette.ButtonGreen, m.On2000Coins);
+        Offer(store, m, 3, "+2000", "VISIT OUR PAGE", "VISIT", Palette.ButtonBlue, m.OnFacebookLike);
         Grow(store);
         store.SetActive(false);
         m.PanelTStore = store;
 
         var storeTitle = Group(canvas, "Title_Store", UiAnchor.Top, Vector2.Zero, new Vector2(700f, 90f));
-        Label(storeTitle, "Text", "COIN STORE", UiAnchor.Center, Vector2.Zero, new Vector2(700f, 90f), 64f, Accent);
+        Label(storeTitle, "Text", "COIN STORE", UiAnchor.Center, Vector2.Zero, new Vector2(700f, 90f), 64f, Palette.Accent);
         Slide(storeTitle, new Vector2(0f, -60f), new Vector2(0f, 220f));
         m.TitleStore = storeTitle;
 
-        var storeBottom = EdgeStrip(canvas, "BottomPanel_Store", top: false, height: 150f, Strip).GameObject;
+        var storeBottom = EdgeStrip(canvas, "BottomPanel_Store", top: false, height: 150f, Palette.MenuStrip).GameObject;
         storeBottom.Transform.LocalPosition = new Vector3(0f, -250f, 0f);
         Label(storeBottom, "Hint", "Coins unlock faster vehicles in the garage", UiAnchor.Center, new Vector2(-150f, 0f),
-            new Vector2(700f, 50f), 28f, Muted);
-        Button(storeBottom, "DailyBtn", "DAILY BONUS", new Vector2(330f, 0f), new Vector2(280f, 80f), Accent, m.OnClaimDailyReward,
+            new Vector2(700f, 50f), 28f, Palette.MenuTextMuted);
+        Button(storeBottom, "DailyBtn", "DAILY BONUS", new Vector2(330f, 0f), new Vector2(280f, 80f), Palette.Accent, m.OnClaimDailyReward,
             fontSize: 30f);
         m.BottomPanelStore = storeBottom;
 
@@ -93,20 +93,20 @@ internal static class MenuMainScreens
         currency.GetComponent<UIImage>()!.RaycastTarget = false;
         currency.Transform.LocalPosition = new Vector3(0f, 280f, 0f);
         var pill = UiFactory.Panel(world, currency, "Balance", UiAnchor.Right, new Vector2(-180f, 0f), new Vector2(300f, 72f),
-            PanelLight, UiSprites.Rounded);
+            Palette.MenuPanelLight, UiSprites.Rounded);
         var coin = UiFactory.Panel(world, pill.GameObject, "Coin", UiAnchor.Left, new Vector2(40f, 0f), new Vector2(50f, 50f),
-            Accent, UiSprites.Coin);
+            Palette.Accent, UiSprites.Coin);
         coin.RaycastTarget = false;
         m.CashText = Label(pill.GameObject, "CashText", "0", UiAnchor.Center, new Vector2(-5f, 0f), new Vector2(150f, 60f), 36f);
-        Button(pill.GameObject, "PlusBtn", "+", new Vector2(-36f, 0f), new Vector2(56f, 56f), Go, m.OnPlus, UiAnchor.Right, 44f);
+        Button(pill.GameObject, "PlusBtn", "+", new Vector2(-36f, 0f), new Vector2(56f, 56f), Palette.ButtonGreen, m.OnPlus, UiAnchor.Right, 44f);
         m.CurrencyPanel = currency;
 
         var back = Group(canvas, "BackBtn", UiAnchor.TopLeft, Vector2.Zero, new Vector2(170f, 110f));
         var backRect = back.GetComponent<UIRect>()!;
         backRect.Pivot = UiAnchor.TopLeft;
         backRect.AnchoredPosition = new Vector2(0f, 280f);
-        var button = Button(back, "Button", "", new Vector2(0f, 0f), new Vector2(110f, 76f), PanelLight, m.OnBack);
-        var arrow = UiFactory.Panel(world, button.GameObject, "Arrow", UiAnchor.Center, Vector2.Zero, new Vector2(40f, 44f), Ink,
+        var button = Button(back, "Button", "", new Vector2(0f, 0f), new Vector2(110f, 76f), Palette.MenuPanelLight, m.OnBack);
+        var arrow = UiFactory.Panel(world, button.GameObject, "Arrow", UiAnchor.Center, Vector2.Zero, new Vector2(40f, 44f), Palette.MenuText,
             UiSprites.Arrow);
         arrow.RaycastTarget = false;
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
@@ -118,7 +118,7 @@ internal static class MenuMainScreens
         Label(panel, name + "Label", caption, UiAnchor.Center, new Vector2(-110f, y), new Vector2(260f, 70f), 38f,
             align: TextAlign.Left);
         var knob = UiFactory.Panel(panel.World, panel, name + "Toggle", UiAnchor.Center, new Vector2(170f, y), new Vector2(84f, 84f),
-            Go, UiSprites.Circle).GameObject;
+            Palette.ButtonGreen, UiSprites.Circle).GameObject;
         var button = knob.AddComponent<UIButton>();
         if (sound)
         {
@@ -130,18 +130,18 @@ internal static class MenuMainScreens
             var toggle = (MusicOnOff)knob.AddComponent(new MusicOnOff { OnTexture = UiSprites.Circle, OffTexture = UiSprites.Ring });
             button.OnClick.AddListener(toggle.SwitchMusic);
         }
-        Label(panel, name + "Hint", "tap to switch", UiAnchor.Center, new Vector2(170f, y - 55f), new Vector2(200f, 24f), 18f, Muted);
+        Label(panel, name + "Hint", "tap to switch", UiAnchor.Center, new Vector2(170f, y - 55f), new Vector2(200f, 24f), 18f, Palette.MenuTextMuted);
     }
 
     private static void Offer(GameObject store, MenuMonster m, int slot, string amount, string caption, string action, Color colour, Action onClick)
     {
         var card = UiFactory.Panel(store.World, store, "Offer" + (slot + 1), UiAnchor.Center, new Vector2(-345f + 230f * slot, -40f),
-            new Vector2(210f, 270f), PanelLight, UiSprites.Rounded).GameObject;
-        var coin = UiFactory.Panel(store.World, card, "Coin", UiAnchor.Center, new Vector2(0f, 75f), new Vector2(70f, 70f), Accent,
+            new Vector2(210f, 270f), Palette.MenuPanelLight, UiSprites.Rounded).GameObject;
+        var coin = UiFactory.Panel(store.World, card, "Coin", UiAnchor.Center, new Vector2(0f, 75f), new Vector2(70f, 70f), Palette.Accent,
             UiSprites.Coin);
         coin.RaycastTarget = false;
-        Label(card, "Amount", amount, UiAnchor.Center, new Vector2(0f, 10f), new Vector2(200f, 50f), 44f, Accent);
-        Label(card, "Caption", caption, UiAnchor.Center, new Vector2(0f, -35f), new Vector2(200f, 30f), 20f, Muted);
+        Label(card, "Amount", amount, UiAnchor.Center, new Vector2(0f, 10f), new Vector2(200f, 50f), 44f, Palette.Accent);
+        Label(card, "Caption", caption, UiAnchor.Center, new Vector2(0f, -35f), new Vector2(200f, 30f), 20f, Palette.MenuTextMuted);
         Button(card, "Button", action, new Vector2(0f, -95f), new Vector2(170f, 60f), colour, () => { m.OnClick(); onClick(); }, fontSize: 28f);
     }
 }

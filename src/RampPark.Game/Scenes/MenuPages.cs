@@ -15,52 +15,52 @@ internal static class MenuPages
 {
     public static void Build(GameObject canvas, MenuMonster m)
     {
-        var fade = UiFactory.Backdrop(canvas.World, canvas, "Page_Fade", Dim).GameObject;
+        var fade = UiFactory.Backdrop(canvas.World, canvas, "Page_Fade", Palette.Dim).GameObject;
         fade.SetActive(false);
         m.PageFadeObj = fade;
 
         GameObject? lockPage = null;
         lockPage = Page(canvas, "Page_LevelIsLock", "LEVEL LOCKED", "Watch a short video to unlock this level.",
-            ("UNLOCK", Go, () =>
+            ("UNLOCK", Palette.ButtonGreen, () =>
             {
                 m.OnClick();
                 m.OnYesToUnlock();
                 m.World.Game().Ads.ShowRewardVideo(2);
                 MenuMonster.DisableObj(m.PageFadeObj);
             }),
-            ("LATER", PanelLight, () => Close(m, lockPage)));
+            ("LATER", Palette.MenuPanelLight, () => Close(m, lockPage)));
         m.PageLevelIsLocked = lockPage;
 
         GameObject? poor = null;
         poor = Page(canvas, "Page_Insufficient", "NOT ENOUGH COINS", "Finish levels or visit the store to earn more coins.",
-            ("GET COINS", Accent, () =>
+            ("GET COINS", Palette.Accent, () =>
             {
                 MenuMonster.AnimateOut(poor);
                 MenuMonster.DisableObj(m.PageFadeObj);
                 m.OnPlus();
             }),
-            ("OK", PanelLight, () => Close(m, poor)));
+            ("OK", Palette.MenuPanelLight, () => Close(m, poor)));
         m.PageInsufficient = poor;
 
         GameObject? bought = null;
         bought = Page(canvas, "Page_SuccessfullyUnlockPlayer", "UNLOCKED!", "Your new vehicle is ready to drive.",
-            ("GREAT", Go, () => Close(m, bought)));
+            ("GREAT", Palette.ButtonGreen, () => Close(m, bought)));
         m.PageSuccessfullyUnlockPlayer = bought;
 
         GameObject? coins = null;
         coins = Page(canvas, "Page_SuccessfullyGetCurrency", "COINS ADDED", "The coins are in your balance.",
-            ("MORE", Go, () =>
+            ("MORE", Palette.ButtonGreen, () =>
             {
                 m.OnClick();
                 m.OnWatchToGetCoinsYes();
                 MenuMonster.DisableObj(m.PageFadeObj);
             }),
-            ("OK", PanelLight, () => Close(m, coins)));
+            ("OK", Palette.MenuPanelLight, () => Close(m, coins)));
         m.PageSuccessfullyGetCurrency = coins;
 
         GameObject? unlocked = null;
         unlocked = Page(canvas, "Page_SuccessfullyUnlockLevel", "LEVEL UNLOCKED", "The level is open. Go and beat it!",
-            ("GREAT", Go, () => Close(m, unlocked)));
+            ("GREAT", Palette.ButtonGreen, () => Close(m, unlocked)));
         m.PageSuccessfullyUnlockLevel = unlocked;
 
         BuildPopUp(canvas);
@@ -95,16 +95,16 @@ internal static class MenuPages
     private static void BuildPopUp(GameObject canvas)
     {
         var world = canvas.World;
-        var panel = UiFactory.Panel(world, canvas, "PopUp", UiAnchor.Center, Vector2.Zero, new Vector2(680f, 420f), Panel,
+        var panel = UiFactory.Panel(world, canvas, "PopUp", UiAnchor.Center, Vector2.Zero, new Vector2(680f, 420f), Palette.MenuPanel,
             UiSprites.Rounded).GameObject;
         panel.Transform.LocalScale = Vector3.Zero;
-        var header = UiFactory.Panel(world, panel, "Header", UiAnchor.Top, new Vector2(0f, -40f), new Vector2(640f, 64f), Blue,
+        var header = UiFactory.Panel(world, panel, "Header", UiAnchor.Top, new Vector2(0f, -40f), new Vector2(640f, 64f), Palette.ButtonBlue,
             UiSprites.Rounded);
         header.RaycastTarget = false;
         var title = Label(header.GameObject, "TitleTxt", "", UiAnchor.Center, Vector2.Zero, new Vector2(640f, 64f), 36f);
-        var top = Label(panel, "DestTTxt", "", UiAnchor.Center, new Vector2(0f, 90f), new Vector2(640f, 50f), 36f, Accent);
+        var top = Label(panel, "DestTTxt", "", UiAnchor.Center, new Vector2(0f, 90f), new Vector2(640f, 50f), 36f, Palette.Accent);
         var middle = Label(panel, "DestMTxt", "", UiAnchor.Center, new Vector2(0f, 30f), new Vector2(640f, 60f), 28f);
-        var bottom = Label(panel, "DestBTxt", "", UiAnchor.Center, new Vector2(0f, -30f), new Vector2(640f, 50f), 24f, Muted);
+        var bottom = Label(panel, "DestBTxt", "", UiAnchor.Center, new Vector2(0f, -30f), new Vector2(640f, 50f), 24f, Palette.MenuTextMuted);
 
         var pop = panel.AddComponent<PopUpManager>();
         pop.TitleTxt = title;
@@ -113,11 +113,11 @@ internal static class MenuPages
         pop.DestBTxt = bottom;
 
         var okGroup = Group(panel, "OkGroup", UiAnchor.Center, new Vector2(0f, -130f), new Vector2(640f, 90f));
-        pop.OkBtn = Button(okGroup, "OkBtn", "OK", Vector2.Zero, new Vector2(220f, 76f), Go, pop.OnClosePopUP, fontSize: 32f);
+        pop.OkBtn = Button(okGroup, "OkBtn", "OK", Vector2.Zero, new Vector2(220f, 76f), Palette.ButtonGreen, pop.OnClosePopUP, fontSize: 32f);
         var yesNo = Group(panel, "YesNoGroup", UiAnchor.Center, new Vector2(0f, -130f), new Vector2(640f, 90f));
-        pop.YesBtn = Button(yesNo, "YesBtn", "YES", new Vector2(-130f, 0f), new Vector2(220f, 76f), Go, static () => { }, fontSize: 32f);
-        pop.NoBtn = Button(yesNo, "NoBtn", "NO", new Vector2(130f, 0f), new Vector2(220f, 76f), Danger, pop.OnClosePopUP, fontSize: 32f);
-        pop.RetryBtn = Button(panel, "RetryBtn", "RETRY", new Vector2(0f, -130f), new Vector2(240f, 76f), Accent, static () => { },
+        pop.YesBtn = Button(yesNo, "YesBtn", "YES", new Vector2(-130f, 0f), new Vector2(220f, 76f), Palette.ButtonGreen, static () => { }, fontSize: 32f);
+        pop.NoBtn = Button(yesNo, "NoBtn", "NO", new Vector2(130f, 0f), new Vector2(220f, 76f), Palette.ButtonRed, pop.OnClosePopUP, fontSize: 32f);
+        pop.RetryBtn = Button(panel, "RetryBtn", "RETRY", new Vector2(0f, -130f), new Vector2(240f, 76f), Palette.Accent, static () => { },
             fontSize: 32f);
         pop.OkGroup = okGroup;
         pop.YesNoGroup = yesNo;
@@ -131,24 +131,24 @@ internal static class MenuPages
         var world = canvas.World;
         var host = UiFactory.Fill(world, canvas, "RatingPrompt").GameObject;
         var handler = host.AddComponent<RatingHandler>();
-        var panel = UiFactory.Backdrop(world, host, "Panel", Dim).GameObject;
-        var box = Window(panel, "Box", new Vector2(640f, 380f), "ENJOYING THE GAME?", AccentDark).GameObject;
-        var hint = Label(box, "HintTxt", "Tap a star to rate us", UiAnchor.Center, new Vector2(0f, 70f), new Vector2(560f, 40f), 28f, Muted)
+        var panel = UiFactory.Backdrop(world, host, "Panel", Palette.Dim).GameObject;
+        var box = Window(panel, "Box", new Vector2(640f, 380f), "ENJOYING THE GAME?", Palette.AccentDark).GameObject;
+        var hint = Label(box, "HintTxt", "Tap a star to rate us", UiAnchor.Center, new Vector2(0f, 70f), new Vector2(560f, 40f), 28f, Palette.MenuTextMuted)
             .GameObject;
         for (int k = 1; k <= 5; k++)
         {
             int id = k;
             var dark = UiFactory.Panel(world, box, "Star" + k, UiAnchor.Center, new Vector2((k - 3) * 105f, -10f), new Vector2(90f, 90f),
-                PanelLight, UiSprites.Star).GameObject;
+                Palette.MenuPanelLight, UiSprites.Star).GameObject;
             dark.AddComponent<UIButton>().OnClick.AddListener(() => handler.OnStarClick(id));
-            var lit = UiFactory.Panel(world, dark, "Lit", UiAnchor.Center, Vector2.Zero, new Vector2(90f, 90f), Accent, UiSprites.Star);
+            var lit = UiFactory.Panel(world, dark, "Lit", UiAnchor.Center, Vector2.Zero, new Vector2(90f, 90f), Palette.Accent, UiSprites.Star);
             lit.RaycastTarget = false;
             lit.Enabled = false;
             handler.Stars.Add(lit);
         }
-        var cancel = Button(box, "CancelBtn", "CLOSE", new Vector2(-130f, -120f), new Vector2(220f, 70f), PanelLight, handler.OnCancleRate,
+        var cancel = Button(box, "CancelBtn", "CLOSE", new Vector2(-130f, -120f), new Vector2(220f, 70f), Palette.MenuPanelLight, handler.OnCancleRate,
             fontSize: 30f).GameObject;
-        var rate = Button(box, "RateBtn", "RATE", new Vector2(130f, -120f), new Vector2(220f, 70f), Go, m.OnRateNormal, fontSize: 30f)
+        var rate = Button(box, "RateBtn", "RATE", new Vector2(130f, -120f), new Vector2(220f, 70f), Palette.ButtonGreen, m.OnRateNormal, fontSize: 30f)
             .GameObject;
         handler.Panel = panel;
         handler.HintTxt = hint;
@@ -161,14 +161,14 @@ internal static class MenuPages
 
     private static void BuildExit(GameObject canvas, MenuMonster m)
     {
-        var page = UiFactory.Backdrop(canvas.World, canvas, "ExitPage", Dim).GameObject;
-        var box = Window(page, "Box", new Vector2(600f, 320f), "QUIT", Danger).GameObject;
+        var page = UiFactory.Backdrop(canvas.World, canvas, "ExitPage", Palette.Dim).GameObject;
+        var box = Window(page, "Box", new Vector2(600f, 320f), "QUIT", Palette.ButtonRed).GameObject;
         Label(box, "Message", "Do you really want to leave?", UiAnchor.Center, new Vector2(0f, 10f), new Vector2(560f, 60f), 32f);
-        Button(box, "YesBtn", "YES", new Vector2(-125f, -95f), new Vector2(210f, 76f), Danger, () =>
+        Button(box, "YesBtn", "YES", new Vector2(-125f, -95f), new Vector2(210f, 76f), Palette.ButtonRed, () =>
         {
             if (m.IsClickable()) m.ExitGame();
         }, fontSize: 32f);
-        Button(box, "NoBtn", "NO", new Vector2(125f, -95f), new Vector2(210f, 76f), Go, m.HideExit, fontSize: 32f);
+        Button(box, "NoBtn", "NO", new Vector2(125f, -95f), new Vector2(210f, 76f), Palette.ButtonGreen, m.HideExit, fontSize: 32f);
         page.SetActive(false);
         m.ExitPage = page;
     }

@@ -1,6 +1,7 @@
 using RampPark.Engine.Audio;
 using RampPark.Engine.Core;
 using RampPark.Engine.UI;
+using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Core;
 using RampPark.Game.Menu;
@@ -9,19 +10,20 @@ using RampPark.Game.UI;
 namespace RampPark.Game.Scenes;
 
 /// <summary>
-/// Build index 1: the garage backdrop with the five vehicles and the menu canvas with every
+/// Build index 1: the garage backdrop with the vehicles and the menu canvas with every
 /// screen of <see cref="MenuMonster"/>: main menu, level list, vehicle selection, settings,
 /// store, message pages, pop-up, rating prompt, exit and loading pages.
 /// </summary>
 public static class MenuScene
 {
-    public static void Build(GameWorld world, GameSettings settings)
+    public static void Build(GameWorld world, GameSettings settings, VehicleCatalog vehicles)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(vehicles);
         OneShotSounds.EnsureTemplate(world, SoundNames.ButtonClick);
 
-        var garage = MenuBackdrop.Build(world);
+        var garage = MenuBackdrop.Build(world, vehicles);
 
         // Bound while inactive, so its creation step already sees the music source.
         var controller = world.CreateObject("MenuMonster", active: false);
@@ -29,6 +31,9 @@ public static class MenuScene
         m.PlayerCam = garage.Camera;
         m.Players = garage.Players;
         m.CamPos = garage.CamPos;
+        m.Speed = [0f, .. vehicles.All.Select(v => v.Menu.Speed)];
+        m.Brake = [0f, .. vehicles.All.Select(v => v.Menu.Brake)];
+        m.Handling = [0f, .. vehicles.All.Select(v => v.Menu.Handling)];
         m.DeveloperPageUrl = settings.DeveloperUrl;
         m.StorePageUrl = settings.StoreUrl;
         m.SocialPageUrl = settings.SocialUrl;

@@ -26,7 +26,7 @@ internal static class MenuSelectionScreens
     {
         var world = canvas.World;
         var title = Group(canvas, "Title_LS", UiAnchor.Top, Vector2.Zero, new Vector2(700f, 90f));
-        Label(title, "Text", "SELECT LEVEL", UiAnchor.Center, Vector2.Zero, new Vector2(700f, 90f), 64f, Accent);
+        Label(title, "Text", "SELECT LEVEL", UiAnchor.Center, Vector2.Zero, new Vector2(700f, 90f), 64f, Palette.Accent);
         Slide(title, new Vector2(0f, -60f), new Vector2(0f, 220f));
         m.TitleLS = title;
 
@@ -43,41 +43,41 @@ internal static class MenuSelectionScreens
         m.ScrollViewLS = list.GameObject;
         m.ContentScroller = list.Content;
 
-        var bottom = EdgeStrip(canvas, "BottomPanel_LS", top: false, height: 120f, Strip).GameObject;
+        var bottom = EdgeStrip(canvas, "BottomPanel_LS", top: false, height: 120f, Palette.MenuStrip).GameObject;
         bottom.Transform.LocalPosition = new Vector3(0f, -258f, 0f);
         int stars = 0;
         for (int k = 1; k <= LevelCount; k++) stars += Math.Clamp(world.Game().Data.GetCurrentLevelStar(k), 0, 3);
-        Label(bottom, "Hint", "Drag to browse the levels", UiAnchor.Center, new Vector2(-220f, 0f), new Vector2(600f, 50f), 28f, Muted);
-        var starIcon = UiFactory.Panel(world, bottom, "StarIcon", UiAnchor.Center, new Vector2(250f, 0f), new Vector2(44f, 44f), Accent,
+        Label(bottom, "Hint", "Drag to browse the levels", UiAnchor.Center, new Vector2(-220f, 0f), new Vector2(600f, 50f), 28f, Palette.MenuTextMuted);
+        var starIcon = UiFactory.Panel(world, bottom, "StarIcon", UiAnchor.Center, new Vector2(250f, 0f), new Vector2(44f, 44f), Palette.Accent,
             UiSprites.Star);
         starIcon.RaycastTarget = false;
         Label(bottom, "StarCount", stars.ToString(CultureInfo.InvariantCulture) + " / " + (LevelCount * 3).ToString(CultureInfo.InvariantCulture),
-            UiAnchor.Center, new Vector2(360f, 0f), new Vector2(160f, 50f), 32f, Ink, TextAlign.Left);
+            UiAnchor.Center, new Vector2(360f, 0f), new Vector2(160f, 50f), 32f, Palette.MenuText, TextAlign.Left);
         m.BottomPanelLS = bottom;
     }
 
     private static void LevelCard(GameObject content, MenuMonster m, int level, Vector2 pos)
     {
         var world = content.World;
-        var card = UiFactory.Panel(world, content, "Level" + level, UiAnchor.TopLeft, pos, new Vector2(340f, 340f), PanelLight,
+        var card = UiFactory.Panel(world, content, "Level" + level, UiAnchor.TopLeft, pos, new Vector2(340f, 340f), Palette.MenuPanelLight,
             UiSprites.Rounded).GameObject;
         card.AddComponent<UIButton>().OnClick.AddListener(() => m.OnLevelSelection(level));
 
         var caption = Label(card, "LevelText", "", UiAnchor.Center, new Vector2(0f, 125f), new Vector2(320f, 56f), 44f);
         var starRows = new List<GameObject?>();
         for (int lit = 0; lit <= 3; lit++) starRows.Add(StarRow(card, "Stars" + lit, lit, new Vector2(0f, 55f), 56f));
-        Label(card, "BestLabel", "BEST", UiAnchor.Center, new Vector2(0f, -5f), new Vector2(200f, 28f), 22f, Muted);
+        Label(card, "BestLabel", "BEST", UiAnchor.Center, new Vector2(0f, -5f), new Vector2(200f, 28f), 22f, Palette.MenuTextMuted);
         var best = Label(card, "BestScore", "", UiAnchor.Center, new Vector2(0f, -42f), new Vector2(300f, 44f), 36f);
 
-        var play = UiFactory.Panel(world, card, "Play", UiAnchor.Center, new Vector2(0f, -115f), new Vector2(200f, 62f), Go,
+        var play = UiFactory.Panel(world, card, "Play", UiAnchor.Center, new Vector2(0f, -115f), new Vector2(200f, 62f), Palette.ButtonGreen,
             UiSprites.Rounded);
         play.RaycastTarget = false;
         Label(play.GameObject, "Text", "PLAY", UiAnchor.Center, Vector2.Zero, new Vector2(200f, 62f), 32f);
 
-        var locked = UiFactory.Panel(world, card, "Lock", UiAnchor.Center, Vector2.Zero, new Vector2(340f, 340f), Dim, UiSprites.Rounded);
+        var locked = UiFactory.Panel(world, card, "Lock", UiAnchor.Center, Vector2.Zero, new Vector2(340f, 340f), Palette.Dim, UiSprites.Rounded);
         locked.RaycastTarget = false;
         var lockIcon = UiFactory.Panel(world, locked.GameObject, "Icon", UiAnchor.Center, new Vector2(0f, -100f), new Vector2(70f, 80f),
-            Ink, UiSprites.Lock);
+            Palette.MenuText, UiSprites.Lock);
         lockIcon.RaycastTarget = false;
 
         card.AddComponent(new LevelButtons
@@ -95,18 +95,18 @@ internal static class MenuSelectionScreens
     {
         var world = canvas.World;
         var title = Group(canvas, "Title_PS", UiAnchor.Top, Vector2.Zero, new Vector2(800f, 90f));
-        Label(title, "Text", "CHOOSE YOUR VEHICLE", UiAnchor.Center, Vector2.Zero, new Vector2(800f, 90f), 48f, Accent);
+        Label(title, "Text", "CHOOSE YOUR VEHICLE", UiAnchor.Center, Vector2.Zero, new Vector2(800f, 90f), 48f, Palette.Accent);
         Slide(title, new Vector2(0f, -60f), new Vector2(0f, 220f));
         m.TitlePS = title;
 
-        var features = UiFactory.Panel(world, canvas, "PlayerFeature_PS", UiAnchor.Left, Vector2.Zero, new Vector2(380f, 300f), Panel,
+        var features = UiFactory.Panel(world, canvas, "PlayerFeature_PS", UiAnchor.Left, Vector2.Zero, new Vector2(380f, 300f), Palette.MenuPanel,
             UiSprites.Rounded).GameObject;
         features.GetComponent<UIImage>()!.RaycastTarget = false;
-        Label(features, "PriceLabel", "PRICE", UiAnchor.Top, new Vector2(-100f, -40f), new Vector2(140f, 40f), 26f, Muted, TextAlign.Left);
-        var coin = UiFactory.Panel(world, features, "Coin", UiAnchor.Top, new Vector2(20f, -40f), new Vector2(40f, 40f), Accent,
+        Label(features, "PriceLabel", "PRICE", UiAnchor.Top, new Vector2(-100f, -40f), new Vector2(140f, 40f), 26f, Palette.MenuTextMuted, TextAlign.Left);
+        var coin = UiFactory.Panel(world, features, "Coin", UiAnchor.Top, new Vector2(20f, -40f), new Vector2(40f, 40f), Palette.Accent,
             UiSprites.Coin);
         coin.RaycastTarget = false;
-        m.PriceText = Label(features, "PriceText", "0", UiAnchor.Top, new Vector2(130f, -40f), new Vector2(160f, 44f), 38f, Accent,
+        m.PriceText = Label(features, "PriceText", "0", UiAnchor.Top, new Vector2(130f, -40f), new Vector2(160f, 44f), 38f, Palette.Accent,
             TextAlign.Left);
         m.SpeedBar = StatBar(features, "Speed", "SPEED", -105f);
         m.BrakeBar = StatBar(features, "Brake", "BRAKE", -175f);
@@ -124,13 +124,13 @@ internal static class MenuSelectionScreens
         var bottom = EdgeStrip(canvas, "PlayT_PS", top: false, height: 150f, Color.Clear).GameObject;
         bottom.GetComponent<UIImage>()!.RaycastTarget = false;
         bottom.Transform.LocalPosition = new Vector3(0f, -258f, 0f);
-        m.PlayButtonPS = Button(bottom, "PlayButton_PS", "PLAY", Vector2.Zero, new Vector2(380f, 104f), Go, m.OnPlayAtPS,
+        m.PlayButtonPS = Button(bottom, "PlayButton_PS", "PLAY", Vector2.Zero, new Vector2(380f, 104f), Palette.ButtonGreen, m.OnPlayAtPS,
             fontSize: 54f).GameObject;
-        var buy = Button(bottom, "BuyButton_PS", "BUY", Vector2.Zero, new Vector2(380f, 104f), Accent, m.OnPurchase, fontSize: 54f);
+        var buy = Button(bottom, "BuyButton_PS", "BUY", Vector2.Zero, new Vector2(380f, 104f), Palette.Accent, m.OnPurchase, fontSize: 54f);
         m.BuyButtonPS = buy.GameObject;
-        m.SignInWithGoogle = Button(bottom, "SignInGoogle", "SIGN IN", new Vector2(-420f, 0f), new Vector2(220f, 70f), PanelLight,
+        m.SignInWithGoogle = Button(bottom, "SignInGoogle", "SIGN IN", new Vector2(-420f, 0f), new Vector2(220f, 70f), Palette.MenuPanelLight,
             m.CallBackSignInGoogle, fontSize: 26f).GameObject;
-        m.SignInWithFacebook = Button(bottom, "SignInFacebook", "SIGN IN", new Vector2(420f, 0f), new Vector2(220f, 70f), Blue,
+        m.SignInWithFacebook = Button(bottom, "SignInFacebook", "SIGN IN", new Vector2(420f, 0f), new Vector2(220f, 70f), Palette.ButtonBlue,
             m.CallBackSignInFacebook, fontSize: 26f).GameObject;
         m.SignInWithGoogle.SetActive(false);
         m.SignInWithFacebook.SetActive(false);
@@ -142,33 +142,33 @@ internal static class MenuSelectionScreens
     public static void BuildLoading(GameObject canvas, MenuMonster m)
     {
         var world = canvas.World;
-        var page = UiFactory.Backdrop(world, canvas, "Loading", Color.FromHex("#0E1424")).GameObject;
+        var page = UiFactory.Backdrop(world, canvas, "Loading", Palette.MenuNight).GameObject;
         Label(page, "Name", world.App.ProductName.ToUpperInvariant(), UiAnchor.Center, new Vector2(0f, 120f), new Vector2(1000f, 110f),
-            88f, Accent);
+            88f, Palette.Accent);
         var text = Label(page, "Text", "LOADING...", UiAnchor.Center, new Vector2(0f, -20f), new Vector2(600f, 60f), 44f).GameObject;
         Pulse(text, 0.05f, 0.9f);
-        var fill = UiFactory.Bar(world, page, "Bar", UiAnchor.Center, new Vector2(0f, -110f), new Vector2(640f, 28f), PanelLight, Accent);
+        var fill = UiFactory.Bar(world, page, "Bar", UiAnchor.Center, new Vector2(0f, -110f), new Vector2(640f, 28f), Palette.MenuPanelLight, Palette.Accent);
         // The bar fills over the time the page stays up before the level opens.
         var anim = fill.GameObject.AddComponent<Animator>();
         anim.AddState("Fill", new AnimationClip(3.45f, (_, t) => fill.FillAmount = t));
         Label(page, "Tip", "Tip: hold the P gear inside the bay to park", UiAnchor.Center, new Vector2(0f, -180f), new Vector2(900f, 40f),
-            26f, Muted);
+            26f, Palette.MenuTextMuted);
         page.SetActive(false);
         m.LoadingObj = page;
     }
 
     private static UIImage StatBar(GameObject panel, string name, string caption, float y)
     {
-        Label(panel, name + "Label", caption, UiAnchor.Top, new Vector2(-95f, y + 20f), new Vector2(150f, 30f), 22f, Muted, TextAlign.Left);
+        Label(panel, name + "Label", caption, UiAnchor.Top, new Vector2(-95f, y + 20f), new Vector2(150f, 30f), 22f, Palette.MenuTextMuted, TextAlign.Left);
         return UiFactory.Bar(panel.World, panel, name + "Bar", UiAnchor.Top, new Vector2(0f, y - 12f), new Vector2(330f, 22f),
-            PanelLight, Accent);
+            Palette.MenuPanelLight, Palette.Accent);
     }
 
     private static GameObject ArrowButton(GameObject parent, string name, Vector2 pos, float angle, Action onClick)
     {
-        var b = Button(parent, name, "", pos, new Vector2(110f, 110f), Panel, onClick);
+        var b = Button(parent, name, "", pos, new Vector2(110f, 110f), Palette.MenuPanel, onClick);
         b.GetComponent<UIImage>()!.Sprite = UiSprites.Circle;
-        var arrow = UiFactory.Panel(parent.World, b.GameObject, "Arrow", UiAnchor.Center, Vector2.Zero, new Vector2(46f, 52f), Accent,
+        var arrow = UiFactory.Panel(parent.World, b.GameObject, "Arrow", UiAnchor.Center, Vector2.Zero, new Vector2(46f, 52f), Palette.Accent,
             UiSprites.Arrow);
         arrow.RaycastTarget = false;
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);

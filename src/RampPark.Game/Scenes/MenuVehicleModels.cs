@@ -6,7 +6,7 @@ using RampPark.Game.Content.Vehicles;
 namespace RampPark.Game.Scenes;
 
 /// <summary>
-/// Show models of the five vehicles for the garage: the same bodies the levels drive, without
+/// Show models of the vehicles for the garage: the same bodies the levels drive, without
 /// the physics rig, lights switching or sounds, so they stand still on their pads.
 /// </summary>
 internal static class MenuVehicleModels
@@ -16,23 +16,22 @@ internal static class MenuVehicleModels
     private static readonly Material Head = new(new Color(1f, 0.97f, 0.85f)) { Emission = new Color(1f, 0.95f, 0.75f) };
     private static readonly Material Tail = new(new Color(0.6f, 0.06f, 0.05f)) { Emission = new Color(0.35f, 0.02f, 0.01f) };
 
-    /// <summary>Builds vehicle <paramref name="vehicleNo"/> with its origin on the ground.</summary>
-    public static GameObject Build(GameWorld world, int vehicleNo)
+    /// <summary>Builds vehicle <paramref name="s"/> with its origin on the ground.</summary>
+    public static GameObject Build(GameWorld world, VehicleTraits s)
     {
-        var s = VehicleCatalog.Spec(vehicleNo);
-        var root = world.CreateObject("Vehicle" + vehicleNo);
+        var root = world.CreateObject("Vehicle" + s.Number);
         var body = world.CreateObject("body", root.Transform);
         body.Transform.LocalPosition = new Vector3(0f, s.RideHeight, 0f);
         var kit = new VehicleModelKit(world, body.Transform);
-        var lamps = VehicleCatalog.BuildBody(kit, s);
-        VehicleCatalog.Headlights(kit, lamps, Head);
-        VehicleCatalog.Brakelights(kit, lamps, Tail);
+        var lamps = VehicleBodies.Build(kit, s);
+        VehicleBuilder.Headlights(kit, lamps, Head);
+        VehicleBuilder.Brakelights(kit, lamps, Tail);
 
         for (int k = 0; k < 4; k++)
         {
             float x = (k % 2 == 0 ? -0.5f : 0.5f) * s.Track;
             float z = (k < 2 ? 0.5f : -0.5f) * s.Wheelbase;
-            VehicleCatalog.WheelModel(world, root.Transform, "wheel" + k, s, new Vector3(x, s.RideHeight, z), Tyre, Hub);
+            VehicleBuilder.WheelModel(world, root.Transform, "wheel" + k, s, new Vector3(x, s.RideHeight, z), Tyre, Hub);
         }
         return root;
     }

@@ -3,29 +3,18 @@ using RampPark.Engine.Animation;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
+using RampPark.Game.UI;
 
 namespace RampPark.Game.Scenes;
 
-/// <summary>Colours and small building blocks shared by the menu's screens.</summary>
+/// <summary>Small building blocks shared by the menu's screens.</summary>
 internal static class MenuWidgets
 {
-    public static readonly Color Ink = Color.FromHex("#F4F6FB");
-    public static readonly Color Muted = Color.FromHex("#A9B4CC");
-    public static readonly Color Accent = Color.FromHex("#FFB11B");
-    public static readonly Color AccentDark = Color.FromHex("#C9780A");
-    public static readonly Color Go = Color.FromHex("#2FBF71");
-    public static readonly Color Danger = Color.FromHex("#E5484D");
-    public static readonly Color Blue = Color.FromHex("#3A7BFF");
-    public static readonly Color Panel = Color.FromHex("#1B2438");
-    public static readonly Color PanelLight = Color.FromHex("#2A3652");
-    public static readonly Color Strip = Color.FromHex("#0E1424").WithAlpha(0.82f);
-    public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
-
     public const float AnimTime = 0.45f;
 
     public static UIText Label(GameObject parent, string name, string text, Vector2 anchor, Vector2 pos, Vector2 size,
         float fontSize, Color? color = null, TextAlign align = TextAlign.Center)
-        => UiFactory.Text(parent.World, parent, name, text, anchor, pos, size, fontSize, color ?? Ink, align);
+        => UiFactory.Text(parent.World, parent, name, text, anchor, pos, size, fontSize, color ?? Palette.MenuText, align);
 
     public static UIButton Button(GameObject parent, string name, string label, Vector2 pos, Vector2 size, Color color,
         Action onClick, Vector2? anchor = null, float fontSize = 28f)
@@ -52,9 +41,9 @@ internal static class MenuWidgets
     /// <summary>A rounded box with a title line at its top.</summary>
     public static UIImage Window(GameObject parent, string name, Vector2 size, string title, Color? titleColor = null)
     {
-        var box = UiFactory.Panel(parent.World, parent, name, UiAnchor.Center, Vector2.Zero, size, Panel, UiSprites.Rounded);
+        var box = UiFactory.Panel(parent.World, parent, name, UiAnchor.Center, Vector2.Zero, size, Palette.MenuPanel, UiSprites.Rounded);
         var header = UiFactory.Panel(parent.World, box.GameObject, "Header", UiAnchor.Top, new Vector2(0f, -40f),
-            new Vector2(size.X - 40f, 64f), titleColor ?? Blue, UiSprites.Rounded);
+            new Vector2(size.X - 40f, 64f), titleColor ?? Palette.ButtonBlue, UiSprites.Rounded);
         header.RaycastTarget = false;
         var t = Label(header.GameObject, "Title", title, UiAnchor.Center, Vector2.Zero, Vector2.Zero, 34f);
         t.Rect.Stretch();
@@ -95,7 +84,7 @@ internal static class MenuWidgets
         {
             var s = UiFactory.Panel(parent.World, row, "Star" + (i + 1), UiAnchor.Center,
                 new Vector2((i - 1) * starSize * 1.1f, i == 1 ? starSize * 0.12f : 0f), new Vector2(starSize, starSize),
-                i < lit ? Accent : PanelLight, UiSprites.Star);
+                i < lit ? Palette.Accent : Palette.MenuPanelLight, UiSprites.Star);
             s.RaycastTarget = false;
         }
         return row;

@@ -1,5 +1,6 @@
 using RampPark.Engine.Core;
 using RampPark.Game.Core;
+using RampPark.Game.Scenes;
 
 namespace RampPark.Game.Services;
 
@@ -35,7 +36,7 @@ public sealed class AdController : Component
         Invoke(LoadMenuWithDelay, MenuDelay);
     }
 
-    public void LoadMenuWithDelay() => World.Scenes.LoadScene(1);
+    public void LoadMenuWithDelay() => World.Scenes.LoadScene(GameScenes.Menu);
 
     public void ButtonShowBanner() => World.Game().Ads.ShowBanner();
     public void ButtonHideBanner() => World.Game().Ads.HideBanner();

@@ -53,8 +53,7 @@ public sealed class MusicOnOff : Component
         CheckMusic();
     }
 
-    private bool IsOn() =>
-        string.Equals(World.Game().Data.Store.GetString(SaveKeys.Music), SaveKeys.On, StringComparison.Ordinal);
+    private bool IsOn() => AudioSwitch.IsExactlyOn(World.Game().Data.Store, SaveKeys.Music);
 
     private void SetPicture(bool on)
     {

@@ -139,7 +139,7 @@ public sealed class PopUpManager : Component
         // Tweens stand still while the game is paused, so the panel goes at once.
         if (Clock.TimeScale == 0f) Transform.LocalScale = Vector3.Zero;
         ScaleTo(Vector3.Zero);
-        if (string.Equals(World.Game().Data.Store.GetString(SaveKeys.Sound), SaveKeys.On, StringComparison.Ordinal))
+        if (AudioSwitch.IsExactlyOn(World.Game().Data.Store, SaveKeys.Sound))
             OneShotSounds.Spawn(World, SoundNames.ButtonClick);
     }
 

@@ -47,8 +47,7 @@ public sealed class SoundOnOff : Component
         }
     }
 
-    private bool IsOn() =>
-        string.Equals(World.Game().Data.Store.GetString(SaveKeys.Sound), SaveKeys.On, StringComparison.Ordinal);
+    private bool IsOn() => AudioSwitch.IsExactlyOn(World.Game().Data.Store, SaveKeys.Sound);
 
     private void SetPicture(bool on)
     {

@@ -1,5 +1,6 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.Storage;
+using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Controls;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
@@ -11,5 +12,8 @@ internal static class GameContent
 {
     public static readonly string Dir = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static void RegisterScenes(GameWorld world) => GameScenes.RegisterAll(world, GameSettings.Default, Dir);
+    /// <summary>The shipped vehicles, read once for every test.</summary>
+    public static readonly VehicleCatalog Vehicles = VehicleCatalog.Load(Dir);
+
+    public static void RegisterScenes(GameWorld world) => GameScenes.RegisterAll(world, GameSettings.Default, Vehicles, Dir);
 }

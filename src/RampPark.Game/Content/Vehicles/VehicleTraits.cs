@@ -2,11 +2,11 @@ using RampPark.Engine.Rendering;
 
 namespace RampPark.Game.Content.Vehicles;
 
-/// <summary>Size, paint and tuning of one vehicle model.</summary>
+/// <summary>Size, paint, tuning and garage stats of one vehicle, as read from vehicles.json.</summary>
 public sealed record VehicleTraits(
     int Number,
     string Name,
-    int Price,
+    string Model,
     float Horsepower,
     float Steering,
     float TireGrip,
@@ -15,7 +15,8 @@ public sealed record VehicleTraits(
     float WheelRadius,
     float WheelWidth,
     Color Paint,
-    Color Trim)
+    Color Trim,
+    VehicleMenuStats Menu)
 {
     /// <summary>Height of the wheel centres above the ground; the vehicle's origin sits there.</summary>
     public float RideHeight => WheelRadius;

@@ -13,9 +13,9 @@ public static class WreckBuilder
 
     public static GameObject Build(GameWorld world, VehicleTraits s)
     {
-        var root = world.CreateObject("Wreck" + s.Number);
+        var root = world.CreateObject(WreckTemplates.NameOf(s.Number));
         var kit = new VehicleModelKit(world, root.Transform, shade: 0.35f);
-        VehicleCatalog.BuildBody(kit, s);
+        VehicleBodies.Build(kit, s);
 
         // Big panels become pieces; small trim rides on the chassis.
         Transform? chassis = root.Transform.Find("chassis");

@@ -3,6 +3,7 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
 using RampPark.Engine.Input;
 using RampPark.Engine.Rendering;
+using RampPark.Game.Content.Sounds;
 using RampPark.Game.Controls;
 using RampPark.Game.Core;
 using RampPark.Game.Vehicle;
@@ -25,7 +26,7 @@ public sealed class GearManagerTests : IDisposable
     public GearManagerTests()
     {
         _host = new HeadlessHost(_world);
-        _world.Templates.Register(GearManager.ClickTemplate, w => { _clicks++; return w.CreateObject("click"); });
+        _world.Templates.Register(SoundNames.ButtonClick, w => { _clicks++; return w.CreateObject("click"); });
         _world.Scene().GearIsIn = -1; // as a previous level may have left it
         _world.CreateObject("GameManager").AddComponent<GameManager>();
 

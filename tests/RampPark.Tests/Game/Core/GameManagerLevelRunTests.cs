@@ -1,4 +1,5 @@
 using RampPark.Engine.Audio;
+using RampPark.Game.Content.Sounds;
 using RampPark.Game.Controls;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
@@ -32,7 +33,7 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
     {
         var gm = StartLevel();
         int beeps = 0;
-        World.Templates.Register(GameManager.BeepSound, w => { beeps++; return w.CreateObject("beep"); });
+        World.Templates.Register(SoundNames.BeapSound, w => { beeps++; return w.CreateObject("beep"); });
 
         Assert.True(Host.RunUntil(() => gm.CurrentTime <= 5f, 30f));
         Assert.True(gm.IsStartedBeap);
@@ -184,13 +185,13 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
         Host.Frame();
 
         Assert.Equal(GameScenes.Menu, World.Scenes.ActiveSceneName);
-        var clicks = World.Objects.Where(o => o.Name == GameManager.ClickSound).ToList();
+        var clicks = World.Objects.Where(o => o.Name == SoundNames.ButtonClick).ToList();
         Assert.Equal(heard, clicks.Count > 0);
         Assert.All(clicks, c => Assert.True(c.GetComponent<AudioSource>()!.IsPlaying));
 
         // Gone again once played through.
         Host.Seconds(2f);
-        Assert.DoesNotContain(World.Objects, o => o.Name == GameManager.ClickSound);
+        Assert.DoesNotContain(World.Objects, o => o.Name == SoundNames.ButtonClick);
     }
 
     [Theory]

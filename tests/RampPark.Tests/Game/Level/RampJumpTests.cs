@@ -46,9 +46,9 @@ public sealed class RampJumpTests(ITestOutputHelper output)
             LevelBuilder.BuildPiece(world, level, runUp);
             LevelBuilder.BuildPiece(world, level, ramp);
 
-            var spec = VehicleCatalog.Spec(vehicleNo);
-            var root = VehicleCatalog.Build(world, vehicleNo, null);
-            root.Transform.Position = At(Start, spec.RideHeight + 0.02f);
+            var traits = GameContent.Vehicles.Traits(vehicleNo);
+            var root = VehicleBuilder.Build(world, traits, null);
+            root.Transform.Position = At(Start, traits.RideHeight + 0.02f);
             root.Transform.Rotation = turn;
             root.SetActive(true);
             var car = root.GetComponent<VehicleController>()!;

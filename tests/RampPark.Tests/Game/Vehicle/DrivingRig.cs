@@ -19,7 +19,7 @@ public sealed class DrivingRig : IDisposable
     {
         World = new GameWorld();
         Host = new HeadlessHost(World);
-        Spec = VehicleCatalog.Spec(vehicleNo);
+        Traits = GameContent.Vehicles.Traits(vehicleNo);
 
         var slab = World.CreateObject("track");
         slab.Transform.Rotation = Euler.ToQuaternion(slabPitch, yaw, 0f);
@@ -27,8 +27,8 @@ public sealed class DrivingRig : IDisposable
         var box = slab.AddComponent<BoxCollider>();
         box.Size = new Vector3(60f, 1f, slabLength);
 
-        Root = VehicleCatalog.Build(World, vehicleNo, null);
-        Root.Transform.Position = new Vector3(0f, SlabTop + Spec.RideHeight + drop + (upsideDown ? 2.5f : 0f), 0f);
+        Root = VehicleBuilder.Build(World, Traits, null);
+        Root.Transform.Position = new Vector3(0f, SlabTop + Traits.RideHeight + drop + (upsideDown ? 2.5f : 0f), 0f);
         Root.Transform.Rotation = Euler.ToQuaternion(slabPitch + (upsideDown ? 180f : 0f), yaw, 0f);
         Root.SetActive(true);
         Car = Root.GetComponent<VehicleController>()!;
@@ -36,7 +36,7 @@ public sealed class DrivingRig : IDisposable
 
     public GameWorld World { get; }
     public HeadlessHost Host { get; }
-    public VehicleTraits Spec { get; }
+    public VehicleTraits Traits { get; }
     public GameObject Root { get; }
     public VehicleController Car { get; }
 

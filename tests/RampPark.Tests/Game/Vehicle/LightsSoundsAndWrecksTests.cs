@@ -75,7 +75,7 @@ public sealed class LightsSoundsAndWrecksTests
     public void Each_vehicle_has_a_wreck_that_falls_apart_into_loose_pieces(int vehicleNo)
     {
         using var rig = new DrivingRig(vehicleNo);
-        VehicleCatalog.RegisterWrecks(rig.World);
+        WreckTemplates.RegisterAll(rig.World, GameContent.Vehicles);
         var wreck = rig.World.Templates.Instantiate("Wreck" + vehicleNo, new Vector3(5f, 1f, 0f), Quaternion.Identity)!;
         var bodies = new List<Rigidbody>();
         wreck.GetComponentsInChildren(bodies);

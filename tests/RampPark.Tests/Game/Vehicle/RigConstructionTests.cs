@@ -52,7 +52,7 @@ public sealed class RigConstructionTests
     {
         using var rig = new DrivingRig(vehicleNo);
         var c = rig.Car;
-        var s = rig.Spec;
+        var s = rig.Traits;
         float r = c.ColRF!.GetComponent<SphereCollider>()!.Radius;
 
         Assert.Equal(s.WheelRadius, r, 4);

@@ -1,4 +1,5 @@
 using RampPark.Engine.Rendering;
+using RampPark.Game.Content.Sounds;
 using RampPark.Game.Core;
 using RampPark.Game.Services;
 
@@ -138,7 +139,7 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
     {
         var gm = StartLevel();
         int beeps = 0;
-        World.Templates.Register(GameManager.BeepSound, w => { beeps++; return w.CreateObject("beep"); });
+        World.Templates.Register(SoundNames.BeapSound, w => { beeps++; return w.CreateObject("beep"); });
         SetElapsed(gm, gm.LevelTime - 4.9f);
         Host.Frame();
         Host.Seconds(1.5f);
@@ -159,7 +160,7 @@ public sealed class GameManagerOutcomeFailureTests : OutcomeFixture
         var gm = StartLevel();
         var normal = gm.TimerText!.Color;
         int beeps = 0;
-        World.Templates.Register(GameManager.BeepSound, w => { beeps++; return w.CreateObject("beep"); });
+        World.Templates.Register(SoundNames.BeapSound, w => { beeps++; return w.CreateObject("beep"); });
 
         SetElapsed(gm, gm.LevelTime - 5.2f);
         Host.Frame();

@@ -3,6 +3,7 @@ using RampPark.Engine.Hosting;
 using RampPark.Engine.Input;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Bench;
 

@@ -6,6 +6,8 @@ using RampPark.Game.Controls.Autopilot;
 using RampPark.Game.Core;
 using RampPark.Game.Level;
 using RampPark.Game.Scenes;
+using RampPark.Game.Core.Run;
+using RampPark.Game.Level.Format;
 
 namespace RampPark.Bench;
 

@@ -5,6 +5,7 @@ using RampPark.Engine.Rendering;
 using RampPark.Engine.Timing;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Core;
+using RampPark.Game.Controls.Cameras;
 
 namespace RampPark.Game.Controls;
 
@@ -31,7 +32,7 @@ public class GearManager : Component
     /// <summary>The middle stop between R and D.</summary>
     public GameObject? PointBtw;
 
-    public GameManager? GameM;
+    public ILevelController? GameM;
     public ChaseCamera? VehicleCam;
 
     /// <summary>"D", "R" or "P": the stop the lever is at or heading for.</summary>
@@ -51,7 +52,7 @@ public class GearManager : Component
     protected override void Start()
     {
         VehicleCam = World.FindComponent<ChaseCamera>();
-        GameM = World.Scene().GameManager ?? World.FindComponent<GameManager>();
+        GameM = World.Scene().Level ?? World.FindComponent<ILevelController>();
         GearIsIn = 1;
         VehicleCam?.OnDriveCam();
     }

@@ -1,16 +1,16 @@
 using RampPark.Engine.Core;
-using RampPark.Game.Services;
 
 namespace RampPark.Game.Core;
 
 /// <summary>
-/// What lives as long as the process: the save, the build settings, the ad facade and the
-/// services host that outlives every scene. One per world, so each test owns its own.
+/// What lives as long as the process: the save, the build settings and the services that
+/// outlive every scene (the ad facade, the services host and the ad manager, named by the
+/// services through extension properties). One per world, so each test owns its own.
 /// </summary>
 public sealed class GameContext
 {
+    private readonly Dictionary<Type, object> _services = new();
     private GameWorld? _world;
-    private AdsBridge? _ads;
 
     public static GameContext Of(GameWorld world)
     {
@@ -20,21 +20,25 @@ public sealed class GameContext
         return context;
     }
 
+    /// <summary>The world this context belongs to.</summary>
+    public GameWorld World => _world ?? throw new InvalidOperationException("The context is not bound to a world.");
+
     /// <summary>The player's progress; the app points it at the save file at start.</summary>
     public GameData Data { get; set; } = new();
 
     /// <summary>The build settings; the app sets them from content/settings.json.</summary>
     public GameSettings Settings { get; set; } = GameSettings.Default;
 
-    /// <summary>The only way game code asks for ads.</summary>
-    public AdsBridge Ads => _ads ??= new AdsBridge(_world!);
-
-    /// <summary>The start-up services host, once it has started; it survives every scene load.</summary>
-    public AdController? AdController { get; set; }
-
-    /// <summary>The ad manager the facade forwards to, while there is one.</summary>
-    public AdmobManager? AdmobManager { get; set; }
-
     /// <summary>How many times "next" was pressed on a completed level since the process started.</summary>
     public int NoOfRateTimeAsk { get; set; }
+
+    /// <summary>The service of type <typeparamref name="T"/>, or null.</summary>
+    public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var found) ? (T)found : null;
+
+    /// <summary>Registers (or with null, removes) the service of type <typeparamref name="T"/>.</summary>
+    public void Set<T>(T? service) where T : class
+    {
+        if (service == null) _services.Remove(typeof(T));
+        else _services[typeof(T)] = service;
+    }
 }

@@ -1,6 +1,7 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.Physics;
 using RampPark.Game.Core;
+using RampPark.Game.Vehicle;
 
 namespace RampPark.Game.Level;
 
@@ -11,6 +12,6 @@ public class DestinationController : Component
     {
         World.Log.Write(other.GameObject.Name);
         // Each of the vehicle's colliders calls again; the controller takes the first and ignores the rest.
-        if (VehicleRecognition.IsVehicleCollider(other.GameObject.Name)) World.Scene().GameManager?.OnLevelCompleted();
+        if (VehicleRecognition.IsVehicleCollider(other.GameObject.Name)) World.Scene().Level?.OnLevelCompleted();
     }
 }

@@ -2,6 +2,7 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Physics;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Core;
+using RampPark.Game.Vehicle;
 
 namespace RampPark.Game.Level;
 

@@ -1,5 +1,6 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.Physics;
+using RampPark.Game.Vehicle;
 
 namespace RampPark.Game.Level;
 

@@ -1,6 +1,7 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.Physics;
 using RampPark.Game.Controls;
+using RampPark.Game.Controls.Cameras;
 
 namespace RampPark.Game.Level;
 

@@ -1,6 +1,7 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.Physics;
 using RampPark.Game.Core;
+using RampPark.Game.Vehicle;
 
 namespace RampPark.Game.Level;
 
@@ -11,13 +12,13 @@ public class ParkingController : Component
     public const string Back = "Back";
     public const string Middle = "Middle";
 
-    public GameManager? GameM;
+    public ILevelController? GameM;
     /// <summary>"Front", "Back" or "Middle".</summary>
     public string Message = Middle;
     /// <summary>Exact object name of the vehicle collider this sensor watches.</summary>
     public string ColliderName = VehicleRecognition.BodyCollider;
 
-    protected override void Start() => GameM = World.FindComponent<GameManager>();
+    protected override void Start() => GameM = World.FindComponent<ILevelController>();
 
     protected override void OnTriggerStay(Collider other)
     {

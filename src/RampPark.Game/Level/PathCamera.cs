@@ -8,7 +8,7 @@ public class PathCamera : Component
 {
     public void StartGame()
     {
-        World.FindComponent<GameManager>()?.StartGame();
+        World.FindComponent<ILevelController>()?.StartGame();
         Destroy(GameObject);
     }
 }

@@ -13,7 +13,7 @@ public static class VehicleWreck
 
     public static void Run(GameWorld world, VehicleController vehicle)
     {
-        var gm = world.Scene().GameManager;
+        var gm = world.Scene().Level;
         var root = vehicle.GameObject;
         Vector3 at = vehicle.RBody != null ? vehicle.RBody.Position : root.Transform.Position;
         if (gm != null)

@@ -170,7 +170,7 @@ public partial class MenuMonster
         yield return Wait.Seconds(3f);
         HideBanner();
         yield return Wait.Seconds(0.2f);
-        World.Scenes.LoadScene(GameScenes.InGame);
+        World.Scenes.LoadScene(SceneNames.InGame);
     }
 
     /// <summary>Flies the camera to a marker; the marker's world pose is applied as the camera's local pose.</summary>

@@ -19,7 +19,7 @@ namespace RampPark.Game.Menu;
 /// page. Screens come and go by position tweens and "In"/"Out" animation triggers; every tap
 /// passes a click guard, and the back key steps back through the screens.
 /// </summary>
-public partial class MenuMonster : Component
+public partial class MenuMonster : Component, IMenuController
 {
     public const string PageMenu = "Menu";
     public const string PageLevelSelection = "LevelSelection";

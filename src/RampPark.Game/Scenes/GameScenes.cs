@@ -8,11 +8,11 @@ namespace RampPark.Game.Scenes;
 /// <summary>The scene table: build index 0 is the start-up scene, then the menu and the level.</summary>
 public static class GameScenes
 {
-    public const string Startup = "Startup";
-    public const string Menu = "Menu";
-    public const string InGame = "InGame";
+    public const string Startup = SceneNames.Startup;
+    public const string Menu = SceneNames.Menu;
+    public const string InGame = SceneNames.InGame;
 
-    public static readonly IReadOnlyList<string> Names = [Startup, Menu, InGame];
+    public static IReadOnlyList<string> Names => SceneNames.All;
 
     public static void RegisterAll(GameWorld world, GameSettings settings, VehicleCatalog vehicles, string contentFolder)
     {

@@ -3,6 +3,7 @@ using RampPark.Engine.Core;
 using RampPark.Engine.UI;
 using RampPark.Game.Core;
 using RampPark.Game.UI;
+using RampPark.Game.Core.Run;
 using static RampPark.Game.Scenes.InGamePageKit;
 
 namespace RampPark.Game.Scenes;

@@ -5,6 +5,7 @@ using RampPark.Engine.UI;
 using RampPark.Game.Controls;
 using RampPark.Game.Core;
 using RampPark.Game.UI;
+using RampPark.Game.Core.Run;
 using static RampPark.Game.Scenes.InGamePageKit;
 
 namespace RampPark.Game.Scenes;

@@ -4,6 +4,7 @@ using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 using RampPark.Game.Core;
 using RampPark.Game.UI;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Game.Scenes;
 

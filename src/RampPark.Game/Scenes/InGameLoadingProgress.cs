@@ -2,6 +2,7 @@ using System.Globalization;
 using RampPark.Engine.Core;
 using RampPark.Engine.UI;
 using RampPark.Game.Core;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Game.Scenes;
 

@@ -1,6 +1,7 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.Input;
 using RampPark.Game.Core;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Game.Scenes;
 

@@ -9,6 +9,9 @@ using RampPark.Game.Controls;
 using RampPark.Game.Core;
 using RampPark.Game.Level;
 using RampPark.Game.Level.Themes;
+using RampPark.Game.Core.Run;
+using RampPark.Game.Controls.Cameras;
+using RampPark.Game.Level.Format;
 
 namespace RampPark.Game.Scenes;
 

@@ -36,7 +36,7 @@ public sealed class AdController : Component
         Invoke(LoadMenuWithDelay, MenuDelay);
     }
 
-    public void LoadMenuWithDelay() => World.Scenes.LoadScene(GameScenes.Menu);
+    public void LoadMenuWithDelay() => World.Scenes.LoadScene(SceneNames.Menu);
 
     public void ButtonShowBanner() => World.Game().Ads.ShowBanner();
     public void ButtonHideBanner() => World.Game().Ads.HideBanner();

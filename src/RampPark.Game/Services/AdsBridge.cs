@@ -55,11 +55,11 @@ public sealed class AdsBridge
         var scene = _world.Scene();
         if (RewardType == 2)
         {
-            scene.MenuMonster?.OnCallBackVideo();
+            scene.Menu?.OnCallBackVideo();
         }
         else if (RewardType == 1)
         {
-            scene.GameManager?.OnCallBackVideo();
+            scene.Level?.OnCallBackVideo();
         }
     }
 }

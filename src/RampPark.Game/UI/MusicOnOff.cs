@@ -32,7 +32,7 @@ public sealed class MusicOnOff : Component
     public void CheckMusic()
     {
         SetPicture(IsOn());
-        World.Scene().MenuMonster?.CheckBgMusic();
+        World.Scene().Menu?.CheckBgMusic();
     }
 
     public void SwitchMusic()

@@ -145,20 +145,20 @@ public sealed class PopUpManager : Component
 
     public void OnWatchToGetCoins()
     {
-        World.Scene().MenuMonster?.OnWatchToGetCoins();
+        World.Scene().Menu?.OnWatchToGetCoins();
         OnClosePopUP();
     }
 
     public void OnWatchToGetGmes()
     {
-        World.Scene().MenuMonster?.OnWatchToGetCoins();
+        World.Scene().Menu?.OnWatchToGetCoins();
         OnClosePopUP();
     }
 
     public void OnStore()
     {
         World.Log.Write("PopUp Store");
-        World.Scene().MenuMonster?.OnPlus();
+        World.Scene().Menu?.OnPlus();
         OnClosePopUP();
     }
 

@@ -4,6 +4,7 @@ using RampPark.Engine.Input;
 using RampPark.Engine.MathUtil;
 using RampPark.Game.Core;
 using RampPark.Game.Vehicle;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Game.Controls.Autopilot;
 

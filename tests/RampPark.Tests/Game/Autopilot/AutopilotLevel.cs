@@ -7,6 +7,7 @@ using RampPark.Game.Core;
 using RampPark.Game.Scenes;
 using RampPark.Game.Vehicle;
 using Ap = RampPark.Game.Controls.Autopilot.Autopilot;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Tests.Game.Autopilot;
 

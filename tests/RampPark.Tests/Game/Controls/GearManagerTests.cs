@@ -7,6 +7,8 @@ using RampPark.Game.Content.Sounds;
 using RampPark.Game.Controls;
 using RampPark.Game.Core;
 using RampPark.Game.Vehicle;
+using RampPark.Game.Controls.Cameras;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Tests.Game.Controls;
 

@@ -7,6 +7,7 @@ using RampPark.Engine.UI;
 using RampPark.Game.Controls;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Tests.Game.Core;
 

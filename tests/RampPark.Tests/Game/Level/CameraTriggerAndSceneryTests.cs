@@ -6,6 +6,7 @@ using RampPark.Game.Core;
 using RampPark.Game.Level;
 using RampPark.Game.Vehicle;
 using RampPark.Tests.Game.Core;
+using RampPark.Game.Controls.Cameras;
 
 namespace RampPark.Tests.Game.Level;
 

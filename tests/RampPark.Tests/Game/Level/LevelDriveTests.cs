@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using RampPark.Game.Core;
 using RampPark.Game.Vehicle;
 using RampPark.Tests.Game.Core;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Tests.Game.Level;
 

@@ -2,7 +2,7 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Physics;
 using RampPark.Engine.Rendering;
 using RampPark.Game.Level;
-using RampPark.Game.Level.Kinds;
+using RampPark.Game.Level.Format;
 
 namespace RampPark.Tests.Game.Level;
 

@@ -1,5 +1,5 @@
 using RampPark.Game.Level;
-using RampPark.Game.Level.Kinds;
+using RampPark.Game.Level.Format;
 
 namespace RampPark.Tests.Game.Level;
 

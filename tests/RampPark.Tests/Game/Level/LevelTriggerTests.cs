@@ -5,6 +5,7 @@ using RampPark.Game.Core;
 using RampPark.Game.Level;
 using RampPark.Game.Vehicle;
 using RampPark.Tests.Game.Core;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Tests.Game.Level;
 

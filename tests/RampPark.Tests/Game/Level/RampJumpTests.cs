@@ -8,7 +8,7 @@ using RampPark.Engine.Rendering;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Controls;
 using RampPark.Game.Level;
-using RampPark.Game.Level.Kinds;
+using RampPark.Game.Level.Format;
 using RampPark.Game.Vehicle;
 using Xunit.Abstractions;
 

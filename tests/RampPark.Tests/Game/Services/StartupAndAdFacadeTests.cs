@@ -4,6 +4,7 @@ using RampPark.Game.Core;
 using RampPark.Game.Menu;
 using RampPark.Game.Scenes;
 using RampPark.Game.Services;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Tests.Game.Services;
 

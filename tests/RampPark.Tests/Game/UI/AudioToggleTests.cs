@@ -2,6 +2,7 @@ using RampPark.Engine.UI;
 using RampPark.Game.Core;
 using RampPark.Game.UI;
 using RampPark.Tests.Game.Menu;
+using RampPark.Game.Menu;
 
 namespace RampPark.Tests.Game.UI;
 

@@ -2,6 +2,7 @@ using RampPark.Engine.Rendering;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Core;
 using RampPark.Game.Services;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Tests.Game.Core.GameManagerOutcomes;
 

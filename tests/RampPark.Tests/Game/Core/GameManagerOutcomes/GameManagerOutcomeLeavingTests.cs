@@ -3,6 +3,7 @@ using RampPark.Engine.Input;
 using RampPark.Game.Controls;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Tests.Game.Core.GameManagerOutcomes;
 

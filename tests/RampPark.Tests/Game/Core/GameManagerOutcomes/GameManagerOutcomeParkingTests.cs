@@ -1,6 +1,7 @@
 using RampPark.Game.Controls;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Tests.Game.Core.GameManagerOutcomes;
 

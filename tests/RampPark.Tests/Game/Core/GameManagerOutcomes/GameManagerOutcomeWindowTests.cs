@@ -4,6 +4,7 @@ using RampPark.Engine.Storage;
 using RampPark.Game.Core;
 using RampPark.Game.Scenes;
 using Rl = Raylib_cs.Raylib;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Tests.Game.Core.GameManagerOutcomes;
 

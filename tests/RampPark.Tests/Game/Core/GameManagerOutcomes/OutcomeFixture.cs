@@ -1,6 +1,7 @@
 using RampPark.Engine.Core;
 using RampPark.Game.Core;
 using RampPark.Game.Services;
+using RampPark.Game.Core.Run;
 
 namespace RampPark.Tests.Game.Core.GameManagerOutcomes;
 

@@ -7,6 +7,8 @@ using RampPark.Game.Core;
 using RampPark.Game.Level;
 using RampPark.Game.Scenes;
 using Xunit.Abstractions;
+using RampPark.Game.Core.Run;
+using RampPark.Game.Level.Format;
 
 namespace RampPark.Tests.Game.Level.Campaign;
 

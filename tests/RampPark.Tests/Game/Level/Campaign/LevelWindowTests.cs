@@ -1,5 +1,6 @@
 using RampPark.Game.Level;
 using RampPark.Tests.Desktop;
+using RampPark.Game.Level.Format;
 
 namespace RampPark.Tests.Game.Level.Campaign;
 

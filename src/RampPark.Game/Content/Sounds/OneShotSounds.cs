@@ -1,0 +1,43 @@
+using RampPark.Engine.Audio;
+using RampPark.Engine.Core;
+
+namespace RampPark.Game.Content.Sounds;
+
+/// <summary>Templates of short sounds created by name at a position: each plays its clip once and removes itself.</summary>
+public static class OneShotSounds
+{
+    /// <summary>Registers a template named like the clip; the clip is looked up in the mixer when the template is used.</summary>
+    public static void Register(GameWorld world, string clipName, float volume = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Templates.Register(clipName, w =>
+        {
+            var go = w.CreateObject(clipName);
+            var source = go.AddComponent<AudioSource>();
+            source.Clip = w.Audio.Clip(clipName);
+            source.Volume = volume;
+            source.Play();
+            go.AddComponent<OneShotSound>();
+            return go;
+        });
+    }
+
+    /// <summary>Registers the plain template of that name unless the scene has one already.</summary>
+    public static void EnsureTemplate(GameWorld world, string clipName)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!world.Templates.Has(clipName)) Register(world, clipName);
+    }
+
+    /// <summary>
+    /// Plays the sound at the main camera, kept across scene loads so a click that opens a scene
+    /// is still heard.
+    /// </summary>
+    public static GameObject? Spawn(GameWorld world, string clipName)
+    {
+        EnsureTemplate(world, clipName);
+        var go = world.Templates.InstantiateAtCamera(clipName);
+        if (go != null) world.DontDestroyOnLoad(go);
+        return go;
+    }
+}

@@ -1,0 +1,16 @@
+using RampPark.Game.Core;
+
+namespace RampPark.Game.Controls;
+
+/// <summary>The steering wheel on screen, which the vehicle reads.</summary>
+public static class SteeringWheelAccess
+{
+    extension(SceneContext scene)
+    {
+        public SteeringWheel? SteeringWheel
+        {
+            get => scene.Get<SteeringWheel>();
+            set => scene.Set(value);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using RampPark.Engine.Core;
+using RampPark.Game.Content.Sounds;
+using RampPark.Game.Level.Format;
+using RampPark.Game.Level.Themes;
+using RampPark.Game.Scenes;
+using RampPark.Game.Vehicle;
+
+namespace RampPark.Game.Level.Format;
+
+/// <summary>Turns a level file into scene objects under a level root; each kind builds its own items (Kinds/).</summary>
+public static class LevelBuilder
+{
+    public const string ObstacleTag = VehicleRecognition.ObstacleTag;
+    public const string OpenState = "Opening";
+    public const string CloseState = "Closing";
+    public const string ClosedState = "Closed";
+    /// <summary>Seconds a gate or barrier takes to open or close.</summary>
+    public const float MoveSeconds = 0.6f;
+
+    private static readonly string[] PickupSounds = [SoundNames.StarSound, SoundNames.CoinSound, SoundNames.ButtonIn, SoundNames.ButtonOut];
+
+    /// <summary>
+    /// Creates every piece and level object under <paramref name="parent"/> and logs the items of
+    /// kinds that are not built yet. The start marker is not built: the scene places its own
+    /// marker from <see cref="LevelFile.Start"/>. The order of creation is fixed (the physics
+    /// depends on it): the pieces in file order, then the targets of pads (gates, barriers), then
+    /// every other object, each group in file order.
+    /// </summary>
+    public static void Build(GameWorld world, GameObject parent, LevelFile level, LevelTheme? theme = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(level);
+        foreach (var name in PickupSounds)
+            if (!world.Templates.Has(name)) OneShotSounds.Register(world, name);
+
+        var scene = new LevelScene(world, parent, level.FileName, theme);
+        foreach (var piece in level.Pieces) LevelKinds.Of(piece).Build(scene, piece);
+        // Targets first, so pads can point at them.
+        foreach (var o in level.Objects.Where(o => LevelKinds.RoleOf(o) == LevelItemRole.Target))
+            scene.Targets[o.Name] = LevelKinds.Of(o).Build(scene, o)!;
+        foreach (var o in level.Objects.Where(o => LevelKinds.RoleOf(o) != LevelItemRole.Target))
+            LevelKinds.Of(o).Build(scene, o);
+        world.CreateObject("SpawnerManager", parent.Transform).AddComponent<SpawnerManager>();
+        foreach (var r in level.Reserved) ((ReservedKind)LevelKinds.ByName[r.Kind]).Build(scene, r);
+    }
+
+    /// <summary>Builds one solid piece (a slab, ramp, wall or obstacle) under <paramref name="parent"/>.</summary>
+    public static GameObject BuildPiece(GameWorld world, GameObject parent, LevelItem piece, LevelTheme? theme = null) =>
+        LevelKinds.Of(piece).Build(new LevelScene(world, parent, "", theme), piece)
+        ?? throw new ArgumentException($"a {piece.Kind} is not built", nameof(piece));
+}

@@ -1,0 +1,34 @@
+namespace RampPark.Engine.Storage;
+
+/// <summary>
+/// One game per save folder: an exclusive OS lock on <c>save.lock</c>, held until disposed or
+/// the process dies, so two copies never write their own copies of the progress over each other.
+/// </summary>
+public sealed class SaveFolderLock : IDisposable
+{
+    public const string FileName = "save.lock";
+
+    // ERROR_SHARING_VIOLATION: what .NET reports when another handle holds the lock.
+    private const int SharingViolation = unchecked((int)0x80070020);
+
+    private readonly FileStream _file;
+
+    private SaveFolderLock(FileStream file) => _file = file;
+
+    /// <summary>Takes the folder's lock; throws <see cref="SaveInUseException"/> when another copy has it.</summary>
+    public static SaveFolderLock Take(string folder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            return new SaveFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+        }
+        catch (IOException e) when (e.HResult == SharingViolation)
+        {
+            throw new SaveInUseException(folder);
+        }
+    }
+
+    public void Dispose() => _file.Dispose();
+}

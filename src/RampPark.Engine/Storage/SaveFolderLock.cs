@@ -8,8 +8,9 @@ public sealed class SaveFolderLock : IDisposable
 {
     public const string FileName = "save.lock";
 
-    // ERROR_SHARING_VIOLATION: what .NET reports when another handle holds the lock.
-    private const int SharingViolation = unchecked((int)0x80070020);
+    // What .NET reports when another handle holds the lock: ERROR_SHARING_VIOLATION on Windows,
+    // EWOULDBLOCK from flock elsewhere (11 on Linux, 35 on macOS).
+    private static readonly int[] HeldElsewhere = [unchecked((int)0x80070020), 11, 35];
 
     private readonly FileStream _file;
 
@@ -24,7 +25,7 @@ public sealed class SaveFolderLock : IDisposable
         {
             return new SaveFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException e) when (e.HResult == SharingViolation)
+        catch (IOException e) when (Array.IndexOf(HeldElsewhere, e.HResult) >= 0)
         {
             throw new SaveInUseException(folder);
         }

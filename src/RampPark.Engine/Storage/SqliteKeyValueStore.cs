@@ -161,7 +161,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     {
         var cs = new SqliteConnectionStringBuilder
         {
-            DataSource = FilePath,
+            DataSource = _readOnly ? ReadOnlySource(FilePath) : FilePath,
             Mode = _readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             // No pool: closing must release the file so it can be moved or reopened.
             Pooling = false,
@@ -192,6 +192,17 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
             $"INSERT INTO {Table} (key, kind, int_value, text_value) VALUES ($key, '{TextKind}', NULL, $value) " +
             "ON CONFLICT (key, kind) DO UPDATE SET text_value = excluded.text_value;",
             SqliteType.Text);
+    }
+
+    // A save closed cleanly has no -wal; read it as immutable so not even a -shm is made next to
+    // it. With a -wal (the game running, or killed) the reader needs the journal's files.
+    private static string ReadOnlySource(string path)
+    {
+        if (File.Exists(path + "-wal")) return path;
+        string escaped = path.Replace("%", "%25", StringComparison.Ordinal)
+            .Replace("?", "%3f", StringComparison.Ordinal)
+            .Replace("#", "%23", StringComparison.Ordinal);
+        return "file:" + escaped + "?immutable=1";
     }
 
     private void CreateTable()

@@ -1,5 +1,6 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
+using RampPark.Engine.Input;
 using RampPark.Engine.Platform;
 using RampPark.Engine.Storage;
 using RampPark.Game.Controls.Autopilot;
@@ -12,6 +13,7 @@ namespace RampPark;
 internal static class App
 {
     public const string SettingsFile = "settings.json";
+    public const string InputFile = "input.json";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -49,6 +51,17 @@ internal static class App
             return 1;
         }
 
+        InputMap inputMap;
+        try
+        {
+            inputMap = InputMapFile.LoadOrDefault(Path.Combine(ContentFolder, InputFile));
+        }
+        catch (InputMapException e)
+        {
+            error.WriteLine("Cannot start: " + e.Message);
+            return 1;
+        }
+
         bool window = !options.Headless && !options.DumpSave;
         if (window && !WindowHost.HasDisplay())
         {
@@ -57,6 +70,7 @@ internal static class App
         }
 
         var world = new GameWorld();
+        world.Input.Map.CopyFrom(inputMap);
         world.Log.AddSink(output.WriteLine);
 
         IKeyValueStore store;

@@ -1,5 +1,6 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
+using RampPark.Engine.Input;
 using RampPark.Engine.Platform;
 using RampPark.Engine.Storage;
 using RampPark.Game.Content.Vehicles;
@@ -13,6 +14,7 @@ namespace RampPark;
 internal static class App
 {
     public const string SettingsFile = "settings.json";
+    public const string InputFile = "input.json";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -52,6 +54,17 @@ internal static class App
             return 1;
         }
 
+        InputMap inputMap;
+        try
+        {
+            inputMap = InputMapFile.LoadOrDefault(Path.Combine(ContentFolder, InputFile));
+        }
+        catch (InputMapException e)
+        {
+            error.WriteLine("Cannot start: " + e.Message);
+            return 1;
+        }
+
         bool window = !options.Headless && !options.DumpSave;
         if (window && !WindowHost.HasDisplay())
         {
@@ -60,6 +73,7 @@ internal static class App
         }
 
         var world = new GameWorld();
+        world.Input.Map.CopyFrom(inputMap);
         // The console shows what a player or operator needs; the rest stays in the log.
         world.Log.AddSink(output.WriteLine, options.Verbose ? LogLevel.Debug : LogLevel.Info);
 

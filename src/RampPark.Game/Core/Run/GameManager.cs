@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using RampPark.Engine.Audio;
 using RampPark.Engine.Core;
+using RampPark.Engine.Input;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.Timing;
 using RampPark.Engine.UI;
@@ -128,6 +129,7 @@ public partial class GameManager : Component, ILevelController
     {
         TimerHandler();
         HandleBackEvent();
+        HandleCameraKey();
     }
 
     public void CheckSteeringPosition()
@@ -237,6 +239,13 @@ public partial class GameManager : Component, ILevelController
         if (IsPageThere) OnHomeCom();
         else if (PausePanel != null && PausePanel.ActiveInHierarchy) OnHidePause();
         else OnPauseBtn();
+    }
+
+    /// <summary>The Camera action does what the camera button does, while the button could be pressed.</summary>
+    public void HandleCameraKey()
+    {
+        if (!World.Input.WasPressed(InputActions.Camera) || IsPageThere || IsLeaving || Clock.TimeScale == 0f) return;
+        OnSwitchCamera();
     }
 
     public void OnPauseBtn()

@@ -223,7 +223,7 @@ public sealed class GearManagerTests : IDisposable
     }
 
     [Fact]
-    public void Keys_P_R_and_D_select_the_gears()
+    public void Keys_P_R_and_G_select_the_gears()
     {
         _world.Input.Tap(Key.R);
         _host.Seconds(0.5f);
@@ -234,11 +234,11 @@ public sealed class GearManagerTests : IDisposable
         Assert.Equal(0, _world.Scene().GearIsIn);
         Assert.Equal("P", _gear.CurrentPoint);
 
-        _world.Input.Tap(Key.D);
+        _world.Input.Tap(Key.G);
         _host.Seconds(0.5f);
         Assert.Equal(1, _world.Scene().GearIsIn);
         _clicks = 0;
-        _world.Input.Tap(Key.D); // steering right in D must not click every time
+        _world.Input.Tap(Key.D); // D only steers
         _host.Frames(2);
         Assert.Equal(0, _clicks);
     }
@@ -266,6 +266,14 @@ public sealed class GearManagerTests : IDisposable
         Shoulder(left: false);
         Assert.Equal("D", _gear.CurrentPoint);
         Assert.Equal(1, _world.Scene().GearIsIn);
+    }
+
+    [Fact]
+    public void A_shoulder_held_down_steps_the_lever_once()
+    {
+        _world.Input.Gamepad = new GamepadState { Connected = true, LeftShoulderPressed = true };
+        _host.Seconds(1f);
+        Assert.Equal("R", _gear.CurrentPoint);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public class GearManager : Component
         // No shifting from the keyboard or gamepad while the game is paused.
         if (Clock.TimeScale == 0f) return;
         var input = World.Input;
-        if (input.WasPressed(InputActions.GearPark)) OnParkPadal();
+        if (input.WasPressed(InputActions.GearPark)) OnParkPedal();
         if (input.WasPressed(InputActions.GearReverse)) OnReverse();
         if (input.WasPressed(InputActions.GearDrive)) OnDrive();
         if (input.WasPressed(InputActions.GearDown)) StepTowardPark();
@@ -96,7 +96,7 @@ public class GearManager : Component
     }
 
     /// <summary>The P button.</summary>
-    public void OnParkPadal()
+    public void OnParkPedal()
     {
         Click();
         switch (CurrentPoint)
@@ -137,14 +137,14 @@ public class GearManager : Component
         CurrentPoint = "D";
         GearIsIn = 1;
         NotifyParkGear();
-        MoveLever(PointD, OnParkPadal);
+        MoveLever(PointD, OnParkPedal);
     }
 
     // Gear up and down (the pad's shoulders) walk the lever one stop along P - R - D.
     private void StepTowardPark()
     {
         if (CurrentPoint == "D") OnReverse();
-        else if (CurrentPoint == "R") OnParkPadal();
+        else if (CurrentPoint == "R") OnParkPedal();
     }
 
     private void StepTowardDrive()

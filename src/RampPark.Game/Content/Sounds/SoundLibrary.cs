@@ -38,7 +38,7 @@ public static class SoundLibrary
         float[] samples = name switch
         {
             SoundNames.ButtonClick => EffectSounds.ButtonClick(r),
-            SoundNames.BeapSound => EffectSounds.Beap(r),
+            SoundNames.BeapSound => EffectSounds.Beep(r),
             SoundNames.StarSound => EffectSounds.Star(r),
             SoundNames.CoinSound => EffectSounds.Coin(r),
             SoundNames.ButtonIn => EffectSounds.Whoosh(r, rising: true),

@@ -69,7 +69,7 @@ public partial class GameManager : Component, ILevelController
     public float CurrentTime;
     public Color DefaultTimerColor = Palette.Text;
     public SequenceHandle? BeepCoroutine;
-    public bool IsStartedBeap;
+    public bool IsStartedBeep;
     public string RewardFor = "";
     public int AnimatedScore, AnimatedBestScore, AnimatedTotalScore;
     public bool IsFront, IsBack, IsMiddle, IsStay;

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using RampPark.Engine.Audio;
 
 namespace RampPark.Game.Content.Sounds;
@@ -8,8 +9,9 @@ public static class SoundLibrary
     /// <summary>Plenty for these sounds, and half the memory and build time of CD rate.</summary>
     public const int SampleRate = 22050;
 
-    // Clips never change once made, so every world of the process shares one set.
-    private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
+    // Clips never change once made, so every world of the process shares one set, made on first use.
+    private static readonly Lazy<FrozenDictionary<string, AudioClip>> Clips =
+        new(() => SoundNames.All.ToFrozenDictionary(name => name, Build, StringComparer.Ordinal));
 
     /// <summary>
     /// Adds every clip of <see cref="SoundNames.All"/> the mixer does not have yet. Clips already
@@ -22,14 +24,7 @@ public static class SoundLibrary
             if (mixer.Clip(name) == null) mixer.AddClip(Shared(name));
     }
 
-    private static AudioClip Shared(string name)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(name, out var clip)) Cache[name] = clip = Build(name);
-            return clip;
-        }
-    }
+    private static AudioClip Shared(string name) => Clips.Value[name];
 
     /// <summary>Synthesizes one clip by its name.</summary>
     public static AudioClip Build(string name)

@@ -93,17 +93,19 @@ public partial class GameManager : Component, ILevelController
     {
         float minutes = MathF.Floor(seconds / 60f);
         float secs = MathF.Floor(seconds - minutes * 60f);
-        // The clock shows a new text every second of every run: keep the texts once made.
         if (!float.IsNegative(minutes) && minutes < TimeTextMinutes && !float.IsNegative(secs) && secs < 60f)
         {
             int i = (int)minutes * 60 + (int)secs;
-            return TimeTexts[i] ??= string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, secs);
+            return TimeTexts[i];
         }
         return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, secs);
     }
 
     private const int TimeTextMinutes = 60;
-    private static readonly string?[] TimeTexts = new string?[TimeTextMinutes * 60];
+    // Every text of the first hour, made once: the clock shows a new one every second of every run.
+    private static readonly string[] TimeTexts = Enumerable.Range(0, TimeTextMinutes * 60)
+        .Select(i => string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", i / 60, i % 60))
+        .ToArray();
 
     private GameData Data => World.Game().Data;
 

@@ -129,7 +129,13 @@ internal static class App
         Boot(world, settings, vehicles, options);
         var host = new HeadlessHost(world);
         float limit = options.Seconds ?? float.PositiveInfinity;
-        while (!app.QuitRequested && world.Clock.UnscaledTime < limit - 1e-4f) host.Frame();
+        bool first = true;
+        while (!app.QuitRequested && world.Clock.UnscaledTime < limit - 1e-4f)
+        {
+            host.Frame();
+            if (first) StartupTime.LogFirstFrame(world);
+            first = false;
+        }
         return 0;
     }
 }

@@ -1,5 +1,6 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
+using RampPark.Engine.Input;
 using RampPark.Engine.Platform;
 using RampPark.Engine.Storage;
 using RampPark.Game.Content.Vehicles;
@@ -14,6 +15,7 @@ namespace RampPark;
 internal static class App
 {
     public const string SettingsFile = "settings.json";
+    public const string InputFile = "input.json";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -55,6 +57,17 @@ internal static class App
             return 1;
         }
 
+        InputMap inputMap;
+        try
+        {
+            inputMap = InputMapFile.LoadOrDefault(Path.Combine(ContentFolder, InputFile));
+        }
+        catch (InputMapException e)
+        {
+            error.WriteLine("Cannot start: " + e.Message);
+            return 1;
+        }
+
         // Only what ships can be played; a number past the lists would be stored and start nothing.
         string? outOfRange =
             options.Level is int l && (l < 1 || l > levelCount) ? $"--level: there is no level {l}; the levels are 1 to {levelCount}" :
@@ -76,6 +89,7 @@ internal static class App
         }
 
         var world = new GameWorld();
+        world.Input.Map.CopyFrom(inputMap);
         // The console shows what a player or operator needs; the rest stays in the log.
         world.Log.AddSink(output.WriteLine, options.Verbose ? LogLevel.Debug : LogLevel.Info);
         foreach (string warning in settings.Warnings) world.Log.Warn(warning);
@@ -158,7 +172,13 @@ internal static class App
         Boot(world, settings, vehicles, options);
         var host = new HeadlessHost(world);
         float limit = options.Seconds ?? float.PositiveInfinity;
-        while (!app.QuitRequested && world.Clock.UnscaledTime < limit - 1e-4f) host.Frame();
+        bool first = true;
+        while (!app.QuitRequested && world.Clock.UnscaledTime < limit - 1e-4f)
+        {
+            host.Frame();
+            if (first) StartupTime.LogFirstFrame(world);
+            first = false;
+        }
         return 0;
     }
 }

@@ -113,10 +113,10 @@ internal static class MenuPages
         pop.DestBTxt = bottom;
 
         var okGroup = Group(panel, "OkGroup", UiAnchor.Center, new Vector2(0f, -130f), new Vector2(640f, 90f));
-        pop.OkBtn = Button(okGroup, "OkBtn", "OK", Vector2.Zero, new Vector2(220f, 76f), Palette.ButtonGreen, pop.OnClosePopUP, fontSize: 32f);
+        pop.OkBtn = Button(okGroup, "OkBtn", "OK", Vector2.Zero, new Vector2(220f, 76f), Palette.ButtonGreen, pop.OnClosePopUp, fontSize: 32f);
         var yesNo = Group(panel, "YesNoGroup", UiAnchor.Center, new Vector2(0f, -130f), new Vector2(640f, 90f));
         pop.YesBtn = Button(yesNo, "YesBtn", "YES", new Vector2(-130f, 0f), new Vector2(220f, 76f), Palette.ButtonGreen, static () => { }, fontSize: 32f);
-        pop.NoBtn = Button(yesNo, "NoBtn", "NO", new Vector2(130f, 0f), new Vector2(220f, 76f), Palette.ButtonRed, pop.OnClosePopUP, fontSize: 32f);
+        pop.NoBtn = Button(yesNo, "NoBtn", "NO", new Vector2(130f, 0f), new Vector2(220f, 76f), Palette.ButtonRed, pop.OnClosePopUp, fontSize: 32f);
         pop.RetryBtn = Button(panel, "RetryBtn", "RETRY", new Vector2(0f, -130f), new Vector2(240f, 76f), Palette.Accent, static () => { },
             fontSize: 32f);
         pop.OkGroup = okGroup;
@@ -146,7 +146,7 @@ internal static class MenuPages
             lit.Enabled = false;
             handler.Stars.Add(lit);
         }
-        var cancel = Button(box, "CancelBtn", "CLOSE", new Vector2(-130f, -120f), new Vector2(220f, 70f), Palette.MenuPanelLight, handler.OnCancleRate,
+        var cancel = Button(box, "CancelBtn", "CLOSE", new Vector2(-130f, -120f), new Vector2(220f, 70f), Palette.MenuPanelLight, handler.OnCancelRate,
             fontSize: 30f).GameObject;
         var rate = Button(box, "RateBtn", "RATE", new Vector2(130f, -120f), new Vector2(220f, 70f), Palette.ButtonGreen, m.OnRateNormal, fontSize: 30f)
             .GameObject;

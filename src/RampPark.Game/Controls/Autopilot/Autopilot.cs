@@ -364,7 +364,7 @@ public class Autopilot : Component
         {
             case 1: _gear!.OnDrive(); break;
             case -1: _gear!.OnReverse(); break;
-            default: _gear!.OnParkPadal(); break;
+            default: _gear!.OnParkPedal(); break;
         }
         return false;
     }

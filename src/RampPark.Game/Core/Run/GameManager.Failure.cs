@@ -122,12 +122,12 @@ public partial class GameManager
 
     public void BeamFiveSecond()
     {
-        if (IsStartedBeap) return;
-        IsStartedBeap = true;
-        BeepCoroutine = StartSequence(BeapNow());
+        if (IsStartedBeep) return;
+        IsStartedBeep = true;
+        BeepCoroutine = StartSequence(BeepNow());
     }
 
-    public IEnumerator BeapNow()
+    public IEnumerator BeepNow()
     {
         if (TimerText != null) TimerText.Color = WarningTimerColor;
         for (int i = 0; i < WarningBeeps; i++)

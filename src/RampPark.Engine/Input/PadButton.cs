@@ -1,0 +1,8 @@
+namespace RampPark.Engine.Input;
+
+public enum PadButton
+{
+    LeftShoulder,
+    RightShoulder,
+    Start,
+}

@@ -83,7 +83,7 @@ public sealed class DesktopHost
         SceneRenderer? scene = null;
         UiRenderer? ui = null;
         bool focused = IsWindowFocused();
-        float elapsed = 0f;
+        double elapsed = 0.0;
         try
         {
             audio = new DesktopAudio(world);

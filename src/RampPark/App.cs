@@ -114,8 +114,7 @@ internal static class App
         world.App = app;
         Boot(world, settings, vehicles, options);
         var host = new HeadlessHost(world);
-        float limit = options.Seconds ?? float.PositiveInfinity;
-        while (!app.QuitRequested && world.Clock.UnscaledTime < limit - 1e-4f) host.Frame();
+        host.RunUntilClock(options.Seconds ?? double.PositiveInfinity, () => app.QuitRequested);
         return 0;
     }
 }

@@ -72,6 +72,12 @@ public sealed class LevelFileTests
         { Level(Start, "{ \"kind\": \"parkingBay\", \"position\": [0, 0, 9], \"front\": \"\" }"), 1, "parkingBay", "front" },
         { Level(Start, "{ \"kind\": \"pad\", \"position\": [0, 0, 9], \"target\": \"NoSuchGate\" }"), 1, "pad", "target" },
         { Level(Start, "{ \"kind\": \"star\", \"position\": [0, 1, 9], \"size\": [1, 1, 1] }"), 1, "star", "size" },
+        // Past what the physics holds: huge sizes and far-off positions.
+        { Level(Start, "{ \"kind\": \"slab\", \"position\": [0, 0, 0], \"size\": [1e20, 1, 1] }"), 1, "slab", "size" },
+        { Level(Start, "{ \"kind\": \"wall\", \"position\": [0, 0, 0], \"size\": [1, 2000.5, 1] }"), 1, "wall", "size" },
+        { Level(Start, "{ \"kind\": \"star\", \"position\": [0, 1, 10000.5] }"), 1, "star", "position" },
+        { Level("{ \"kind\": \"start\", \"position\": [-1e30, 1, 0] }"), 0, "start", "position" },
+        { Level(Start, "{ \"kind\": \"hammer\", \"position\": [0, 6, 0], \"length\": 1e6 }"), 1, "hammer", "length" },
         { "{ \"theme\": \"jungle\", \"items\": [] }", null, null, "theme" },
         { "{ \"route\": { \"finish\": \"fly\" }, \"items\": [] }", null, null, "route" },
     };
@@ -87,6 +93,23 @@ public sealed class LevelFileTests
         if (item != null) Assert.Contains($"item {item}", e.Message);
         if (kind != null) Assert.Contains(kind, e.Message);
         if (field != null) Assert.Contains($"'{field}'", e.Message);
+    }
+
+    [Theory]
+    [InlineData(LevelLimits.MaxItems, true)]
+    [InlineData(LevelLimits.MaxItems + 1, false)]
+    public void A_level_holds_at_most_two_thousand_items(int items, bool ok)
+    {
+        // Start, stars, and the three items every test level gets.
+        string star = "{ \"kind\": \"star\", \"position\": [0, 1, 9] }";
+        string json = Level([Start, .. Enumerable.Repeat(star, items - 4)]);
+        if (ok)
+        {
+            Assert.Equal(items - 4, LevelFile.Parse(json, "level07.json").OfKind<StarItem>().Count());
+            return;
+        }
+        var e = Assert.Throws<LevelFormatException>(() => LevelFile.Parse(json, "level07.json"));
+        Assert.Equal($"level07.json: field 'items': has {items} items; a level holds at most 2000", e.Message);
     }
 
     [Fact]

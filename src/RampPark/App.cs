@@ -14,7 +14,10 @@ internal static class App
 {
     public const string SettingsFile = "settings.json";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) => Run(args, output, error, ContentFolder);
+
+    /// <summary>Runs with the game's content (settings, vehicles, levels) from <paramref name="contentFolder"/>.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string contentFolder)
     {
         CommandLine options;
         try
@@ -43,8 +46,8 @@ internal static class App
         VehicleCatalog vehicles;
         try
         {
-            settings = GameSettings.Load(Path.Combine(ContentFolder, SettingsFile));
-            vehicles = VehicleCatalog.Load(ContentFolder);
+            settings = GameSettings.Load(Path.Combine(contentFolder, SettingsFile));
+            vehicles = VehicleCatalog.Load(contentFolder);
         }
         catch (Exception e) when (e is SettingsException or VehicleFormatException)
         {
@@ -83,36 +86,50 @@ internal static class App
             }
 
             world.Game().Data = new GameData(store);
-            return window ? WindowHost.Run(world, settings, vehicles, options) : RunHeadless(world, settings, vehicles, options);
+            return window ? WindowHost.Run(world, settings, vehicles, options, contentFolder, error)
+                : RunHeadless(world, settings, vehicles, options, contentFolder, error);
         }
+    }
+
+    /// <summary>Says why the game does not start; exit code 1.</summary>
+    public static int CannotStart(TextWriter error, string problem)
+    {
+        error.WriteLine("Cannot start: " + problem);
+        return 1;
     }
 
     /// <summary>The content folder copied next to the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Builds the scene table and loads the first scene the options ask for.</summary>
-    public static void Boot(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options)
+    /// <summary>
+    /// Builds the scene table and loads the first scene the options ask for. Returns why the
+    /// game cannot start there (a level that cannot be loaded), or null.
+    /// </summary>
+    public static string? Boot(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options, string contentFolder)
     {
-        GameScenes.RegisterAll(world, settings, vehicles, ContentFolder);
+        GameScenes.RegisterAll(world, settings, vehicles, contentFolder);
         if (options.Level is int level) world.Game().Data.SetLevel(level);
         if (options.Vehicle is int vehicle) world.Game().Data.SetVehicleNo(vehicle);
 
         if (options.Autopilot)
             world.Scenes.SceneLoaded += scene =>
             {
-                if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, ContentFolder);
+                if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, contentFolder);
             };
 
         string? first = options.Scene ?? (options.Level != null || options.Vehicle != null ? GameScenes.InGame : null);
         if (first == null) world.Scenes.LoadNow(0);
         else world.Scenes.LoadNow(first);
+        // Asked for straight away, a level that cannot be played ends the run; from the menu it is only refused.
+        return first == GameScenes.InGame ? world.Game().LevelLoadFailure : null;
     }
 
-    private static int RunHeadless(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options)
+    private static int RunHeadless(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options, string contentFolder,
+        TextWriter error)
     {
         var app = new NullAppServices(settings.ProductName);
         world.App = app;
-        Boot(world, settings, vehicles, options);
+        if (Boot(world, settings, vehicles, options, contentFolder) is string problem) return CannotStart(error, problem);
         var host = new HeadlessHost(world);
         host.RunUntilClock(options.Seconds ?? double.PositiveInfinity, () => app.QuitRequested);
         return 0;

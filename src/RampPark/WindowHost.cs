@@ -10,15 +10,16 @@ internal static class WindowHost
 {
     public static bool HasDisplay() => DesktopHost.HasDisplay();
 
-    public static int Run(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options)
+    public static int Run(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options, string contentFolder, TextWriter error)
     {
         var host = new DesktopHost(settings.ProductName);
         world.App = host.Services;
-        App.Boot(world, settings, vehicles, options);
+        // Before the window opens, so a level that cannot be played never shows one.
+        if (App.Boot(world, settings, vehicles, options, contentFolder) is string problem) return App.CannotStart(error, problem);
         bool shot = host.Run(world, options.Seconds, options.Screenshot);
         if (options.Screenshot != null && !shot)
         {
-            Console.Error.WriteLine("Could not write the screenshot " + options.Screenshot);
+            error.WriteLine("Could not write the screenshot " + options.Screenshot);
             return 1;
         }
         return 0;

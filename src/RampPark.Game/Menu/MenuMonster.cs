@@ -127,6 +127,7 @@ public partial class MenuMonster : Component, IMenuController
         }
         CheckPlayerDetail();
         UpdateCurrency();
+        ShowLevelLoadFailure();
     }
 
     protected override void Update()

@@ -2,6 +2,7 @@ using RampPark.Engine.Core;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Core;
+using RampPark.Game.Level.Format;
 
 namespace RampPark.Game.Scenes;
 
@@ -24,5 +25,8 @@ public static class GameScenes
         world.Scenes.Register(0, Startup, w => StartupScene.Build(w, settings));
         world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings, vehicles));
         world.Scenes.Register(2, InGame, w => InGameScene.Build(w, settings, vehicles, contentFolder));
+        // Said once at start; each such level is refused when picked, the others play.
+        foreach (string problem in LevelCatalog.Open(contentFolder, atLeast: MenuSelectionScreens.LevelCount).Problems)
+            world.Log.Warn("Levels: " + problem);
     }
 }

@@ -102,6 +102,35 @@ public sealed class AppTests
         }
     }
 
+    [Theory]
+    [InlineData(3, 1, "Cannot start: " + RampPark.Tests.Game.GameContentCopy.SlabWithoutPositionMessage)]
+    [InlineData(5, 1, "Cannot start: level05.json: is missing")]
+    [InlineData(4, 0, "")]
+    public void Starting_straight_in_a_level_that_cannot_be_loaded_exits_1_naming_file_item_and_field(int level, int exit, string said)
+    {
+        using var content = RampPark.Tests.Game.GameContentCopy.WithBrokenAndMissingLevels();
+        using var dir = new TempDir();
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = RampPark.App.Run(["--headless", "--seconds", "0.5", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", dir.Path], output, error, content.Path);
+        Assert.True(code == exit, error.ToString());
+        Assert.Equal(said, error.ToString().Trim());
+    }
+
+    [WindowFact]
+    public void A_window_start_in_a_broken_level_exits_1_before_the_window_opens()
+    {
+        using var content = RampPark.Tests.Game.GameContentCopy.WithBrokenAndMissingLevels();
+        using var dir = new TempDir();
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = RampPark.App.Run(["--seconds", "5", "--level", "3", "--verbose", "--data-dir", dir.Path], output, error, content.Path);
+        Assert.Equal(1, code);
+        Assert.Equal("Cannot start: " + RampPark.Tests.Game.GameContentCopy.SlabWithoutPositionMessage, error.ToString().Trim());
+        Assert.DoesNotContain("raylib: Initializing", output.ToString());
+    }
+
     [Fact]
     public void Level_and_vehicle_options_are_stored_and_start_the_level()
     {

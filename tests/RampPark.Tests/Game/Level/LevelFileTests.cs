@@ -166,14 +166,26 @@ public sealed class LevelFileTests
     }
 
     [Fact]
-    public void A_numbered_file_after_a_gap_is_reported()
+    public void A_gap_or_a_stray_file_is_reported_by_name_and_leaves_the_other_levels_playable()
     {
         using var dir = new TempDir();
         var levels = Directory.CreateDirectory(Path.Combine(dir.Path, "levels")).FullName;
-        File.WriteAllText(Path.Combine(levels, "level01.json"), "{}");
-        File.WriteAllText(Path.Combine(levels, "level03.json"), "{}");
-        var e = Assert.Throws<LevelFormatException>(() => LevelCatalog.Open(dir.Path));
-        Assert.Contains("level03.json", e.Message);
-        Assert.Contains("level02.json", e.Message);
+        string good = Level(Start);
+        File.WriteAllText(Path.Combine(levels, "level01.json"), good);
+        File.WriteAllText(Path.Combine(levels, "level03.json"), good);
+        File.WriteAllText(Path.Combine(levels, "level3.json"), good);
+
+        var catalog = LevelCatalog.Open(dir.Path, atLeast: 4);
+
+        Assert.Equal(4, catalog.Count);
+        Assert.Equal(
+            ["level02.json: is missing, so level 2 cannot be played", "level04.json: is missing, so level 4 cannot be played",
+             "level3.json: is not a level file name (they are level01.json to level99.json), left out"],
+            catalog.Problems);
+        Assert.Equal([true, false, true, false], Enumerable.Range(1, 4).Select(catalog.Has));
+        catalog.Load(1);
+        catalog.Load(3);
+        var e = Assert.Throws<LevelFormatException>(() => catalog.Load(2));
+        Assert.Equal("level02.json: is missing", e.Message);
     }
 }

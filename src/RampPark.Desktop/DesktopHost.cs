@@ -47,14 +47,18 @@ public sealed class DesktopHost
     public bool AudioReady { get; private set; }
 
     /// <summary>
-    /// Whether a window can be opened: on Linux a display server must be named, as raylib
-    /// ends the process without one.
+    /// Whether a window can be opened: on Linux the display server named by DISPLAY or
+    /// WAYLAND_DISPLAY must be there, as raylib ends the process without one.
     /// </summary>
-    public static bool HasDisplay()
+    public static bool HasDisplay() => HasDisplay(Environment.GetEnvironmentVariable("DISPLAY"),
+        Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
+
+    /// <summary>Whether the X display <paramref name="x11"/> opens or the Wayland socket <paramref name="wayland"/> (in <paramref name="runtimeDir"/>) is there.</summary>
+    public static bool HasDisplay(string? x11, string? wayland, string? runtimeDir)
     {
         if (!OperatingSystem.IsLinux()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-               || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return (!string.IsNullOrEmpty(x11) && DisplayProbe.X11Answers(x11))
+               || (!string.IsNullOrEmpty(wayland) && DisplayProbe.WaylandSocketExists(wayland, runtimeDir));
     }
 
     /// <summary>

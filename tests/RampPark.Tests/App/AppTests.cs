@@ -81,15 +81,18 @@ public sealed class AppTests
             output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
     }
 
-    [Fact]
-    public void Without_a_display_the_window_is_refused_with_a_hint()
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(":77", null)]
+    [InlineData(null, "wayland-77")]
+    public void Without_a_display_that_is_there_the_window_is_refused_with_a_hint(string? x11, string? waylandName)
     {
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         try
         {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            Environment.SetEnvironmentVariable("DISPLAY", x11);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", waylandName);
             using var dir = new TempDir();
             var (code, _, err) = Run("--seconds", "1", "--data-dir", dir.Path);
             Assert.Equal(1, code);

@@ -142,14 +142,20 @@ public sealed class DesktopHost
     private static bool SaveScreen(string path, GameWorld world)
     {
         Rlgl.DrawRenderBatchActive();
+        // Only into a folder that is there: the caller picked it, nothing is made on the way.
         string? dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        bool ok = !string.IsNullOrEmpty(dir) && Directory.Exists(dir) && !Directory.Exists(path) && Export(path);
+        world.Log.Write(ok ? LogLevel.Info : LogLevel.Error, ok ? $"Screenshot saved to {path}" : $"Could not save the screenshot to {path}");
+        return ok;
+    }
+
+    private static bool Export(string path)
+    {
         Image img = LoadImageFromScreen();
         // Opaque on disk, whatever the blending left in the alpha channel.
         ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
         bool ok = ExportImage(img, path);
         UnloadImage(img);
-        world.Log.Write(ok ? LogLevel.Info : LogLevel.Error, ok ? $"Screenshot saved to {path}" : $"Could not save the screenshot to {path}");
         return ok;
     }
 }

@@ -56,6 +56,8 @@ internal static class App
         }
 
         bool window = !options.Headless && !options.DumpSave;
+        if (window && options.Screenshot != null && ScreenshotTarget.Problem(options.Screenshot) is string badShot)
+            return CannotStart(error, "--screenshot: " + badShot);
         if (window && !WindowHost.HasDisplay())
         {
             error.WriteLine("No display found, so no window can be opened. Run with --headless (for example --headless --seconds 10) or start the game from a desktop session.");

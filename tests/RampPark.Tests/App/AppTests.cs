@@ -134,6 +134,38 @@ public sealed class AppTests
         Assert.DoesNotContain("raylib: Initializing", output.ToString());
     }
 
+    public enum ShotPlace { MissingFolder, UnderAFile, AFolder, ReadOnlyFolder }
+
+    [Theory]
+    [InlineData(ShotPlace.MissingFolder, "does not exist")]
+    [InlineData(ShotPlace.UnderAFile, "is a file, not a folder")]
+    [InlineData(ShotPlace.AFolder, "is a folder")]
+    [InlineData(ShotPlace.ReadOnlyFolder, "cannot be written")]
+    public void A_screenshot_path_that_cannot_be_written_is_refused_before_the_window_opens(ShotPlace place, string said)
+    {
+        // Permissions do not hold back the superuser.
+        if (place == ShotPlace.ReadOnlyFolder && (Environment.IsPrivilegedProcess || !OperatingSystem.IsLinux())) return;
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("plain"), "");
+        string locked = Directory.CreateDirectory(dir.File("locked")).FullName;
+        string shot = place switch
+        {
+            ShotPlace.MissingFolder => Path.Combine(dir.Path, "not", "there", "x.png"),
+            ShotPlace.UnderAFile => Path.Combine(dir.Path, "plain", "x.png"),
+            ShotPlace.AFolder => dir.Path,
+            _ => Path.Combine(locked, "x.png"),
+        };
+        if (place == ShotPlace.ReadOnlyFolder) File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+
+        var (code, _, err) = Run("--seconds", "1", "--screenshot", shot, "--data-dir", dir.File("save"));
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("Cannot start: --screenshot: ", err);
+        Assert.Contains(said, err);
+        Assert.False(Directory.Exists(Path.Combine(dir.Path, "not")));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(locked));
+    }
+
     [Fact]
     public void Level_and_vehicle_options_are_stored_and_start_the_level()
     {

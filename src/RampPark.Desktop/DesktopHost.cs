@@ -48,7 +48,8 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Whether a window can be opened: on Linux the display server named by DISPLAY or
-    /// WAYLAND_DISPLAY must be there, as raylib ends the process without one.
+    /// WAYLAND_DISPLAY must be there, as raylib ends the process without one. Ask once, before
+    /// the first <see cref="Run"/>.
     /// </summary>
     public static bool HasDisplay() => HasDisplay(Environment.GetEnvironmentVariable("DISPLAY"),
         Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
@@ -69,7 +70,11 @@ public sealed class DesktopHost
     public bool Run(GameWorld world, float? seconds = null, string? screenshotPath = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (!HasDisplay()) throw new InvalidOperationException("No display to open a window on.");
+        // Only the name here: a second connection made and dropped just before the window's own
+        // now and then leaves the window's first texture call jumping nowhere. Callers ask HasDisplay once.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display to open a window on.");
         Services.Log ??= world.Log.Warn;
         string? shotPath = screenshotPath == null ? null : Path.GetFullPath(screenshotPath);
         bool shotSaved = false;

@@ -9,25 +9,27 @@ namespace RampPark.Desktop.Platform;
 /// </summary>
 internal static unsafe class DisplayProbe
 {
-    /// <summary>Opens and closes the X display <paramref name="name"/>; false when it does not open or there is no X library.</summary>
+    /// <summary>
+    /// Connects to the X display <paramref name="name"/> and hangs up; false when it does not
+    /// answer or there is no X library. Through XCB, the bare connection Xlib itself sits on, so no
+    /// Xlib state is set up before the window library's own.
+    /// </summary>
     public static bool X11Answers(string name)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out nint lib) && !NativeLibrary.TryLoad("libX11.so", out lib)) return false;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out nint open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out nint close))
-                return false;
-            byte[] utf8 = Encoding.UTF8.GetBytes(name + "\0");
-            nint display;
-            fixed (byte* p = utf8) display = ((delegate* unmanaged[Cdecl]<byte*, nint>)open)(p);
-            if (display == 0) return false;
-            ((delegate* unmanaged[Cdecl]<nint, int>)close)(display);
-            return true;
-        }
-        finally
-        {
-            NativeLibrary.Free(lib);
-        }
+        // Left loaded: the window library's Xlib sits on it.
+        if (!NativeLibrary.TryLoad("libxcb.so.1", out nint lib) && !NativeLibrary.TryLoad("libxcb.so", out lib)) return false;
+        if (!NativeLibrary.TryGetExport(lib, "xcb_connect", out nint connect)
+            || !NativeLibrary.TryGetExport(lib, "xcb_connection_has_error", out nint hasError)
+            || !NativeLibrary.TryGetExport(lib, "xcb_disconnect", out nint disconnect))
+            return false;
+        byte[] utf8 = Encoding.UTF8.GetBytes(name + "\0");
+        nint connection;
+        fixed (byte* p = utf8) connection = ((delegate* unmanaged[Cdecl]<byte*, int*, nint>)connect)(p, null);
+        // A failed connect still returns a connection object, in an error state, to be freed the same way.
+        if (connection == 0) return false;
+        bool ok = ((delegate* unmanaged[Cdecl]<nint, int>)hasError)(connection) == 0;
+        ((delegate* unmanaged[Cdecl]<nint, void>)disconnect)(connection);
+        return ok;
     }
 
     /// <summary>

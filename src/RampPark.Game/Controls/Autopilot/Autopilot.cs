@@ -39,11 +39,14 @@ public class Autopilot : Component
     /// act late need it, exact ones leave it at 0.
     /// </summary>
     public float LeadSeconds = 0f;
+    /// <summary>When set, times the swinging hammers ahead by slowing for them; exact driving goes on the route's speeds alone.</summary>
+    public HammerWatch? Hammers;
 
     private const float GearRetrySeconds = 1f;
     private const float CourseSpeed = 3f;
     private const float CrabSeconds = 1f;
     private const float BayWaitSeconds = 1f;
+    private const float RateSmoothingSeconds = 0.15f;
 
     private Route? _route;
     private VehicleController? _car;
@@ -64,6 +67,8 @@ public class Autopilot : Component
     private AutopilotHands _hands = new LeverHands();
     private float _lastHeading = float.NaN;
     private float _yawRate;
+    private float _lastSpeed = float.NaN;
+    private float _accel;
 
     /// <summary>The route to drive; setting it starts over from its first waypoint.</summary>
     public Route? Route
@@ -140,7 +145,7 @@ public class Autopilot : Component
             SetState(AutopilotState.Driving);
         }
         _stateTime += dt;
-        TrackYawRate(body, dt);
+        TrackRates(body, dt);
 
         if (State == AutopilotState.Righting || IsCapsized(body))
         {
@@ -252,6 +257,11 @@ public class Autopilot : Component
         float reach = last ? MathF.Max(0f, dist - FinishRadius * 0.5f) : dist;
         float target = MathF.Min(wp.Speed, MathF.Sqrt(next * next + 2f * PlanDeceleration * reach));
         if (last) target = MathF.Max(target, 1f);
+        if (Hammers != null && !reverse)
+        {
+            Vector2 ahead = Flat(body.Forward);
+            if (ahead.LengthSquared() > 1e-4f) target = Hammers.SpeedFor(World, body.Position, Vector2.Normalize(ahead), target, dt);
+        }
         Command(steer, SpeedPedal(target, reverse, dt));
     }
 
@@ -324,7 +334,7 @@ public class Autopilot : Component
     /// <summary>Throttle or brake to hold <paramref name="target"/> along the direction of travel.</summary>
     private float SpeedPedal(float target, bool reverse, float dt)
     {
-        float along = reverse ? -_car!.ZVel : _car!.ZVel;
+        float along = (reverse ? -_car!.ZVel : _car!.ZVel) + (reverse ? -_accel : _accel) * LeadSeconds;
         float err = target - along;
         float u = SpeedGain * err + _integral;
         // Integrate only while the pedal is not pinned, so it does not wind up.
@@ -413,14 +423,20 @@ public class Autopilot : Component
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
-    /// <summary>How fast the heading turns, degrees a second; only leading hands use it.</summary>
-    private void TrackYawRate(Transform body, float dt)
+    /// <summary>How fast the heading turns and the speed changes, as a look would tell; only leading hands use them.</summary>
+    private void TrackRates(Transform body, float dt)
     {
         if (LeadSeconds <= 0f) return;
         Vector3 f = body.Forward;
         float heading = MathF.Atan2(f.X, f.Z) * Euler.Rad2Deg;
-        _yawRate = float.IsNaN(_lastHeading) ? 0f : Mathf.DeltaAngle(_lastHeading, heading) / dt;
+        float yawRate = float.IsNaN(_lastHeading) ? 0f : Mathf.DeltaAngle(_lastHeading, heading) / dt;
+        float accel = float.IsNaN(_lastSpeed) ? 0f : (_car!.ZVel - _lastSpeed) / dt;
         _lastHeading = heading;
+        _lastSpeed = _car!.ZVel;
+        // Pulsed keys make both jump from step to step; an eye sees them smoothed.
+        float k = Math.Clamp(dt / RateSmoothingSeconds, 0f, 1f);
+        _yawRate += (yawRate - _yawRate) * k;
+        _accel += (accel - _accel) * k;
     }
 
     private void Command(float steer, float pedal)

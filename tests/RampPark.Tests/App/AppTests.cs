@@ -23,6 +23,7 @@ public sealed class AppTests
     [InlineData("--headless", "--seconds", "1", "--screenshot", "x.png")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--level", "zero")]
+    [InlineData("--autopilot", "fast")]
     public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)
     {
         var (code, _, err) = Run(args);

@@ -14,5 +14,8 @@ public static class KeyboardDriving
         pilot.LeadSeconds = (ReactionQueue.ShortestReaction + ReactionQueue.LongestReaction) * 0.5f;
         // Late and on/off, it cannot keep the route's pace to the tenth, so it watches the hammers.
         pilot.Hammers = new HammerWatch();
+        // On/off keys swing the speed about; a soft pedal keeps the integral working on the mean.
+        pilot.SpeedGain = 0.12f;
+        pilot.SpeedIntegralGain = 1f;
     }
 }

@@ -12,7 +12,8 @@ internal static class WindowHost
 
     public static int Run(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options)
     {
-        var host = new DesktopHost(settings.ProductName);
+        var (width, height) = options.Window ?? (1280, 720);
+        var host = new DesktopHost(settings.ProductName, width, height);
         world.App = host.Services;
         App.Boot(world, settings, vehicles, options);
         bool shot = host.Run(world, options.Seconds, options.Screenshot);

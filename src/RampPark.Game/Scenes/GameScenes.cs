@@ -2,6 +2,7 @@ using RampPark.Engine.Core;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Core;
+using RampPark.Game.Level.Format;
 
 namespace RampPark.Game.Scenes;
 
@@ -22,7 +23,7 @@ public static class GameScenes
         world.Game().Settings = settings;
         SoundLibrary.RegisterAll(world.Audio);
         world.Scenes.Register(0, Startup, w => StartupScene.Build(w, settings));
-        world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings, vehicles));
+        world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings, vehicles, LevelCatalog.Open(contentFolder)));
         world.Scenes.Register(2, InGame, w => InGameScene.Build(w, settings, vehicles, contentFolder));
     }
 }

@@ -133,7 +133,7 @@ internal static class MenuPages
         var handler = host.AddComponent<RatingHandler>();
         var panel = UiFactory.Backdrop(world, host, "Panel", Palette.Dim).GameObject;
         var box = Window(panel, "Box", new Vector2(640f, 380f), "ENJOYING THE GAME?", Palette.AccentDark).GameObject;
-        var hint = Label(box, "HintTxt", "Tap a star to rate us", UiAnchor.Center, new Vector2(0f, 70f), new Vector2(560f, 40f), 28f, Palette.MenuTextMuted)
+        var hint = Label(box, "HintTxt", "Click a star to rate us", UiAnchor.Center, new Vector2(0f, 70f), new Vector2(560f, 40f), 28f, Palette.MenuTextMuted)
             .GameObject;
         for (int k = 1; k <= 5; k++)
         {

@@ -23,6 +23,8 @@ public sealed class AppTests
     [InlineData("--headless", "--seconds", "1", "--screenshot", "x.png")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--level", "zero")]
+    [InlineData("--window", "big")]
+    [InlineData("--window", "100x100")]
     public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)
     {
         var (code, _, err) = Run(args);

@@ -12,7 +12,8 @@ internal static class WindowHost
 
     public static int Run(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options)
     {
-        var host = new DesktopHost(settings.ProductName) { IconPath = Path.Combine(App.ContentFolder, "icon.png") };
+        var (width, height) = options.Window ?? (1280, 720);
+        var host = new DesktopHost(settings.ProductName, width, height) { IconPath = Path.Combine(App.ContentFolder, "icon.png") };
         world.App = host.Services;
         App.Boot(world, settings, vehicles, options);
         host.FirstFrameDrawn += () => StartupTime.LogFirstFrame(world);

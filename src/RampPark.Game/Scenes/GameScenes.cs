@@ -2,6 +2,7 @@ using RampPark.Engine.Core;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Core;
+using RampPark.Game.Level.Format;
 using RampPark.Game.UI;
 
 namespace RampPark.Game.Scenes;
@@ -24,7 +25,7 @@ public static class GameScenes
         SaveProblemNotice.Watch(world);
         SoundLibrary.RegisterAll(world.Audio);
         world.Scenes.Register(0, Startup, w => StartupScene.Build(w, settings));
-        world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings, vehicles));
+        world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings, vehicles, LevelCatalog.Open(contentFolder)));
         world.Scenes.Register(2, InGame, w => InGameScene.Build(w, settings, vehicles, contentFolder));
     }
 }

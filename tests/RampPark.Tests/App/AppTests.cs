@@ -24,6 +24,8 @@ public sealed class AppTests
     [InlineData("--scene", "Nowhere")]
     [InlineData("--level", "zero")]
     [InlineData("--autopilot", "fast")]
+    [InlineData("--window", "big")]
+    [InlineData("--window", "100x100")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
     [InlineData("--level", "21")]

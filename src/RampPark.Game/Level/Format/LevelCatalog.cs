@@ -44,6 +44,9 @@ public sealed class LevelCatalog
 
     public string PathOf(int level) => Path.Combine(_folder, FileNameOf(level));
 
+    /// <summary>Name and theme of a level; <see cref="LevelSummary.Unknown"/> past the last one.</summary>
+    public LevelSummary Summary(int level) => level >= 1 && level <= Count ? LevelSummary.Read(PathOf(level)) : LevelSummary.Unknown;
+
     public LevelFile Load(int level)
     {
         if (level < 1 || level > Count) throw new ArgumentOutOfRangeException(nameof(level), level, $"levels are 1 to {Count}");

@@ -25,18 +25,19 @@ public static class InGameFeedback
 
         if (brief != null)
         {
-            Banner(world, root, brief);
+            Banner(world, root, brief, gm);
             gm.InGameContent.Add(Marker(world, root, brief.Target));
         }
         gm.InGameContent.Add(Speed(world, root));
         if (level == 1) KeyHints(world, root);
     }
 
-    private static void Banner(GameWorld world, GameObject root, LevelBrief brief)
+    private static void Banner(GameWorld world, GameObject root, LevelBrief brief, GameManager gm)
     {
         var back = Quiet(UiFactory.Panel(world, root, "GoalBanner", UiAnchor.Top, new Vector2(0f, -215f), new Vector2(680f, 124f),
             Palette.HudBacking, UiSprites.Rounded));
         var banner = back.GameObject.AddComponent<InGameGoalBanner>();
+        banner.Manager = gm;
         banner.Group = back.GameObject.AddComponent<UICanvasGroup>();
         banner.Group.BlocksRaycasts = false;
         Quiet(UiFactory.Text(world, back.GameObject, "LevelName", brief.Name, UiAnchor.Top, new Vector2(0f, -36f), new Vector2(640f, 54f),

@@ -1,5 +1,6 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.UI;
+using RampPark.Game.Core.Run;
 using RampPark.Game.Level.Format;
 
 namespace RampPark.Game.Scenes;
@@ -11,6 +12,8 @@ public sealed class InGameGoalBanner : Component
     public const float FadeSeconds = 0.6f;
 
     public UICanvasGroup? Group;
+    /// <summary>An outcome or the pause page ends the banner: it would show through their dimming.</summary>
+    public GameManager? Manager;
     private float _shown;
 
     public static string GoalText(LevelGoal goal) => goal switch
@@ -22,10 +25,10 @@ public sealed class InGameGoalBanner : Component
 
     protected override void Update()
     {
-        // Scaled time: a pause holds the banner where it is.
         _shown += Clock.DeltaTime;
         float alpha = _shown <= HoldSeconds ? 1f : 1f - (_shown - HoldSeconds) / FadeSeconds;
-        if (alpha <= 0f)
+        bool covered = Manager != null && (Manager.IsPageThere || (Manager.PausePanel?.ActiveSelf ?? false));
+        if (alpha <= 0f || covered)
         {
             GameObject.SetActive(false);
             return;

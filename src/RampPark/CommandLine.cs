@@ -12,10 +12,10 @@ internal sealed class CommandLine
         "  --seconds S          quit after S seconds\n" +
         "  --screenshot FILE    with --seconds, in a window: save the last frame as PNG\n" +
         "  --scene NAME         start in that scene instead of the start-up scene\n" +
-        "  --level N            store level N as the chosen level and start in \"InGame\"\n" +
-        "  --vehicle N          store vehicle N as the chosen vehicle and start in \"InGame\"\n" +
+        "  --level N            store level N (1 to the number of level files) and start in \"InGame\"\n" +
+        "  --vehicle N          store vehicle N (1 to the number in vehicles.json) and start in \"InGame\"\n" +
         "  --autopilot          let the autopilot drive the level\n" +
-        "  --dump-save          print every stored key with its kind and value, then exit\n" +
+        "  --dump-save          print every stored key with its kind and value, then exit; reads only\n" +
         "  --verbose            print every log line, not only scene loads, progress and problems\n" +
         "  --help               show this text";
 
@@ -46,7 +46,14 @@ internal sealed class CommandLine
             }
             switch (a)
             {
-                case "--data-dir": c.DataDir = Value(); break;
+                case "--data-dir":
+                {
+                    // An empty folder name would quietly mean the default save.
+                    string v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) throw new FormatException("--data-dir needs a folder, not an empty name");
+                    c.DataDir = v;
+                    break;
+                }
                 case "--headless": c.Headless = true; break;
                 case "--seconds":
                 {

@@ -131,7 +131,7 @@ internal static class App
         if (options.Autopilot)
             world.Scenes.SceneLoaded += scene =>
             {
-                if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, ContentFolder);
+                if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, ContentFolder, options.AutopilotDriver);
             };
 
         string? first = options.Scene ?? (options.Level != null || options.Vehicle != null ? GameScenes.InGame : null);

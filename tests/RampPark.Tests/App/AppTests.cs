@@ -23,6 +23,7 @@ public sealed class AppTests
     [InlineData("--headless", "--seconds", "1", "--screenshot", "x.png")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--level", "zero")]
+    [InlineData("--autopilot", "fast")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
     [InlineData("--level", "21")]

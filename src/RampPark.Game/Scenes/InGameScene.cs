@@ -43,6 +43,7 @@ public static class InGameScene
         var catalog = LevelCatalog.Open(contentFolder);
         LevelTheme? theme = null;
         DecoratedScenery? scenery = null;
+        LevelBrief? brief = null;
         // The run is resolved once here; everything in the scene reads it from the scene context.
         var run = LevelRun.Resolve(world.Game().Data, catalog.Count, vehicles.Count, world.Log);
         world.Scene().LevelRun = run;
@@ -57,6 +58,7 @@ public static class InGameScene
             if (n == chosen && n >= 1)
             {
                 var file = catalog.Load(n);
+                brief = LevelBrief.Of(file, n);
                 theme = file.Theme.Length > 0 ? LevelThemes.Get(file.Theme) : null;
                 LevelBuilder.Build(world, root, file, theme);
                 if (theme != null)
@@ -81,6 +83,7 @@ public static class InGameScene
         scenery?.BindLightsTarget(gm.Car[vehicleNo]);
         BuildSounds(world, gm);
         InGameHud.Build(world, gm, settings);
+        InGameFeedback.Build(world, gm, brief, chosen);
     }
 
     private static Camera BuildCamera(GameWorld world, GameManager gm, GameObject vehicle, Transform start)

@@ -53,6 +53,8 @@ public static class Palette
     public static readonly Color ParkingFill = new(0.3f, 0.9f, 0.4f);
     public static readonly Color ParkingRing = new(1f, 1f, 1f, 0.2f);
     public static readonly Color ParkingBack = new(0.06f, 0.07f, 0.1f, 0.8f);
+    public static readonly Color FailReason = new(1f, 0.72f, 0.35f, 1f);
+    public static readonly Color GoalMarker = new(1f, 0.8f, 0.2f, 0.95f);
 
     // Touch controls.
     public static readonly Color SteeringWheel = new(0.16f, 0.17f, 0.2f, 0.9f);

@@ -132,6 +132,7 @@ public partial class GameManager : Component, ILevelController
         TimerHandler();
         HandleBackEvent();
         HandleCameraKey();
+        HandleResetKey();
     }
 
     public void CheckSteeringPosition()

@@ -1,10 +1,12 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
+using RampPark.Engine.Input;
 using RampPark.Engine.Platform;
 using RampPark.Engine.Storage;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Controls.Autopilot;
 using RampPark.Game.Core;
+using RampPark.Game.Level.Format;
 using RampPark.Game.Scenes;
 
 namespace RampPark;
@@ -13,6 +15,7 @@ namespace RampPark;
 internal static class App
 {
     public const string SettingsFile = "settings.json";
+    public const string InputFile = "input.json";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) => Run(args, output, error, ContentFolder);
 
@@ -44,34 +47,67 @@ internal static class App
 
         GameSettings settings;
         VehicleCatalog vehicles;
+        int levelCount;
         try
         {
             settings = GameSettings.Load(Path.Combine(contentFolder, SettingsFile));
             vehicles = VehicleCatalog.Load(contentFolder);
+            levelCount = options.Level == null ? 0 : LevelCatalog.Open(contentFolder).Count;
         }
-        catch (Exception e) when (e is SettingsException or VehicleFormatException)
+        catch (Exception e) when (e is SettingsException or VehicleFormatException or LevelFormatException)
         {
             error.WriteLine("Cannot start: " + e.Message);
             return 1;
         }
 
-        bool window = !options.Headless && !options.DumpSave;
-        if (window && options.Screenshot != null && ScreenshotTarget.Problem(options.Screenshot) is string badShot)
+        InputMap inputMap;
+        try
+        {
+            inputMap = InputMapFile.LoadOrDefault(Path.Combine(contentFolder, InputFile));
+        }
+        catch (InputMapException e)
+        {
+            error.WriteLine("Cannot start: " + e.Message);
+            return 1;
+        }
+
+        // Only what ships can be played; a number past the lists would be stored and start nothing.
+        string? outOfRange =
+            options.Level is int l && (l < 1 || l > levelCount) ? $"--level: there is no level {l}; the levels are 1 to {levelCount}" :
+            options.Vehicle is int v && (v < 1 || v > vehicles.Count) ? $"--vehicle: there is no vehicle {v}; the vehicles are 1 to {vehicles.Count}" :
+            null;
+        if (outOfRange != null)
+        {
+            error.WriteLine(outOfRange);
+            error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (options.DumpSave) return DumpSave(options.ResolveDataDir(), output, error);
+
+        if (!options.Headless && options.Screenshot != null && ScreenshotTarget.Problem(options.Screenshot) is string badShot)
             return CannotStart(error, "--screenshot: " + badShot);
-        if (window && !WindowHost.HasDisplay())
+        if (!options.Headless && !WindowHost.HasDisplay())
         {
             error.WriteLine("No display found, so no window can be opened. Run with --headless (for example --headless --seconds 10) or start the game from a desktop session.");
             return 1;
         }
 
         var world = new GameWorld();
+        world.Input.Map.CopyFrom(inputMap);
         // The console shows what a player or operator needs; the rest stays in the log.
         world.Log.AddSink(output.WriteLine, options.Verbose ? LogLevel.Debug : LogLevel.Info);
+        foreach (string warning in settings.Warnings) world.Log.Warn(warning);
 
         IKeyValueStore store;
         try
         {
             store = new SqliteKeyValueStore(options.ResolveDataDir(), world.Log.Warn);
+        }
+        catch (SaveInUseException e)
+        {
+            error.WriteLine(e.Message);
+            return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
@@ -79,17 +115,12 @@ internal static class App
             return 1;
         }
 
+        // The store holds the folder's lock until here, the end of the run.
         using (store)
         {
-            if (options.DumpSave)
-            {
-                foreach (string line in SaveDump.Lines(store)) output.WriteLine(line);
-                return 0;
-            }
-
             world.Game().Data = new GameData(store);
-            return window ? WindowHost.Run(world, settings, vehicles, options, contentFolder, error)
-                : RunHeadless(world, settings, vehicles, options, contentFolder, error);
+            return options.Headless ? RunHeadless(world, settings, vehicles, options, contentFolder, error)
+                : WindowHost.Run(world, settings, vehicles, options, contentFolder, error);
         }
     }
 
@@ -116,7 +147,7 @@ internal static class App
         if (options.Autopilot)
             world.Scenes.SceneLoaded += scene =>
             {
-                if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, contentFolder);
+                if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, contentFolder, options.AutopilotDriver);
             };
 
         string? first = options.Scene ?? (options.Level != null || options.Vehicle != null ? GameScenes.InGame : null);
@@ -126,6 +157,32 @@ internal static class App
         return first == GameScenes.InGame ? world.Game().LevelLoadFailure : null;
     }
 
+    /// <summary>Prints the save as it is: opened read-only, never set aside or created.</summary>
+    private static int DumpSave(string folder, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            using var store = SqliteKeyValueStore.OpenReadOnly(folder);
+            foreach (string line in SaveDump.Lines(store)) output.WriteLine(line);
+            return 0;
+        }
+        catch (FileNotFoundException)
+        {
+            error.WriteLine("No save in " + folder + " yet.");
+            return 0;
+        }
+        catch (UnreadableSaveException e)
+        {
+            error.WriteLine($"The save in {folder} cannot be read ({e.Message}); it is left as it is.");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            error.WriteLine("Cannot open the save in " + folder + ": " + e.Message);
+            return 1;
+        }
+    }
+
     private static int RunHeadless(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options, string contentFolder,
         TextWriter error)
     {
@@ -133,6 +190,11 @@ internal static class App
         world.App = app;
         if (Boot(world, settings, vehicles, options, contentFolder) is string problem) return CannotStart(error, problem);
         var host = new HeadlessHost(world);
+        if (!app.QuitRequested)
+        {
+            host.Frame();
+            StartupTime.LogFirstFrame(world);
+        }
         host.RunUntilClock(options.Seconds ?? double.PositiveInfinity, () => app.QuitRequested);
         return 0;
     }

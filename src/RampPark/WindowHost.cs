@@ -12,10 +12,12 @@ internal static class WindowHost
 
     public static int Run(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options, string contentFolder, TextWriter error)
     {
-        var host = new DesktopHost(settings.ProductName);
+        var (width, height) = options.Window ?? (1280, 720);
+        var host = new DesktopHost(settings.ProductName, width, height) { IconPath = Path.Combine(contentFolder, "icon.png") };
         world.App = host.Services;
         // Before the window opens, so a level that cannot be played never shows one.
         if (App.Boot(world, settings, vehicles, options, contentFolder) is string problem) return App.CannotStart(error, problem);
+        host.FirstFrameDrawn += () => StartupTime.LogFirstFrame(world);
         bool shot = host.Run(world, options.Seconds, options.Screenshot);
         if (options.Screenshot != null && !shot)
         {

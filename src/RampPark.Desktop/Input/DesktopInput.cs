@@ -44,12 +44,15 @@ internal sealed class DesktopInput
         {
             Connected = true,
             LeftStickX = GetGamepadAxisMovement(0, GamepadAxis.LeftX),
+            RightStickX = GetGamepadAxisMovement(0, GamepadAxis.RightX),
+            RightStickY = GetGamepadAxisMovement(0, GamepadAxis.RightY),
             // Triggers report -1 released .. 1 pressed.
             RightTrigger = Math.Clamp((GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f, 0f, 1f),
             LeftTrigger = Math.Clamp((GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f, 0f, 1f),
             LeftShoulderPressed = IsGamepadButtonPressed(0, GamepadButton.LeftTrigger1),
             RightShoulderPressed = IsGamepadButtonPressed(0, GamepadButton.RightTrigger1),
             StartPressed = IsGamepadButtonPressed(0, GamepadButton.MiddleRight),
+            BackPressed = IsGamepadButtonPressed(0, GamepadButton.MiddleLeft),
         };
     }
 

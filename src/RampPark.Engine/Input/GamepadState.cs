@@ -6,10 +6,14 @@ public struct GamepadState
     public bool Connected;
     /// <summary>Left stick, -1 (left) .. 1 (right).</summary>
     public float LeftStickX;
+    /// <summary>Right stick, -1 .. 1 each way (up is -1, as the pad reports it).</summary>
+    public float RightStickX;
+    public float RightStickY;
     /// <summary>Triggers, 0 (released) .. 1 (fully pressed).</summary>
     public float RightTrigger;
     public float LeftTrigger;
     public bool LeftShoulderPressed;
     public bool RightShoulderPressed;
     public bool StartPressed;
+    public bool BackPressed;
 }

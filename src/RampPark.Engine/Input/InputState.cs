@@ -6,7 +6,7 @@ namespace RampPark.Engine.Input;
 /// Keys, the pointer (the mouse is the first finger) and the virtual axes, as of this frame.
 /// The host (window or headless) writes the device state before each frame.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly bool[] _held = new bool[(int)Key.Count];
     private readonly bool[] _down = new bool[(int)Key.Count];
@@ -26,8 +26,8 @@ public sealed class InputState
     public bool GetKeyDown(Key k) => _down[(int)k];
     public bool GetKeyUp(Key k) => _up[(int)k];
 
-    /// <summary>The phone's back key.</summary>
-    public bool BackPressed => _down[(int)Key.Escape];
+    /// <summary>The phone's back key: the Back action.</summary>
+    public bool BackPressed => WasPressed(InputActions.Back);
 
     /// <summary>Sets whether a key is held now; a change becomes a press or release this frame.</summary>
     public void SetKey(Key k, bool held)
@@ -55,6 +55,7 @@ public sealed class InputState
 
     internal void EndFrame()
     {
+        EndActionFrame();
         Array.Clear(_down);
         Array.Clear(_up);
         for (int i = 0; i < _pulse.Length; i++)

@@ -2,7 +2,8 @@ namespace RampPark.Engine.Input;
 
 /// <summary>
 /// Named axes ("Horizontal", "Vertical") in -1..1. On-screen buttons set a value while held;
-/// otherwise the keyboard (arrows / WASD) and the gamepad feed the axis.
+/// otherwise the keys and pad axes bound to Steer ("Horizontal") and Throttle minus Brake
+/// ("Vertical") feed the axis.
 /// </summary>
 public sealed class VirtualAxes
 {
@@ -39,20 +40,18 @@ public sealed class VirtualAxes
 
     internal void Refresh(InputState input)
     {
-        float h = 0f, v = 0f;
-        if (input.GetKey(Key.Left) || input.GetKey(Key.A)) h -= 1f;
-        if (input.GetKey(Key.Right) || input.GetKey(Key.D)) h += 1f;
-        if (input.GetKey(Key.Up) || input.GetKey(Key.W)) v += 1f;
-        if (input.GetKey(Key.Down) || input.GetKey(Key.S)) v -= 1f;
-        var pad = input.Gamepad;
-        if (pad.Connected)
+        float h = input.KeyAxis(InputActions.Steer);
+        float v = input.KeyAxis(InputActions.Throttle) - input.KeyAxis(InputActions.Brake);
+        // The pad only when no key is held; the triggers' dead zone is on their difference.
+        if (h == 0f)
         {
-            if (h == 0f && MathF.Abs(pad.LeftStickX) > 0.15f) h = pad.LeftStickX;
-            if (v == 0f)
-            {
-                float t = pad.RightTrigger - pad.LeftTrigger;
-                if (MathF.Abs(t) > 0.05f) v = t;
-            }
+            float stick = input.PadAxisValue(InputActions.Steer);
+            if (MathF.Abs(stick) > InputState.StickDeadZone) h = stick;
+        }
+        if (v == 0f)
+        {
+            float t = input.PadAxisValue(InputActions.Throttle) - input.PadAxisValue(InputActions.Brake);
+            if (MathF.Abs(t) > InputState.TriggerDeadZone) v = t;
         }
         _axes[Horizontal].Device = Math.Clamp(h, -1f, 1f);
         _axes[Vertical].Device = Math.Clamp(v, -1f, 1f);

@@ -63,7 +63,7 @@ public static class ControlsFactory
         gear.PointD = pointD;
 
         var size = new Vector2(64f, 48f);
-        var parkButton = UiFactory.Button(world, p, "BtnP", "P", new Vector2(42f, StopP.Y), size, Palette.GearButton, gear.OnParkPadal, fontSize: 30f);
+        var parkButton = UiFactory.Button(world, p, "BtnP", "P", new Vector2(42f, StopP.Y), size, Palette.GearButton, gear.OnParkPedal, fontSize: 30f);
         var reverseButton = UiFactory.Button(world, p, "BtnR", "R", new Vector2(42f, StopR.Y), size, Palette.GearButton, gear.OnReverse, fontSize: 30f);
         var driveButton = UiFactory.Button(world, p, "BtnD", "D", new Vector2(42f, StopD.Y), size, Palette.GearButton, gear.OnDrive, fontSize: 30f);
 

@@ -38,16 +38,8 @@ public class GearManager : Component
     /// <summary>"D", "R" or "P": the stop the lever is at or heading for.</summary>
     public string CurrentPoint = "D";
 
-    // Keyboard shortcuts for the three buttons.
-    public Key ParkKey = Key.P;
-    public Key ReverseKey = Key.R;
-    public Key DriveKey = Key.D;
-
     /// <summary>P was engaged (at D on the way from R, and at P); the level controller's parking check listens.</summary>
     public event Action? ParkGearEngaged;
-
-    private bool _leftShoulderWas;
-    private bool _rightShoulderWas;
 
     protected override void Start()
     {
@@ -62,18 +54,11 @@ public class GearManager : Component
         // No shifting from the keyboard or gamepad while the game is paused.
         if (Clock.TimeScale == 0f) return;
         var input = World.Input;
-        if (input.GetKeyDown(ParkKey)) OnParkPadal();
-        if (input.GetKeyDown(ReverseKey)) OnReverse();
-        // D also steers right on the keyboard; repeating the current gear would only click.
-        if (input.GetKeyDown(DriveKey) && CurrentPoint != "D") OnDrive();
-
-        var pad = input.Gamepad;
-        bool left = pad.Connected && pad.LeftShoulderPressed;
-        bool right = pad.Connected && pad.RightShoulderPressed;
-        if (left && !_leftShoulderWas) StepTowardPark();
-        if (right && !_rightShoulderWas) StepTowardDrive();
-        _leftShoulderWas = left;
-        _rightShoulderWas = right;
+        if (input.WasPressed(InputActions.GearPark)) OnParkPedal();
+        if (input.WasPressed(InputActions.GearReverse)) OnReverse();
+        if (input.WasPressed(InputActions.GearDrive)) OnDrive();
+        if (input.WasPressed(InputActions.GearDown)) StepTowardPark();
+        if (input.WasPressed(InputActions.GearUp)) StepTowardDrive();
     }
 
     /// <summary>The R button.</summary>
@@ -111,7 +96,7 @@ public class GearManager : Component
     }
 
     /// <summary>The P button.</summary>
-    public void OnParkPadal()
+    public void OnParkPedal()
     {
         Click();
         switch (CurrentPoint)
@@ -152,14 +137,14 @@ public class GearManager : Component
         CurrentPoint = "D";
         GearIsIn = 1;
         NotifyParkGear();
-        MoveLever(PointD, OnParkPadal);
+        MoveLever(PointD, OnParkPedal);
     }
 
-    // Gamepad shoulders walk the lever one stop along P - R - D.
+    // Gear up and down (the pad's shoulders) walk the lever one stop along P - R - D.
     private void StepTowardPark()
     {
         if (CurrentPoint == "D") OnReverse();
-        else if (CurrentPoint == "R") OnParkPadal();
+        else if (CurrentPoint == "R") OnParkPedal();
     }
 
     private void StepTowardDrive()

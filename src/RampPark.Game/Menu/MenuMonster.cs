@@ -62,6 +62,9 @@ public partial class MenuMonster : Component, IMenuController
     public List<float> Handling = [];
     public int CurrentPlayerIndex = 1;
     public UIText? PriceText;
+    /// <summary>Shows the browsed vehicle's name; entry k of <see cref="VehicleNames"/> is vehicle k's.</summary>
+    public UIText? VehicleNameText;
+    public string[] VehicleNames = [];
     public UIImage? SpeedBar;
     public UIImage? BrakeBar;
     public UIImage? HandlingBar;

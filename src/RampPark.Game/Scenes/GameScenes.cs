@@ -3,6 +3,7 @@ using RampPark.Game.Content.Sounds;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Core;
 using RampPark.Game.Level.Format;
+using RampPark.Game.UI;
 
 namespace RampPark.Game.Scenes;
 
@@ -21,9 +22,10 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(vehicles);
         world.Game().Settings = settings;
+        SaveProblemNotice.Watch(world);
         SoundLibrary.RegisterAll(world.Audio);
         world.Scenes.Register(0, Startup, w => StartupScene.Build(w, settings));
-        world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings, vehicles));
+        world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings, vehicles, LevelCatalog.Open(contentFolder)));
         world.Scenes.Register(2, InGame, w => InGameScene.Build(w, settings, vehicles, contentFolder));
         // Said once at start; each such level is refused when picked, the others play.
         foreach (string problem in LevelCatalog.Open(contentFolder, atLeast: MenuSelectionScreens.LevelCount).Problems)

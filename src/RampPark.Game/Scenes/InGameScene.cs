@@ -58,6 +58,7 @@ public static class InGameScene
 
         LevelTheme? theme = null;
         DecoratedScenery? scenery = null;
+        LevelBrief? brief = null;
         int chosen = run.Level;
         var levelsRoot = world.CreateObject("Levels");
         var markersRoot = world.CreateObject("StartMarkers");
@@ -68,6 +69,7 @@ public static class InGameScene
             var marker = world.CreateObject("carPos" + num, markersRoot.Transform);
             if (n == chosen && n >= 1)
             {
+                brief = LevelBrief.Of(file, n);
                 theme = file.Theme.Length > 0 ? LevelThemes.Get(file.Theme) : null;
                 LevelBuilder.Build(world, root, file, theme);
                 if (theme != null)
@@ -92,6 +94,7 @@ public static class InGameScene
         scenery?.BindLightsTarget(gm.Car[vehicleNo]);
         BuildSounds(world, gm);
         InGameHud.Build(world, gm, settings);
+        InGameFeedback.Build(world, gm, brief, chosen);
     }
 
     private static Camera BuildCamera(GameWorld world, GameManager gm, GameObject vehicle, Transform start)

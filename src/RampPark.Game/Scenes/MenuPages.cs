@@ -80,7 +80,7 @@ internal static class MenuPages
         params (string Label, Color Colour, Action OnClick)[] buttons)
     {
         var box = Window(canvas, name, new Vector2(620f, 340f), title).GameObject;
-        Label(box, "Message", message, UiAnchor.Center, new Vector2(0f, 10f), new Vector2(560f, 80f), 28f);
+        Label(box, "Message", message, UiAnchor.Center, new Vector2(0f, 10f), new Vector2(560f, 80f), 28f).Wrap = true;
         float w = 220f, gap = 30f;
         float x0 = -(buttons.Length - 1) * (w + gap) * 0.5f;
         for (int i = 0; i < buttons.Length; i++)
@@ -118,6 +118,9 @@ internal static class MenuPages
         var top = Label(panel, "DestTTxt", "", UiAnchor.Center, new Vector2(0f, 90f), new Vector2(640f, 50f), 36f, Palette.Accent);
         var middle = Label(panel, "DestMTxt", "", UiAnchor.Center, new Vector2(0f, 30f), new Vector2(640f, 60f), 28f);
         var bottom = Label(panel, "DestBTxt", "", UiAnchor.Center, new Vector2(0f, -30f), new Vector2(640f, 50f), 24f, Palette.MenuTextMuted);
+        // Messages come in any length; two lines read better than a tiny one.
+        middle.Wrap = true;
+        bottom.Wrap = true;
 
         var pop = panel.AddComponent<PopUpManager>();
         pop.TitleTxt = title;
@@ -126,10 +129,10 @@ internal static class MenuPages
         pop.DestBTxt = bottom;
 
         var okGroup = Group(panel, "OkGroup", UiAnchor.Center, new Vector2(0f, -130f), new Vector2(640f, 90f));
-        pop.OkBtn = Button(okGroup, "OkBtn", "OK", Vector2.Zero, new Vector2(220f, 76f), Palette.ButtonGreen, pop.OnClosePopUP, fontSize: 32f);
+        pop.OkBtn = Button(okGroup, "OkBtn", "OK", Vector2.Zero, new Vector2(220f, 76f), Palette.ButtonGreen, pop.OnClosePopUp, fontSize: 32f);
         var yesNo = Group(panel, "YesNoGroup", UiAnchor.Center, new Vector2(0f, -130f), new Vector2(640f, 90f));
         pop.YesBtn = Button(yesNo, "YesBtn", "YES", new Vector2(-130f, 0f), new Vector2(220f, 76f), Palette.ButtonGreen, static () => { }, fontSize: 32f);
-        pop.NoBtn = Button(yesNo, "NoBtn", "NO", new Vector2(130f, 0f), new Vector2(220f, 76f), Palette.ButtonRed, pop.OnClosePopUP, fontSize: 32f);
+        pop.NoBtn = Button(yesNo, "NoBtn", "NO", new Vector2(130f, 0f), new Vector2(220f, 76f), Palette.ButtonRed, pop.OnClosePopUp, fontSize: 32f);
         pop.RetryBtn = Button(panel, "RetryBtn", "RETRY", new Vector2(0f, -130f), new Vector2(240f, 76f), Palette.Accent, static () => { },
             fontSize: 32f);
         pop.OkGroup = okGroup;
@@ -146,7 +149,7 @@ internal static class MenuPages
         var handler = host.AddComponent<RatingHandler>();
         var panel = UiFactory.Backdrop(world, host, "Panel", Palette.Dim).GameObject;
         var box = Window(panel, "Box", new Vector2(640f, 380f), "ENJOYING THE GAME?", Palette.AccentDark).GameObject;
-        var hint = Label(box, "HintTxt", "Tap a star to rate us", UiAnchor.Center, new Vector2(0f, 70f), new Vector2(560f, 40f), 28f, Palette.MenuTextMuted)
+        var hint = Label(box, "HintTxt", "Click a star to rate us", UiAnchor.Center, new Vector2(0f, 70f), new Vector2(560f, 40f), 28f, Palette.MenuTextMuted)
             .GameObject;
         for (int k = 1; k <= 5; k++)
         {
@@ -159,7 +162,7 @@ internal static class MenuPages
             lit.Enabled = false;
             handler.Stars.Add(lit);
         }
-        var cancel = Button(box, "CancelBtn", "CLOSE", new Vector2(-130f, -120f), new Vector2(220f, 70f), Palette.MenuPanelLight, handler.OnCancleRate,
+        var cancel = Button(box, "CancelBtn", "CLOSE", new Vector2(-130f, -120f), new Vector2(220f, 70f), Palette.MenuPanelLight, handler.OnCancelRate,
             fontSize: 30f).GameObject;
         var rate = Button(box, "RateBtn", "RATE", new Vector2(130f, -120f), new Vector2(220f, 70f), Palette.ButtonGreen, m.OnRateNormal, fontSize: 30f)
             .GameObject;

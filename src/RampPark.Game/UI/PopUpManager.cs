@@ -110,7 +110,7 @@ public sealed class PopUpManager : Component
             case TypeOfMessage.GetGemsSucc:
                 Fill(title, top, middle, bottom, "AWESOME", "CONGRATULATIONS!", "You just reward some Gems",
                     "Would you like to get some more free GEMS ?");
-                YesBtn?.OnClick.AddListener(OnWatchToGetGmes);
+                YesBtn?.OnClick.AddListener(OnWatchToGetGems);
                 break;
             case TypeOfMessage.PleaseWait:
                 Fill(title, top, middle, bottom, "LOADING", "PLEASE WAIT!", "If Video don\u2019t load please click retry\n", "");
@@ -124,17 +124,17 @@ public sealed class PopUpManager : Component
             case TypeOfMessage.FacebookLoginSucc:
             case TypeOfMessage.GoogleLoginSucc:
                 Fill(title, top, middle, bottom, "AWESOME", "CONGRATULATIONS!", "You just reward 250 coins for first time login", "");
-                YesBtn?.OnClick.AddListener(OnClosePopUP);
+                YesBtn?.OnClick.AddListener(OnClosePopUp);
                 break;
             case TypeOfMessage.YoutubeSubsSucc:
                 Fill(title, top, middle, bottom, "AWESOME", "CONGRATULATIONS!",
                     "You just rewarded some 1,000 coins for subscribing our channel", "");
-                YesBtn?.OnClick.AddListener(OnClosePopUP);
+                YesBtn?.OnClick.AddListener(OnClosePopUp);
                 break;
         }
     }
 
-    public void OnClosePopUP()
+    public void OnClosePopUp()
     {
         // Tweens stand still while the game is paused, so the panel goes at once.
         if (Clock.TimeScale == 0f) Transform.LocalScale = Vector3.Zero;
@@ -146,20 +146,20 @@ public sealed class PopUpManager : Component
     public void OnWatchToGetCoins()
     {
         World.Scene().Menu?.OnWatchToGetCoins();
-        OnClosePopUP();
+        OnClosePopUp();
     }
 
-    public void OnWatchToGetGmes()
+    public void OnWatchToGetGems()
     {
         World.Scene().Menu?.OnWatchToGetCoins();
-        OnClosePopUP();
+        OnClosePopUp();
     }
 
     public void OnStore()
     {
         World.Log.Write("PopUp Store");
         World.Scene().Menu?.OnPlus();
-        OnClosePopUP();
+        OnClosePopUp();
     }
 
     public void ShowRewardVideo() => World.Game().Ads.ShowRewardVideo(2);

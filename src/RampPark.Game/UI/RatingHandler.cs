@@ -66,5 +66,5 @@ public sealed class RatingHandler : Component
         SetRatingTo(World.Game().Data, SaveKeys.FlagSet);
     }
 
-    public void OnCancleRate() => Panel?.SetActive(false);
+    public void OnCancelRate() => Panel?.SetActive(false);
 }

@@ -300,7 +300,7 @@ public class VehicleController : Component
 
         if (AutoCorrectRot) SelfRight();
 
-        if (Headlights != null && World.Input.GetKeyDown(Key.L))
+        if (Headlights != null && World.Input.WasPressed(InputActions.Lights))
         {
             HeadsOn = !HeadsOn;
             var m = HeadsOn ? HeadlightsOn : HeadlightsOff;
@@ -410,7 +410,7 @@ public class VehicleController : Component
     {
         if (BrakeLights == null) return;
         var input = World.Input;
-        bool braking = input.GetKey(Key.Down) || input.GetKey(Key.S) || input.Axes.GetAxis(VirtualAxes.Vertical) < 0f;
+        bool braking = input.IsHeld(InputActions.Brake) || input.Axes.GetAxis(VirtualAxes.Vertical) < 0f;
         if (braking)
         {
             if (!BrakesOn)

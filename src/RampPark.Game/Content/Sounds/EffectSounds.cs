@@ -16,7 +16,7 @@ internal static class EffectSounds
     }
 
     /// <summary>The countdown warning: a firm square beep, one per second.</summary>
-    public static float[] Beap(int rate)
+    public static float[] Beep(int rate)
     {
         var b = new float[SoundSynth.SampleCount(0.24f, rate)];
         var env = new Envelope(0.004f, 0.04f, 0.75f, 0.05f);

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using RampPark.Engine.Audio;
 
 namespace RampPark.Game.Content.Sounds;
@@ -8,8 +9,12 @@ public static class SoundLibrary
     /// <summary>Plenty for these sounds, and half the memory and build time of CD rate.</summary>
     public const int SampleRate = 22050;
 
-    // Clips never change once made, so every world of the process shares one set.
-    private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
+    // Clips never change once made, so every world of the process shares one set, made on first
+    // use; each is a pure function of its name, so they are made side by side to start sooner.
+    private static readonly Lazy<FrozenDictionary<string, AudioClip>> Clips = new(() => SoundNames.All
+        .AsParallel()
+        .Select(Build)
+        .ToFrozenDictionary(clip => clip.Name, StringComparer.Ordinal));
 
     /// <summary>
     /// Adds every clip of <see cref="SoundNames.All"/> the mixer does not have yet. Clips already
@@ -22,14 +27,7 @@ public static class SoundLibrary
             if (mixer.Clip(name) == null) mixer.AddClip(Shared(name));
     }
 
-    private static AudioClip Shared(string name)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(name, out var clip)) Cache[name] = clip = Build(name);
-            return clip;
-        }
-    }
+    private static AudioClip Shared(string name) => Clips.Value[name];
 
     /// <summary>Synthesizes one clip by its name.</summary>
     public static AudioClip Build(string name)
@@ -38,7 +36,7 @@ public static class SoundLibrary
         float[] samples = name switch
         {
             SoundNames.ButtonClick => EffectSounds.ButtonClick(r),
-            SoundNames.BeapSound => EffectSounds.Beap(r),
+            SoundNames.BeapSound => EffectSounds.Beep(r),
             SoundNames.StarSound => EffectSounds.Star(r),
             SoundNames.CoinSound => EffectSounds.Coin(r),
             SoundNames.ButtonIn => EffectSounds.Whoosh(r, rising: true),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 
 namespace RampPark.Game.Content.Vehicles;
@@ -6,24 +7,26 @@ namespace RampPark.Game.Content.Vehicles;
 /// <summary>A pair of small boxes in one mesh, so a pair of lamps is one renderer that switches together.</summary>
 public static class LampMesh
 {
-    private static readonly Dictionary<(Vector3, float), Mesh> Cache = new();
-    private static readonly object Gate = new();
+    /// <summary>The meshes made so far in one world, so every vehicle's lamps share them.</summary>
+    private sealed class Made
+    {
+        public readonly Dictionary<(Vector3, float), Mesh> Meshes = new();
+    }
 
     /// <summary>Two boxes of <paramref name="size"/> centred at x = ±<paramref name="halfSpacing"/>.</summary>
-    public static Mesh Pair(Vector3 size, float halfSpacing)
+    public static Mesh Pair(GameWorld world, Vector3 size, float halfSpacing)
     {
-        lock (Gate)
-        {
-            if (Cache.TryGetValue((size, halfSpacing), out var m)) return m;
-            var vertices = new List<Vector3>();
-            var normals = new List<Vector3>();
-            var indices = new List<int>();
-            AddBox(new Vector3(-halfSpacing, 0f, 0f), size * 0.5f, vertices, normals, indices);
-            AddBox(new Vector3(halfSpacing, 0f, 0f), size * 0.5f, vertices, normals, indices);
-            m = new Mesh("lampPair", vertices.ToArray(), normals.ToArray(), indices.ToArray());
-            Cache[(size, halfSpacing)] = m;
-            return m;
-        }
+        ArgumentNullException.ThrowIfNull(world);
+        var cache = world.AppItem<Made>().Meshes;
+        if (cache.TryGetValue((size, halfSpacing), out var m)) return m;
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        AddBox(new Vector3(-halfSpacing, 0f, 0f), size * 0.5f, vertices, normals, indices);
+        AddBox(new Vector3(halfSpacing, 0f, 0f), size * 0.5f, vertices, normals, indices);
+        m = new Mesh("lampPair", vertices.ToArray(), normals.ToArray(), indices.ToArray());
+        cache[(size, halfSpacing)] = m;
+        return m;
     }
 
     private static void AddBox(Vector3 c, Vector3 h, List<Vector3> v, List<Vector3> n, List<int> idx)

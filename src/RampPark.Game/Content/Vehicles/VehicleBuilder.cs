@@ -75,12 +75,12 @@ public static class VehicleBuilder
 
     /// <summary>The pair of headlamps on a body's front face.</summary>
     internal static MeshRenderer Headlights(VehicleModelKit kit, LampLayout l, Material material) =>
-        kit.Part("headlights", LampMesh.Pair(new Vector3(0.3f, 0.14f, 0.04f), l.HalfSpacing), material,
+        kit.Part("headlights", LampMesh.Pair(kit.World, new Vector3(0.3f, 0.14f, 0.04f), l.HalfSpacing), material,
             new Vector3(0, l.FrontY, l.FrontZ));
 
     /// <summary>The pair of brake lamps on a body's rear face.</summary>
     internal static MeshRenderer Brakelights(VehicleModelKit kit, LampLayout l, Material material) =>
-        kit.Part("brakelights", LampMesh.Pair(new Vector3(0.26f, 0.12f, 0.04f), l.HalfSpacing), material,
+        kit.Part("brakelights", LampMesh.Pair(kit.World, new Vector3(0.26f, 0.12f, 0.04f), l.HalfSpacing), material,
             new Vector3(0, l.RearY, l.RearZ));
 
     /// <summary>A wheel's model: the tyre and its hub cap, at <paramref name="at"/> under <paramref name="parent"/>.</summary>

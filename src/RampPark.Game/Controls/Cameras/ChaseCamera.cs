@@ -68,7 +68,7 @@ public class ChaseCamera : Component
             float fov = InitFOV + zVel * FieldOfViewEffect;
             if (fov > MaxFieldOfView)
             {
-                World.Scene().Level?.LevelFailedByCrash();
+                World.Scene().Level?.LevelFailedBy(FailReason.TooFast);
                 fov = MaxFieldOfView;
             }
             MyCam.FieldOfView = fov;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using RampPark.Engine.Audio;
 using RampPark.Engine.Core;
+using RampPark.Engine.Input;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.Timing;
 using RampPark.Engine.UI;
@@ -68,7 +69,7 @@ public partial class GameManager : Component, ILevelController
     public float CurrentTime;
     public Color DefaultTimerColor = Palette.Text;
     public SequenceHandle? BeepCoroutine;
-    public bool IsStartedBeap;
+    public bool IsStartedBeep;
     public string RewardFor = "";
     public int AnimatedScore, AnimatedBestScore, AnimatedTotalScore;
     public bool IsFront, IsBack, IsMiddle, IsStay;
@@ -92,17 +93,19 @@ public partial class GameManager : Component, ILevelController
     {
         float minutes = MathF.Floor(seconds / 60f);
         float secs = MathF.Floor(seconds - minutes * 60f);
-        // The clock shows a new text every second of every run: keep the texts once made.
         if (!float.IsNegative(minutes) && minutes < TimeTextMinutes && !float.IsNegative(secs) && secs < 60f)
         {
             int i = (int)minutes * 60 + (int)secs;
-            return TimeTexts[i] ??= string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, secs);
+            return TimeTexts[i];
         }
         return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, secs);
     }
 
     private const int TimeTextMinutes = 60;
-    private static readonly string?[] TimeTexts = new string?[TimeTextMinutes * 60];
+    // Every text of the first hour, made once: the clock shows a new one every second of every run.
+    private static readonly string[] TimeTexts = Enumerable.Range(0, TimeTextMinutes * 60)
+        .Select(i => string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", i / 60, i % 60))
+        .ToArray();
 
     private GameData Data => World.Game().Data;
 
@@ -128,6 +131,8 @@ public partial class GameManager : Component, ILevelController
     {
         TimerHandler();
         HandleBackEvent();
+        HandleCameraKey();
+        HandleResetKey();
     }
 
     public void CheckSteeringPosition()
@@ -237,6 +242,13 @@ public partial class GameManager : Component, ILevelController
         if (IsPageThere) OnHomeCom();
         else if (PausePanel != null && PausePanel.ActiveInHierarchy) OnHidePause();
         else OnPauseBtn();
+    }
+
+    /// <summary>The Camera action does what the camera button does, while the button could be pressed.</summary>
+    public void HandleCameraKey()
+    {
+        if (!World.Input.WasPressed(InputActions.Camera) || IsPageThere || IsLeaving || Clock.TimeScale == 0f) return;
+        OnSwitchCamera();
     }
 
     public void OnPauseBtn()

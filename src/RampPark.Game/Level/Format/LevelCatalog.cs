@@ -72,6 +72,9 @@ public sealed class LevelCatalog
 
     public string PathOf(int level) => Path.Combine(_folder, FileNameOf(level));
 
+    /// <summary>Name and theme of a level; <see cref="LevelSummary.Unknown"/> for one with no file.</summary>
+    public LevelSummary Summary(int level) => Has(level) ? LevelSummary.Read(PathOf(level)) : LevelSummary.Unknown;
+
     /// <summary>Reads and checks a level; a missing or broken file is a <see cref="LevelFormatException"/> naming it.</summary>
     public LevelFile Load(int level)
     {

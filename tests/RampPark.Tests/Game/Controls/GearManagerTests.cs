@@ -134,7 +134,7 @@ public sealed class GearManagerTests : IDisposable
     [Fact]
     public void Park_to_reverse_visits_drive_and_the_middle_stop_and_stays_neutral_until_the_last_move()
     {
-        SettleIn(_gear.OnParkPadal);
+        SettleIn(_gear.OnParkPedal);
         Assert.Equal(0, _world.Scene().GearIsIn);
         _clicks = 0;
 
@@ -157,7 +157,7 @@ public sealed class GearManagerTests : IDisposable
         SettleIn(_gear.OnReverse);
         _clicks = 0;
 
-        var trace = PressAndTrace(_gear.OnParkPadal);
+        var trace = PressAndTrace(_gear.OnParkPedal);
 
         Assert.Contains(trace, s => Near(s.Knob, Btw));
         Assert.Contains(trace, s => s.Point == "D" && s.Gear == 1);
@@ -172,7 +172,7 @@ public sealed class GearManagerTests : IDisposable
     [Fact]
     public void Drive_and_park_switch_at_once_with_one_lever_move()
     {
-        var toPark = PressAndTrace(_gear.OnParkPadal);
+        var toPark = PressAndTrace(_gear.OnParkPedal);
         Assert.Equal(0, toPark[0].Gear);
         Assert.Equal("P", toPark[0].Point);
         Assert.Equal(1, _parkCalls);
@@ -192,14 +192,14 @@ public sealed class GearManagerTests : IDisposable
     public void Pressing_the_current_gear_only_clicks(string gear)
     {
         if (gear == "R") SettleIn(_gear.OnReverse);
-        if (gear == "P") SettleIn(_gear.OnParkPadal);
+        if (gear == "P") SettleIn(_gear.OnParkPedal);
         int before = _world.Scene().GearIsIn;
         bool reverse = _cam.IsReverse;
         Vector3 knob = _knob.LocalPosition;
         int parks = _parkCalls;
         _clicks = 0;
 
-        var trace = PressAndTrace(gear switch { "D" => _gear.OnDrive, "R" => _gear.OnReverse, _ => _gear.OnParkPadal });
+        var trace = PressAndTrace(gear switch { "D" => _gear.OnDrive, "R" => _gear.OnReverse, _ => _gear.OnParkPedal });
 
         Assert.Equal(1, _clicks);
         Assert.All(trace, s =>
@@ -223,7 +223,7 @@ public sealed class GearManagerTests : IDisposable
     }
 
     [Fact]
-    public void Keys_P_R_and_D_select_the_gears()
+    public void Keys_P_R_and_G_select_the_gears()
     {
         _world.Input.Tap(Key.R);
         _host.Seconds(0.5f);
@@ -234,11 +234,11 @@ public sealed class GearManagerTests : IDisposable
         Assert.Equal(0, _world.Scene().GearIsIn);
         Assert.Equal("P", _gear.CurrentPoint);
 
-        _world.Input.Tap(Key.D);
+        _world.Input.Tap(Key.G);
         _host.Seconds(0.5f);
         Assert.Equal(1, _world.Scene().GearIsIn);
         _clicks = 0;
-        _world.Input.Tap(Key.D); // steering right in D must not click every time
+        _world.Input.Tap(Key.D); // D only steers
         _host.Frames(2);
         Assert.Equal(0, _clicks);
     }
@@ -269,6 +269,14 @@ public sealed class GearManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_shoulder_held_down_steps_the_lever_once()
+    {
+        _world.Input.Gamepad = new GamepadState { Connected = true, LeftShoulderPressed = true };
+        _host.Seconds(1f);
+        Assert.Equal("R", _gear.CurrentPoint);
+    }
+
+    [Fact]
     public void Keys_do_nothing_while_the_game_is_paused()
     {
         _world.Clock.TimeScale = 0f;
@@ -286,7 +294,7 @@ public sealed class GearManagerTests : IDisposable
         _gear.GearObj = null;
         _gear.OnReverse();
         Assert.Equal(-1, _world.Scene().GearIsIn);
-        _gear.OnParkPadal();
+        _gear.OnParkPedal();
         Assert.Equal(0, _world.Scene().GearIsIn);
         Assert.Equal("P", _gear.CurrentPoint);
     }

@@ -37,7 +37,7 @@ public sealed class GameManagerLevelRunTests : GameManagerFixture
         World.Templates.Register(SoundNames.BeapSound, w => { beeps++; return w.CreateObject("beep"); });
 
         Assert.True(Host.RunUntil(() => gm.CurrentTime <= 5f, 30f));
-        Assert.True(gm.IsStartedBeap);
+        Assert.True(gm.IsStartedBeep);
         Assert.Equal(1, beeps);
         Assert.Equal(gm.WarningTimerColor, gm.TimerText!.Color);
 

@@ -68,7 +68,7 @@ public sealed class InputTrack
     {
         if (e.Gear is char g)
         {
-            input.Tap(g switch { 'P' => Key.P, 'R' => Key.R, _ => Key.D });
+            input.Tap(g switch { 'P' => Key.P, 'R' => Key.R, _ => Key.G });
             return;
         }
         input.Axes.SetVirtual(VirtualAxes.Horizontal, e.Horizontal);

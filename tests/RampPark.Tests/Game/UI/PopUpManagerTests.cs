@@ -130,7 +130,7 @@ public sealed class PopUpManagerTests
     {
         using var run = new MenuSceneRun();
         Pop(run).SetMessage(TypeOfButton.YesNo, TypeOfMessage.InsufficientCoins);
-        Pop(run).OnClosePopUP();
+        Pop(run).OnClosePopUp();
         run.Seconds(0.5f);
 
         Pop(run).SetMessage(TypeOfButton.YesNo, (TypeOfMessage)15);
@@ -160,7 +160,7 @@ public sealed class PopUpManagerTests
         Pop(run).SetMessage(TypeOfButton.Ok, TypeOfMessage.GetCoinsSucc);
         run.Seconds(0.5f);
         run.World.Clock.TimeScale = 0f;
-        Pop(run).OnClosePopUP();
+        Pop(run).OnClosePopUp();
         Assert.Equal(Vector3.Zero, Pop(run).Transform.LocalScale);
         run.Seconds(1f);
         Assert.Equal(Vector3.Zero, Pop(run).Transform.LocalScale);
@@ -179,7 +179,7 @@ public sealed class PopUpManagerTests
         using var run = new MenuSceneRun(s => s.SetInt(SaveKeys.OneTimeSoundCheck, 1));
         if (sound != null) run.Store.SetString(SaveKeys.Sound, sound);
         int before = run.Clicks;
-        Pop(run).OnClosePopUP();
+        Pop(run).OnClosePopUp();
         Assert.Equal(clicks ? before + 1 : before, run.Clicks);
     }
 
@@ -195,7 +195,7 @@ public sealed class PopUpManagerTests
         try
         {
             Assert.Null(world.Scene().MenuMonster);
-            foreach (var action in new Action[] { pop.OnStore, pop.OnWatchToGetCoins, pop.OnWatchToGetGmes })
+            foreach (var action in new Action[] { pop.OnStore, pop.OnWatchToGetCoins, pop.OnWatchToGetGems })
             {
                 go.Transform.LocalScale = Vector3.One;
                 action();

@@ -22,7 +22,7 @@ public sealed class GameManagerOutcomeParkingTests : OutcomeFixture
         var gm = StartLevel();
         EnterBay(gm, "Front", "Back", "Middle");
         Assert.True(gm.IsStay);
-        Gear.OnParkPadal();
+        Gear.OnParkPedal();
 
         var gauge = gm.ParkingImage!;
         Assert.True(gauge.GameObject.ActiveInHierarchy);
@@ -54,7 +54,7 @@ public sealed class GameManagerOutcomeParkingTests : OutcomeFixture
     {
         var gm = StartLevel();
         EnterBay(gm, sensors.Split(',', StringSplitOptions.RemoveEmptyEntries));
-        Gear.OnParkPadal();
+        Gear.OnParkPedal();
         Host.Seconds(5f);
 
         Assert.False(gm.IsStay);
@@ -105,7 +105,7 @@ public sealed class GameManagerOutcomeParkingTests : OutcomeFixture
     public void Driving_into_the_bay_already_in_P_waits_for_the_next_P()
     {
         var gm = StartLevel();
-        Gear.OnParkPadal();
+        Gear.OnParkPedal();
         Host.Seconds(0.5f);
         EnterBay(gm, "Front", "Back", "Middle");
         Host.Seconds(5f);
@@ -114,7 +114,7 @@ public sealed class GameManagerOutcomeParkingTests : OutcomeFixture
 
         Gear.OnDrive();
         Host.Seconds(0.5f);
-        Gear.OnParkPadal();
+        Gear.OnParkPedal();
         Host.Seconds(4.1f);
         Assert.True(gm.LevelCompletedPanel.ActiveSelf);
     }
@@ -129,7 +129,7 @@ public sealed class GameManagerOutcomeParkingTests : OutcomeFixture
 
         int reports = 0;
         Gear.ParkGearEngaged += () => reports++;
-        Gear.OnParkPadal();
+        Gear.OnParkPedal();
         Assert.True(Host.RunUntil(() => reports == 1, 1f));
         var first = gm.ParkingRoutine;
         float startedAt = World.Clock.Time;

@@ -1,0 +1,92 @@
+namespace RampPark.Engine.Input;
+
+/// <summary>
+/// Which keys, pad buttons and axes, on-screen widgets and pointer gestures drive each action.
+/// One per world and editable, so a remapping page can change it while the game runs. An
+/// input drives at most one action.
+/// </summary>
+public sealed class InputMap
+{
+    private readonly Dictionary<string, List<InputBinding>> _bindings = new(StringComparer.Ordinal);
+
+    /// <summary>An empty map: every action known, none bound.</summary>
+    public InputMap()
+    {
+        foreach (var action in InputActions.All) _bindings[action] = new List<InputBinding>();
+    }
+
+    /// <summary>A fresh copy of the built-in table, the same as the shipped content/input.json.</summary>
+    public static InputMap CreateDefault()
+    {
+        var map = new InputMap();
+        foreach (var (action, bindings) in InputMapDefaults.Table)
+            foreach (var b in bindings) map.Bind(action, b);
+        return map;
+    }
+
+    public IReadOnlyList<InputBinding> Bindings(string action) => Get(action);
+
+    /// <summary>Adds a binding; false when the action already has it.</summary>
+    /// <exception cref="ArgumentException">Unknown action, a binding the action cannot use, or an input already bound elsewhere.</exception>
+    public bool Bind(string action, InputBinding binding)
+    {
+        var list = Get(action);
+        if (list.Contains(binding)) return false;
+        if (!Fits(InputActions.KindOf(action)!.Value, binding))
+            throw new ArgumentException($"{action} cannot take the {Describe(binding.Kind)} {binding}");
+        foreach (var (other, bound) in _bindings)
+            foreach (var b in bound)
+                if (b.Kind == binding.Kind && b.Name == binding.Name)
+                    throw new ArgumentException($"{Describe(b.Kind)} {b.Name} is already bound to {other}");
+        list.Add(binding);
+        return true;
+    }
+
+    /// <summary>Removes a binding; false when the action did not have it.</summary>
+    public bool Unbind(string action, InputBinding binding) => Get(action).Remove(binding);
+
+    public void UnbindAll(string action) => Get(action).Clear();
+
+    /// <summary>Takes every binding of <paramref name="source"/>, dropping this map's own.</summary>
+    public void CopyFrom(InputMap source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        foreach (var action in InputActions.All)
+        {
+            var list = Get(action);
+            list.Clear();
+            list.AddRange(source.Get(action));
+        }
+    }
+
+    /// <summary>The same bindings in the same order for every action.</summary>
+    public bool SameAs(InputMap other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        return InputActions.All.All(a => Get(a).SequenceEqual(other.Get(a)));
+    }
+
+    internal static string Describe(BindingKind kind) => kind switch
+    {
+        BindingKind.Key => "key",
+        BindingKind.PadButton => "pad button",
+        BindingKind.PadAxis => "pad axis",
+        BindingKind.Widget => "widget",
+        _ => "pointer gesture",
+    };
+
+    private static bool Fits(ActionKind kind, InputBinding b) => kind switch
+    {
+        ActionKind.Button => (b.Kind is BindingKind.Key or BindingKind.PadButton or BindingKind.Widget) && !b.Negative,
+        ActionKind.Axis => b.Kind is BindingKind.Key or BindingKind.Widget
+            || (b.Kind == BindingKind.PadAxis && (PadAxis)b.Code != PadAxis.RightStick),
+        _ => (b.Kind == BindingKind.PadAxis && (PadAxis)b.Code == PadAxis.RightStick) || b.Kind == BindingKind.Pointer,
+    };
+
+    private List<InputBinding> Get(string action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (!_bindings.TryGetValue(action, out var list)) throw new ArgumentException($"no action named '{action}'", nameof(action));
+        return list;
+    }
+}

@@ -1,0 +1,40 @@
+using RampPark.Engine.Input;
+using RampPark.Tests.Game;
+
+namespace RampPark.Tests.Engine;
+
+public class InputMapFileTests
+{
+    private const string DriveLine = "\"GearDrive\": { \"keys\": [\"G\"], \"widgets\": [\"BtnD\"] },";
+    private static readonly string Shipped = Path.Combine(GameContent.Dir, "input.json");
+
+    [Fact]
+    public void The_shipped_file_and_a_missing_file_give_the_built_in_table()
+    {
+        Assert.True(InputMapFile.LoadOrDefault(Shipped).SameAs(InputMap.CreateDefault()));
+        Assert.True(InputMapFile.LoadOrDefault(Path.Combine(GameContent.Dir, "no-such-input.json")).SameAs(InputMap.CreateDefault()));
+    }
+
+    [Theory]
+    [InlineData("\"GearDrive\": { \"keys\": [\"Gg\"] },", "in.json: GearDrive.keys[0]: unknown key 'Gg'")]
+    [InlineData("\"GearDrive\": { \"keys\": [\"7\"] },", "in.json: GearDrive.keys[0]: unknown key '7'")]
+    [InlineData("\"GearDrive\": { \"keys\": [\"G\", \"None\"] },", "in.json: GearDrive.keys[1]: unknown key 'None'")]
+    [InlineData("\"GearDrive\": { \"keys\": [\"D\"] },", "in.json: GearDrive.keys[0]: key D is already bound to Steer")]
+    [InlineData("\"GearDrive\": { \"keys\": [\"G\", \"G\"] },", "in.json: GearDrive.keys[1]: 'G' is listed twice")]
+    [InlineData("\"GearDrive\": { \"padButtons\": [\"Select\"] },", "in.json: GearDrive.padButtons[0]: unknown pad button 'Select'")]
+    [InlineData("\"GearDrive\": { \"padAxes\": [\"RightTrigger\"] },", "in.json: GearDrive.padAxes[0]: GearDrive cannot take the pad axis RightTrigger")]
+    [InlineData("\"GearDrive\": { \"buttons\": [\"G\"] },", "in.json: GearDrive.buttons: no such field")]
+    [InlineData("\"GearDrive\": { \"keys\": \"G\" },", "in.json: GearDrive.keys: must be a list of names")]
+    [InlineData("\"GearDrive\": { \"keys\": [7] },", "in.json: GearDrive.keys[0]: must be a name")]
+    [InlineData("\"GearDrive\": [\"G\"],", "in.json: GearDrive: must be an object")]
+    [InlineData("\"GearDrve\": { \"keys\": [\"G\"] },", "in.json: GearDrve: no such action")]
+    [InlineData("", "in.json: GearDrive: missing")]
+    [InlineData("\"GearDrive\": { \"keys\": [\"G\"] ", "in.json: not valid JSON")]
+    public void A_bad_file_names_the_file_the_action_and_the_field(string driveLine, string message)
+    {
+        string text = File.ReadAllText(Shipped);
+        Assert.Contains(DriveLine, text);
+        var e = Assert.Throws<InputMapException>(() => InputMapFile.Parse(text.Replace(DriveLine, driveLine), "in.json"));
+        Assert.StartsWith(message, e.Message);
+    }
+}

@@ -165,6 +165,7 @@ public sealed partial class GameWorld
     {
         Clock.BeginFrame(unscaledDelta);
         Input.Axes.Refresh(Input);
+        Input.NoteDevice();
         RunPendingStarts();
         RunUiInput();
 

@@ -19,6 +19,9 @@ public sealed class GameData
         set => _store = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The settings page's values, over the same save.</summary>
+    public PlayerOptions Options => new(_store);
+
     public int GetCoins() => _store.GetInt(SaveKeys.Coins);
 
     public void SetCoins(int coins) => _store.SetInt(SaveKeys.Coins, coins);

@@ -43,6 +43,7 @@ public static class MenuScene
         var source = music.AddComponent<AudioSource>();
         source.Clip = world.Audio.Clip(SoundNames.MenuMusic);
         source.Loop = true;
+        source.IsMusic = true;
         source.Volume = 0.6f;
         m.BgMusic = source;
 

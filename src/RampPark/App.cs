@@ -6,6 +6,7 @@ using RampPark.Engine.Storage;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Controls.Autopilot;
 using RampPark.Game.Core;
+using RampPark.Game.Options;
 using RampPark.Game.Scenes;
 
 namespace RampPark;
@@ -97,6 +98,10 @@ internal static class App
             }
 
             world.Game().Data = new GameData(store);
+            // The player's keys live beside the save and go over the shipped ones.
+            var bindings = new PlayerBindings(Path.Combine(options.ResolveDataDir(), PlayerBindings.FileName), inputMap, world.Log.Warn);
+            world.Input.Map.CopyFrom(bindings.Load());
+            world.Game().Bindings = bindings;
             return window ? WindowHost.Run(world, settings, vehicles, options) : RunHeadless(world, settings, vehicles, options);
         }
     }

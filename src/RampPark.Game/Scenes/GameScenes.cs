@@ -2,6 +2,7 @@ using RampPark.Engine.Core;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Core;
+using RampPark.Game.Options;
 
 namespace RampPark.Game.Scenes;
 
@@ -21,8 +22,9 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(vehicles);
         world.Game().Settings = settings;
         SoundLibrary.RegisterAll(world.Audio);
-        world.Scenes.Register(0, Startup, w => StartupScene.Build(w, settings));
-        world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings, vehicles));
-        world.Scenes.Register(2, InGame, w => InGameScene.Build(w, settings, vehicles, contentFolder));
+        PlayerOptionsApply.ToWorld(world);
+        world.Scenes.Register(0, Startup, w => { StartupScene.Build(w, settings); FullScreenKey.Attach(w); });
+        world.Scenes.Register(1, Menu, w => { MenuScene.Build(w, settings, vehicles); FullScreenKey.Attach(w); });
+        world.Scenes.Register(2, InGame, w => { InGameScene.Build(w, settings, vehicles, contentFolder); FullScreenKey.Attach(w); });
     }
 }

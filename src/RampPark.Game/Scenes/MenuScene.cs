@@ -5,6 +5,7 @@ using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Core;
 using RampPark.Game.Menu;
+using RampPark.Game.Options;
 using RampPark.Game.UI;
 
 namespace RampPark.Game.Scenes;
@@ -53,6 +54,7 @@ public static class MenuScene
         MenuMainScreens.BuildOverlays(canvas, m);
         MenuPages.Build(canvas, m);
         MenuSelectionScreens.BuildLoading(canvas, m);
+        OptionsPageBuilder.Build(world);
 
         controller.SetActive(true);
     }

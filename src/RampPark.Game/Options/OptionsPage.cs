@@ -22,7 +22,7 @@ public sealed class OptionsPage : Component
     public UIText? Status;
 
     private bool _closing;
-    private bool _armed;
+    private int _captureFrame;
 
     public int Row { get; private set; }
     public int Column { get; private set; }
@@ -84,7 +84,7 @@ public sealed class OptionsPage : Component
     {
         Capture = capture;
         // The Enter that started it must not be taken as the new key.
-        _armed = false;
+        _captureFrame = Clock.FrameCount;
         SetStatus($"Press the new key for {capture.Label}. Esc cancels, Backspace clears.");
         Refresh?.Invoke();
     }
@@ -113,7 +113,6 @@ public sealed class OptionsPage : Component
 
     protected override void LateUpdate()
     {
-        _armed = Capture != null;
         if (!_closing) return;
         _closing = false;
         GameObject.SetActive(false);
@@ -128,7 +127,7 @@ public sealed class OptionsPage : Component
 
     private void RunCapture(InputState input)
     {
-        if (!_armed) return;
+        if (Clock.FrameCount == _captureFrame) return;
         var capture = Capture!;
         if (input.GetKeyDown(Key.Escape))
         {

@@ -2,6 +2,7 @@ using RampPark.Engine.Core;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Core;
+using RampPark.Game.UI;
 using RampPark.Game.Options;
 
 namespace RampPark.Game.Scenes;
@@ -21,6 +22,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(vehicles);
         world.Game().Settings = settings;
+        SaveProblemNotice.Watch(world);
         SoundLibrary.RegisterAll(world.Audio);
         PlayerOptionsApply.ToWorld(world);
         world.Scenes.Register(0, Startup, w => { StartupScene.Build(w, settings); FullScreenKey.Attach(w); });

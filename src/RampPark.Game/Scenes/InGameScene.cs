@@ -103,6 +103,7 @@ public static class InGameScene
         var music = go.AddComponent<AudioSource>();
         music.Clip = world.Audio.Clip(SoundNames.LevelMusic);
         music.Loop = true;
+        music.IsMusic = true;
         music.Volume = 0.55f;
         music.Enabled = false;
         go.SetActive(true);

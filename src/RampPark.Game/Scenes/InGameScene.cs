@@ -96,7 +96,7 @@ public static class InGameScene
         chase.CarObj = vehicle;
         chase.ViewDistance = 6.5f;
         chase.LowHeight = 3f;
-        chase.HighHeight = 6.5f;
+        chase.HighHeight = 6f;
         chase.SideHeight = 2.5f;
         chase.SideOffset = 7.5f;
         chase.LookAtOffset = new Vector3(0f, 0.8f, 4f);

@@ -24,6 +24,7 @@ public class ChaseCamera : Component
 
     /// <summary>Camera goal relative to the vehicle: x right, y up, z forward.</summary>
     public Vector3 FollowPosition = new(0f, 2f, -5f);
+    /// <summary>The point looked at, in the vehicle's frame; its z is a look-ahead, full once the camera is <see cref="ViewDistance"/> behind.</summary>
     public Vector3 LookAtOffset = Vector3.Zero;
     public bool UseCarRotation = true;
     public bool TiltWithSlopes;
@@ -99,7 +100,10 @@ public class ChaseCamera : Component
             Vector3 f = car.Forward, u = car.Up, r = car.Right;
             GoalPos = p + f * FollowPosition.Z + u * FollowPosition.Y + r * FollowPosition.X;
             PivotPos = p + u * LookAtOffset.Y + r * LookAtOffset.X;
-            FinalLookPos = PivotPos + f * LookAtOffset.Z;
+            // Reversing, the camera sits in front and the way the vehicle goes is behind it, so the
+            // look-ahead turns round with the slide instead of pointing the camera at its feet.
+            float ahead = ViewDistance > 0f ? Math.Clamp(-FollowPosition.Z / ViewDistance, -1f, 1f) : 1f;
+            FinalLookPos = PivotPos + f * (LookAtOffset.Z * ahead);
         }
         else
         {

@@ -19,13 +19,13 @@ public sealed class ObstructionFader : Component
     /// <summary>Renderers whose bounds reach further than this from their centre never fade.</summary>
     public float MaxRadius = 12f;
     /// <summary>The renderer list is looked over again every so many frames, for things spawned later.</summary>
-    public int RefreshFrames = 30;
+    public int RefreshFrames = 10;
 
     private readonly List<MeshRenderer> _all = new();
     private readonly List<MeshRenderer> _candidates = new();
     private readonly List<Fade> _fades = new();
     private ChaseCamera? _chase;
-    private int _listedFrame = int.MinValue;
+    private int? _listedFrame;
 
     private sealed class Fade(MeshRenderer renderer, Material original)
     {
@@ -48,7 +48,7 @@ public sealed class ObstructionFader : Component
         foreach (var f in _fades) f.Blocking = false;
         if (alive)
         {
-            if (Clock.FrameCount - _listedFrame >= RefreshFrames) ListCandidates(car!);
+            if (_listedFrame is not int listed || Clock.FrameCount - listed >= RefreshFrames) ListCandidates(car!);
             Vector3 from = Transform.Position, to = _chase!.PivotPos;
             foreach (var r in _candidates)
             {

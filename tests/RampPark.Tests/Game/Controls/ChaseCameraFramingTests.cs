@@ -1,5 +1,6 @@
 using System.Numerics;
 using RampPark.Engine.Core;
+using RampPark.Engine.Input;
 using RampPark.Engine.Rendering;
 using RampPark.Game.Controls.Autopilot;
 using RampPark.Game.Controls.Cameras;
@@ -58,5 +59,49 @@ public sealed class ChaseCameraFramingTests(ITestOutputHelper output) : GameMana
         output.WriteLine($"at up to {fastest:F1} units/s: at least {least:P1} of the width, fov {Camera.FieldOfView:F1}");
         Assert.True(fastest > 14f, $"the autopilot only reached {fastest}");
         Assert.InRange(least, 0.08f, 0.5f);
+        // The widening crashes the run at 120 degrees: that must stay far beyond any speed a level asks for.
+        var chase = World.FindComponent<ChaseCamera>()!;
+        float crashSpeed = (ChaseCamera.MaxFieldOfView - chase.InitFOV) / chase.FieldOfViewEffect;
+        Assert.True(crashSpeed > 5f * fastest, $"the view reaches 120 degrees at {crashSpeed} units/s");
+    }
+
+    [Theory]
+    [InlineData(Key.C)] // the high view
+    [InlineData(Key.R)] // reversing: the camera slides round to the front
+    public void The_high_and_the_reverse_view_keep_the_whole_vehicle_in_frame(Key key)
+    {
+        World.Game().Data.SetLevel(1);
+        World.Game().Data.SetVehicleNo(1);
+        StartLevel();
+        Host.Seconds(1f);
+        World.Input.Tap(key);
+        Host.Seconds(2f);
+        float share = CameraFraming.WidthShare(Camera, Vehicle);
+        var (min, max) = CameraFraming.Bounds(Camera, Vehicle);
+        output.WriteLine($"after {key}: {share:P1} of the width, box {min} … {max}");
+        Assert.True(CameraFraming.WhollyInFrame(Camera, Vehicle), $"vehicle cut off: {min} … {max}");
+        Assert.InRange(share, 0.08f, 0.5f);
+    }
+
+    [Fact]
+    public void The_high_view_shows_more_of_the_track_ahead()
+    {
+        World.Game().Data.SetLevel(1);
+        World.Game().Data.SetVehicleNo(1);
+        StartLevel();
+        Host.Seconds(1.5f);
+        // The track's centre line from the vehicle's nose to 40 units on, as tall as it shows on the frame.
+        float Span()
+        {
+            Vector3 at = Vehicle.Transform.Position with { Y = 0f };
+            return CameraFraming.Project(Camera, at + new Vector3(0f, 0f, 40f)).Y - CameraFraming.Project(Camera, at + new Vector3(0f, 0f, 2f)).Y;
+        }
+        float low = Span();
+        World.Input.Tap(Key.C);
+        Host.Seconds(1.5f);
+        Assert.True(World.FindComponent<ChaseCamera>()!.FollowPosition.Y > World.FindComponent<ChaseCamera>()!.LowHeight);
+        float high = Span();
+        output.WriteLine($"the 40 units ahead span {low:F3} of the frame's half height low, {high:F3} high");
+        Assert.True(high > low * 1.2f, $"low {low}, high {high}");
     }
 }

@@ -102,8 +102,9 @@ public static class InGameScene
         chase.LookAtOffset = new Vector3(0f, 0.8f, 4f);
         // Stiffer than the default so the lag at speed (speed / FollowSpeed) costs less than two units.
         chase.FollowSpeed = 8f;
-        // About 7 degrees wider at the levels' top speeds; the 120 degree crash needs some 190 units a second.
-        chase.FieldOfViewEffect = 0.35f;
+        chase.MaxLag = 2f;
+        // About 3 degrees wider on the straights and 12 on a boost; the 120 degree crash needs over 300 units a second.
+        chase.FieldOfViewEffect = 0.2f;
         chase.FollowPosition = new Vector3(0f, chase.LowHeight, -chase.ViewDistance);
         go.AddComponent<ObstructionFader>();
         // Start on the drive view so the first frame already shows the vehicle.

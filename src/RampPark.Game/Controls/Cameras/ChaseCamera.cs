@@ -29,6 +29,8 @@ public class ChaseCamera : Component
     public bool UseCarRotation = true;
     public bool TiltWithSlopes;
     public float FollowSpeed = 5f;
+    /// <summary>The farthest the camera trails its goal: on a boost the easing alone would leave the vehicle a speck.</summary>
+    public float MaxLag = float.PositiveInfinity;
     /// <summary>Degrees of field of view added per unit of forward speed.</summary>
     public float FieldOfViewEffect;
 
@@ -114,6 +116,8 @@ public class ChaseCamera : Component
 
         var t = Transform;
         Vector3 eased = t.Position + (GoalPos - t.Position) * Math.Clamp(FollowSpeed * dt, 0f, 1f);
+        Vector3 trail = eased - GoalPos;
+        if (trail.LengthSquared() > MaxLag * MaxLag) eased = GoalPos + trail * (MaxLag / trail.Length());
         t.Position = Clearance?.Resolve(World.Physics, PivotPos, eased) ?? eased;
 
         if (TiltWithSlopes)

@@ -40,24 +40,28 @@ public sealed class ChaseCameraFramingTests(ITestOutputHelper output) : GameMana
         Assert.True(max.Y < 0.1f && min.Y > -0.9f, $"vehicle from {min.Y} to {max.Y} up the frame");
     }
 
-    [Fact]
-    public void On_the_first_straight_at_speed_the_vehicle_keeps_at_least_8_percent_of_the_width()
+    // The first straight ends where the bend starts, at z 64; the boost pad before the finish
+    // throws the vehicle past 50 units a second, the fastest any level goes.
+    [Theory]
+    [InlineData(1000f, 60f, 14f)]
+    [InlineData(122f, 1000f, 40f)]
+    public void At_speed_the_vehicle_keeps_at_least_8_percent_of_the_width(float untilX, float untilZ, float mustReach)
     {
         StartWithAutopilot();
         var car = Gm.VehicleController!;
+        var body = car.PhysicsBody!.Transform;
         float fastest = 0f, least = 1f;
-        // The first straight ends where the bend starts, at z 64.
-        for (int i = 0; i < 60 * 20 && car.PhysicsBody!.Transform.Position.Z < 60f; i++)
+        for (int i = 0; i < 60 * 40 && body.Position.Z < untilZ && body.Position.X < untilX; i++)
         {
             Host.Frame();
             if (car.ZVel < 10f) continue;
             float share = CameraFraming.WidthShare(Camera, Vehicle);
-            Assert.True(CameraFraming.WhollyInFrame(Camera, Vehicle), $"vehicle cut off at z {car.PhysicsBody.Transform.Position.Z}");
+            Assert.True(CameraFraming.WhollyInFrame(Camera, Vehicle), $"vehicle cut off at {body.Position}");
             least = MathF.Min(least, share);
             fastest = MathF.Max(fastest, car.ZVel);
         }
         output.WriteLine($"at up to {fastest:F1} units/s: at least {least:P1} of the width, fov {Camera.FieldOfView:F1}");
-        Assert.True(fastest > 14f, $"the autopilot only reached {fastest}");
+        Assert.True(fastest > mustReach, $"the autopilot only reached {fastest}");
         Assert.InRange(least, 0.08f, 0.5f);
         // The widening crashes the run at 120 degrees: that must stay far beyond any speed a level asks for.
         var chase = World.FindComponent<ChaseCamera>()!;

@@ -11,6 +11,7 @@ var all = new (string Name, Action Run)[]
     ("driving", DrivingBench.Run),
     ("reload", ReloadBench.Run),
     ("level-heaviest", LevelHeaviestBench.Run),
+    ("startup", StartupBench.Run),
 };
 
 var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);

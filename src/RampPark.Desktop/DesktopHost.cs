@@ -108,6 +108,7 @@ public sealed class DesktopHost
         SetIcon(world);
 
         var input = new DesktopInput();
+        var fps = new FpsOverlay();
         DesktopAudio? audio = null;
         SceneRenderer? scene = null;
         UiRenderer? ui = null;
@@ -129,6 +130,7 @@ public sealed class DesktopHost
                     world.NotifyFocus(focused);
                     world.NotifyPause(!focused);
                 }
+                MatchFullScreen();
                 input.Feed(world.Input);
 
                 // The first frame has no previous one to measure.
@@ -145,6 +147,8 @@ public sealed class DesktopHost
                 world.Visibility.Run();
                 scene.Draw(world);
                 CollectUi(world, _ui);
+                fps.Count(GetFrameTime());
+                if (Services.ShowFps) fps.Append(_ui, GetScreenHeight());
                 ui.Draw(_ui);
                 if (last && shotPath != null) shotSaved = SaveScreen(shotPath, world);
                 EndDrawing();
@@ -162,6 +166,13 @@ public sealed class DesktopHost
             RaylibTraceLog.Detach();
         }
         return shotSaved;
+    }
+
+    /// <summary>Borderless over the whole screen when asked, a window again when not; changed between frames only.</summary>
+    private void MatchFullScreen()
+    {
+        bool now = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (now != Services.FullScreen) ToggleBorderlessWindowed();
     }
 
     private static bool SaveScreen(string path, GameWorld world)

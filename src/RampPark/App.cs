@@ -7,6 +7,7 @@ using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Controls.Autopilot;
 using RampPark.Game.Core;
 using RampPark.Game.Level.Format;
+using RampPark.Game.Options;
 using RampPark.Game.Scenes;
 
 namespace RampPark;
@@ -119,6 +120,10 @@ internal static class App
         using (store)
         {
             world.Game().Data = new GameData(store);
+            // The player's keys live beside the save and go over the shipped ones.
+            var bindings = new PlayerBindings(Path.Combine(options.ResolveDataDir(), PlayerBindings.FileName), inputMap, world.Log.Warn);
+            world.Input.Map.CopyFrom(bindings.Load());
+            world.Game().Bindings = bindings;
             return options.Headless ? RunHeadless(world, settings, vehicles, options, contentFolder, error)
                 : WindowHost.Run(world, settings, vehicles, options, contentFolder, error);
         }

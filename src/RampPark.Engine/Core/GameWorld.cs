@@ -172,6 +172,7 @@ public sealed partial class GameWorld
         Clock.BeginFrame(unscaledDelta);
         FrameStarting?.Invoke();
         Input.Axes.Refresh(Input);
+        Input.NoteDevice();
         RunPendingStarts();
         RunUiInput();
 

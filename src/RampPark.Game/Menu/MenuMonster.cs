@@ -9,6 +9,7 @@ using RampPark.Engine.UI;
 using RampPark.Game.Scenes;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Core;
+using RampPark.Game.Options;
 using RampPark.Game.Services;
 using RampPark.Game.UI;
 
@@ -135,7 +136,8 @@ public partial class MenuMonster : Component, IMenuController
 
     protected override void Update()
     {
-        if (World.Input.BackPressed) OnBack();
+        // The settings page over the menu takes the back key itself.
+        if (World.Input.BackPressed && World.Scene().OptionsPage?.HoldsBackKey != true) OnBack();
     }
 
     public void OnCallBackVideo() => VideoRewardsReceived++;

@@ -102,18 +102,34 @@ public static class InGameScene
         var go = world.CreateObject("Main Camera", active: false);
         var camera = go.AddComponent<Camera>();
         camera.Background = new Color(0.55f, 0.75f, 0.95f);
-        camera.FieldOfView = 60f;
+        // Close and a little high: the vehicle fills about a sixth of the frame at rest, and the
+        // look-ahead puts it below the centre so the road in front gets the rest.
+        camera.FieldOfView = 55f;
         camera.Far = 600f;
         var chase = go.AddComponent<ChaseCamera>();
         chase.CarObj = vehicle;
-        // Start behind the marker so the first frame already shows the vehicle.
+        chase.ViewDistance = 6.5f;
+        chase.LowHeight = 3f;
+        chase.HighHeight = 6f;
+        chase.SideHeight = 2.5f;
+        chase.SideOffset = 7.5f;
+        chase.LookAtOffset = new Vector3(0f, 0.8f, 4f);
+        // Stiffer than the default so the lag at speed (speed / FollowSpeed) costs less than two units.
+        chase.FollowSpeed = 8f;
+        chase.MaxLag = 2f;
+        // About 3 degrees wider on the straights and 12 on a boost; the 120 degree crash needs over 300 units a second.
+        chase.FieldOfViewEffect = 0.2f;
+        chase.FollowPosition = new Vector3(0f, chase.LowHeight, -chase.ViewDistance);
+        go.AddComponent<ObstructionFader>();
+        // Start on the drive view so the first frame already shows the vehicle.
         go.Transform.Position = start.Position + Vector3.Transform(chase.FollowPosition, start.Rotation);
-        go.Transform.LookAt(start.Position);
+        go.Transform.LookAt(start.Position + Vector3.Transform(chase.LookAtOffset, start.Rotation));
 
         // The level music: off in the scene (and not playing on wake), started by the level start when music is on.
         var music = go.AddComponent<AudioSource>();
         music.Clip = world.Audio.Clip(SoundNames.LevelMusic);
         music.Loop = true;
+        music.IsMusic = true;
         music.Volume = 0.55f;
         music.Enabled = false;
         go.SetActive(true);

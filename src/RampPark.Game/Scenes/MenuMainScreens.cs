@@ -4,6 +4,7 @@ using RampPark.Game.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 using RampPark.Game.Menu;
+using RampPark.Game.Options;
 using RampPark.Game.UI;
 using static RampPark.Game.Scenes.MenuWidgets;
 
@@ -58,8 +59,10 @@ internal static class MenuMainScreens
         var settings = Window(canvas, "PanelT_Settings", new Vector2(640f, 460f), "SETTINGS").GameObject;
         ToggleRow(settings, "Sound", "SOUND", 75f, sound: true);
         ToggleRow(settings, "Music", "MUSIC", -35f, sound: false);
-        Button(settings, "RateBtn", "RATE US", new Vector2(0f, -160f), new Vector2(300f, 80f), Palette.Accent,
+        Button(settings, "RateBtn", "RATE US", new Vector2(-145f, -160f), new Vector2(260f, 80f), Palette.Accent,
             () => { if (m.IsClickable()) world.Scene().RatingHandler?.ShowRating(); }, fontSize: 32f);
+        Button(settings, "MoreSettingsBtn", "MORE", new Vector2(145f, -160f), new Vector2(260f, 80f), Palette.ButtonBlue,
+            () => { if (m.IsClickable()) world.Scene().OptionsPage?.Open(); }, fontSize: 32f);
         Grow(settings);
         m.PanelTSettings = settings;
 

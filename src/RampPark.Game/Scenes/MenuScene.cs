@@ -6,6 +6,7 @@ using RampPark.Game.Content.Sounds;
 using RampPark.Game.Core;
 using RampPark.Game.Level.Format;
 using RampPark.Game.Menu;
+using RampPark.Game.Options;
 using RampPark.Game.UI;
 
 namespace RampPark.Game.Scenes;
@@ -46,6 +47,7 @@ public static class MenuScene
         var source = music.AddComponent<AudioSource>();
         source.Clip = world.Audio.Clip(SoundNames.MenuMusic);
         source.Loop = true;
+        source.IsMusic = true;
         source.Volume = 0.6f;
         m.BgMusic = source;
 
@@ -55,6 +57,7 @@ public static class MenuScene
         MenuMainScreens.BuildOverlays(canvas, m);
         MenuPages.Build(canvas, m);
         MenuSelectionScreens.BuildLoading(canvas, m);
+        OptionsPageBuilder.Build(world);
 
         controller.SetActive(true);
     }

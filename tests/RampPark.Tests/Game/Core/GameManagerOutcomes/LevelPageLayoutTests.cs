@@ -25,7 +25,7 @@ public sealed class LevelPageLayoutTests : OutcomeFixture
         {
             case "pause": gm.OnPauseBtn(); break;
             case "continue": gm.OnSaveMe(); break;
-            case "failed": gm.ShowLevelFailed(); break;
+            case "failed": gm.ShowLevelFailed(FailReason.FellOff); break; // the longest reason line
             case "completed": gm.OnLevelCompleted(); break;
             case "rating": gm.RateNormalPanel!.SetActive(true); break;
             case "loading": gm.LoadingPanel!.SetActive(true); break;

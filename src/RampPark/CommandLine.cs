@@ -1,4 +1,5 @@
 using System.Globalization;
+using RampPark.Game.Controls.Autopilot;
 
 namespace RampPark;
 
@@ -11,10 +12,11 @@ internal sealed class CommandLine
         "  --headless           run without a window (fixed 1/60 s frames)\n" +
         "  --seconds S          quit after S seconds\n" +
         "  --screenshot FILE    with --seconds, in a window: save the last frame as PNG\n" +
+        "  --window WxH         the window's size in pixels (default 1280x720)\n" +
         "  --scene NAME         start in that scene instead of the start-up scene\n" +
         "  --level N            store level N (1 to the number of level files) and start in \"InGame\"\n" +
         "  --vehicle N          store vehicle N (1 to the number in vehicles.json) and start in \"InGame\"\n" +
-        "  --autopilot          let the autopilot drive the level\n" +
+        "  --autopilot [keys]   let the autopilot drive the level; with keys, as a keyboard player\n" +
         "  --dump-save          print every stored key with its kind and value, then exit; reads only\n" +
         "  --verbose            print every log line, not only scene loads, progress and problems\n" +
         "  --help               show this text";
@@ -24,9 +26,12 @@ internal sealed class CommandLine
     public float? Seconds { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
+    public (int Width, int Height)? Window { get; private set; }
     public int? Level { get; private set; }
     public int? Vehicle { get; private set; }
     public bool Autopilot { get; private set; }
+    /// <summary>How the autopilot drives when <see cref="Autopilot"/> is on.</summary>
+    public AutopilotDriver AutopilotDriver { get; private set; }
     public bool DumpSave { get; private set; }
     public bool Verbose { get; private set; }
     public bool Help { get; private set; }
@@ -65,9 +70,19 @@ internal sealed class CommandLine
                 }
                 case "--screenshot": c.Screenshot = Value(); break;
                 case "--scene": c.Scene = Value(); break;
+                case "--window": c.Window = WindowSize(Value()); break;
                 case "--level": c.Level = Positive(a, Value()); break;
                 case "--vehicle": c.Vehicle = Positive(a, Value()); break;
-                case "--autopilot": c.Autopilot = true; break;
+                case "--autopilot":
+                    c.Autopilot = true;
+                    // The driver is optional, so the next option is not taken for one.
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        string v = args[++i];
+                        c.AutopilotDriver = v == "keys" ? AutopilotDriver.Keys
+                            : throw new FormatException($"--autopilot takes only 'keys', not '{v}'");
+                    }
+                    break;
                 case "--dump-save": c.DumpSave = true; break;
                 case "--verbose": c.Verbose = true; break;
                 case "--help":
@@ -88,6 +103,18 @@ internal sealed class CommandLine
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "RampPark");
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "RampPark");
+    }
+
+    /// <summary>"1024x768": both sides at least the window's smallest size.</summary>
+    private static (int, int) WindowSize(string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= 320 && h >= 180 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new FormatException($"--window needs a size such as 1280x720 (at least 320x180), not '{v}'");
     }
 
     private static int Positive(string option, string v)

@@ -131,6 +131,7 @@ public partial class MenuMonster : Component, IMenuController
         }
         CheckPlayerDetail();
         UpdateCurrency();
+        ShowLevelLoadFailure();
     }
 
     protected override void Update()

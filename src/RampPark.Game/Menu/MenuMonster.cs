@@ -140,8 +140,6 @@ public partial class MenuMonster : Component, IMenuController
         if (World.Input.BackPressed && World.Scene().OptionsPage?.HoldsBackKey != true) OnBack();
     }
 
-    public void OnCallBackVideo() => VideoRewardsReceived++;
-
     public void CheckBgMusic()
     {
         if (BgMusic == null) return;

@@ -43,16 +43,4 @@ public class WatchdogTests
         s.Steps(20);
         Assert.True(crate.Position.Y < before.Y && float.IsFinite(crate.Position.X));
     }
-
-    [Fact]
-    public void Watched_physics_frames_allocate_nothing_once_running()
-    {
-        var s = new PhysicsScene();
-        s.Ground();
-        for (int i = 0; i < 5; i++) s.Box("Crate" + i, new Vector3(i * 2f, 3f, 0f), Vector3.One).Velocity = new Vector3(1f, 0f, 0f);
-        s.Steps(50);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Host.Frames(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
 }

@@ -164,7 +164,7 @@ public sealed partial class GameWorld
     public void Frame(float unscaledDelta)
     {
         Clock.BeginFrame(unscaledDelta);
-        Input.Axes.Refresh(Input);
+        Input.Axes.Refresh(Input, Clock.UnscaledDeltaTime);
         RunPendingStarts();
         RunUiInput();
 

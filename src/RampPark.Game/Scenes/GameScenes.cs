@@ -20,6 +20,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(vehicles);
         world.Game().Settings = settings;
+        world.Input.Axes.KeyRamp = settings.KeyRamp;
         SoundLibrary.RegisterAll(world.Audio);
         world.Scenes.Register(0, Startup, w => StartupScene.Build(w, settings));
         world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings, vehicles));

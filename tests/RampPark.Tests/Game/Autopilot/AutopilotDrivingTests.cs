@@ -73,12 +73,13 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
     public void A_waypoint_to_one_side_steers_to_that_side(float x, int side)
     {
         using var lv = new AutopilotLevel(new Route([new(x, 40, 8)]), vehicle: 1);
-        lv.Host.Seconds(1.5f);
+        // Early in the turn: on rolling tyres the car is soon round and on the line.
+        lv.Host.Seconds(0.5f);
         Assert.Equal(side, MathF.Sign(lv.Pilot.Steer));
         // Yaw grows clockwise from above, so a right turn raises it.
         Assert.Equal(side, MathF.Sign(lv.Yaw));
         Assert.True(MathF.Abs(lv.Yaw) > 5f, $"yaw {lv.Yaw}");
-        lv.Host.Seconds(4f);
+        lv.Host.Seconds(5f);
         Assert.Equal(side, MathF.Sign(lv.Body.X));
         Assert.True(MathF.Abs(lv.Body.X) > 4f, $"at {lv.Body}");
 

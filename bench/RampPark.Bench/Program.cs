@@ -12,6 +12,7 @@ var all = new (string Name, Action Run)[]
     ("vehicles", VehiclesBench.Run),
     ("reload", ReloadBench.Run),
     ("level-heaviest", LevelHeaviestBench.Run),
+    ("startup", StartupBench.Run),
 };
 
 var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);

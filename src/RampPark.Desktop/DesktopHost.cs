@@ -40,11 +40,30 @@ public sealed class DesktopHost
     /// <summary>Where the UI commands come from each frame; the canvases by default.</summary>
     public Action<GameWorld, List<UiDrawCommand>> CollectUi { get; set; } = UiDrawList.Collect;
 
+    /// <summary>A PNG for the window's icon; none, or a file that will not load, leaves the default.</summary>
+    public string? IconPath { get; set; }
+
+    /// <summary>Raised once a run, when its first frame is on the screen.</summary>
+    public event Action? FirstFrameDrawn;
+
     /// <summary>Frames drawn by the last <see cref="Run"/>.</summary>
     public int FramesDrawn { get; private set; }
 
     /// <summary>Whether a sound device was there during the last <see cref="Run"/>.</summary>
     public bool AudioReady { get; private set; }
+
+    private void SetIcon(GameWorld world)
+    {
+        if (IconPath == null || !File.Exists(IconPath)) return;
+        var image = LoadImage(IconPath);
+        if (!IsImageValid(image))
+        {
+            world.Log.Warn("The window icon " + IconPath + " could not be read.");
+            return;
+        }
+        SetWindowIcon(image);
+        UnloadImage(image);
+    }
 
     /// <summary>
     /// Whether a window can be opened: on Linux a display server must be named, as raylib
@@ -77,6 +96,7 @@ public sealed class DesktopHost
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
         SetWindowMinSize(320, 180);
+        SetIcon(world);
 
         var input = new DesktopInput();
         DesktopAudio? audio = null;
@@ -119,7 +139,7 @@ public sealed class DesktopHost
                 ui.Draw(_ui);
                 if (last && shotPath != null) shotSaved = SaveScreen(shotPath, world);
                 EndDrawing();
-                FramesDrawn++;
+                if (++FramesDrawn == 1) FirstFrameDrawn?.Invoke();
                 if (last) break;
             }
         }

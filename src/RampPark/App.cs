@@ -6,6 +6,7 @@ using RampPark.Engine.Storage;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Controls.Autopilot;
 using RampPark.Game.Core;
+using RampPark.Game.Level.Format;
 using RampPark.Game.Scenes;
 
 namespace RampPark;
@@ -43,12 +44,14 @@ internal static class App
 
         GameSettings settings;
         VehicleCatalog vehicles;
+        int levelCount;
         try
         {
             settings = GameSettings.Load(Path.Combine(ContentFolder, SettingsFile));
             vehicles = VehicleCatalog.Load(ContentFolder);
+            levelCount = options.Level == null ? 0 : LevelCatalog.Open(ContentFolder).Count;
         }
-        catch (Exception e) when (e is SettingsException or VehicleFormatException)
+        catch (Exception e) when (e is SettingsException or VehicleFormatException or LevelFormatException)
         {
             error.WriteLine("Cannot start: " + e.Message);
             return 1;
@@ -65,8 +68,21 @@ internal static class App
             return 1;
         }
 
-        bool window = !options.Headless && !options.DumpSave;
-        if (window && !WindowHost.HasDisplay())
+        // Only what ships can be played; a number past the lists would be stored and start nothing.
+        string? outOfRange =
+            options.Level is int l && (l < 1 || l > levelCount) ? $"--level: there is no level {l}; the levels are 1 to {levelCount}" :
+            options.Vehicle is int v && (v < 1 || v > vehicles.Count) ? $"--vehicle: there is no vehicle {v}; the vehicles are 1 to {vehicles.Count}" :
+            null;
+        if (outOfRange != null)
+        {
+            error.WriteLine(outOfRange);
+            error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (options.DumpSave) return DumpSave(options.ResolveDataDir(), output, error);
+
+        if (!options.Headless && !WindowHost.HasDisplay())
         {
             error.WriteLine("No display found, so no window can be opened. Run with --headless (for example --headless --seconds 10) or start the game from a desktop session.");
             return 1;
@@ -76,11 +92,17 @@ internal static class App
         world.Input.Map.CopyFrom(inputMap);
         // The console shows what a player or operator needs; the rest stays in the log.
         world.Log.AddSink(output.WriteLine, options.Verbose ? LogLevel.Debug : LogLevel.Info);
+        foreach (string warning in settings.Warnings) world.Log.Warn(warning);
 
         IKeyValueStore store;
         try
         {
             store = new SqliteKeyValueStore(options.ResolveDataDir(), world.Log.Warn);
+        }
+        catch (SaveInUseException e)
+        {
+            error.WriteLine(e.Message);
+            return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
@@ -88,16 +110,11 @@ internal static class App
             return 1;
         }
 
+        // The store holds the folder's lock until here, the end of the run.
         using (store)
         {
-            if (options.DumpSave)
-            {
-                foreach (string line in SaveDump.Lines(store)) output.WriteLine(line);
-                return 0;
-            }
-
             world.Game().Data = new GameData(store);
-            return window ? WindowHost.Run(world, settings, vehicles, options) : RunHeadless(world, settings, vehicles, options);
+            return options.Headless ? RunHeadless(world, settings, vehicles, options) : WindowHost.Run(world, settings, vehicles, options);
         }
     }
 
@@ -114,12 +131,38 @@ internal static class App
         if (options.Autopilot)
             world.Scenes.SceneLoaded += scene =>
             {
-                if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, ContentFolder);
+                if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, ContentFolder, options.AutopilotDriver);
             };
 
         string? first = options.Scene ?? (options.Level != null || options.Vehicle != null ? GameScenes.InGame : null);
         if (first == null) world.Scenes.LoadNow(0);
         else world.Scenes.LoadNow(first);
+    }
+
+    /// <summary>Prints the save as it is: opened read-only, never set aside or created.</summary>
+    private static int DumpSave(string folder, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            using var store = SqliteKeyValueStore.OpenReadOnly(folder);
+            foreach (string line in SaveDump.Lines(store)) output.WriteLine(line);
+            return 0;
+        }
+        catch (FileNotFoundException)
+        {
+            error.WriteLine("No save in " + folder + " yet.");
+            return 0;
+        }
+        catch (UnreadableSaveException e)
+        {
+            error.WriteLine($"The save in {folder} cannot be read ({e.Message}); it is left as it is.");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            error.WriteLine("Cannot open the save in " + folder + ": " + e.Message);
+            return 1;
+        }
     }
 
     private static int RunHeadless(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options)
@@ -129,7 +172,13 @@ internal static class App
         Boot(world, settings, vehicles, options);
         var host = new HeadlessHost(world);
         float limit = options.Seconds ?? float.PositiveInfinity;
-        while (!app.QuitRequested && world.Clock.UnscaledTime < limit - 1e-4f) host.Frame();
+        bool first = true;
+        while (!app.QuitRequested && world.Clock.UnscaledTime < limit - 1e-4f)
+        {
+            host.Frame();
+            if (first) StartupTime.LogFirstFrame(world);
+            first = false;
+        }
         return 0;
     }
 }

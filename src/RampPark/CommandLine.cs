@@ -1,4 +1,5 @@
 using System.Globalization;
+using RampPark.Game.Controls.Autopilot;
 
 namespace RampPark;
 
@@ -12,10 +13,10 @@ internal sealed class CommandLine
         "  --seconds S          quit after S seconds\n" +
         "  --screenshot FILE    with --seconds, in a window: save the last frame as PNG\n" +
         "  --scene NAME         start in that scene instead of the start-up scene\n" +
-        "  --level N            store level N as the chosen level and start in \"InGame\"\n" +
-        "  --vehicle N          store vehicle N as the chosen vehicle and start in \"InGame\"\n" +
-        "  --autopilot          let the autopilot drive the level\n" +
-        "  --dump-save          print every stored key with its kind and value, then exit\n" +
+        "  --level N            store level N (1 to the number of level files) and start in \"InGame\"\n" +
+        "  --vehicle N          store vehicle N (1 to the number in vehicles.json) and start in \"InGame\"\n" +
+        "  --autopilot [keys]   let the autopilot drive the level; with keys, as a keyboard player\n" +
+        "  --dump-save          print every stored key with its kind and value, then exit; reads only\n" +
         "  --verbose            print every log line, not only scene loads, progress and problems\n" +
         "  --help               show this text";
 
@@ -27,6 +28,8 @@ internal sealed class CommandLine
     public int? Level { get; private set; }
     public int? Vehicle { get; private set; }
     public bool Autopilot { get; private set; }
+    /// <summary>How the autopilot drives when <see cref="Autopilot"/> is on.</summary>
+    public AutopilotDriver AutopilotDriver { get; private set; }
     public bool DumpSave { get; private set; }
     public bool Verbose { get; private set; }
     public bool Help { get; private set; }
@@ -46,7 +49,14 @@ internal sealed class CommandLine
             }
             switch (a)
             {
-                case "--data-dir": c.DataDir = Value(); break;
+                case "--data-dir":
+                {
+                    // An empty folder name would quietly mean the default save.
+                    string v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) throw new FormatException("--data-dir needs a folder, not an empty name");
+                    c.DataDir = v;
+                    break;
+                }
                 case "--headless": c.Headless = true; break;
                 case "--seconds":
                 {
@@ -60,7 +70,16 @@ internal sealed class CommandLine
                 case "--scene": c.Scene = Value(); break;
                 case "--level": c.Level = Positive(a, Value()); break;
                 case "--vehicle": c.Vehicle = Positive(a, Value()); break;
-                case "--autopilot": c.Autopilot = true; break;
+                case "--autopilot":
+                    c.Autopilot = true;
+                    // The driver is optional, so the next option is not taken for one.
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        string v = args[++i];
+                        c.AutopilotDriver = v == "keys" ? AutopilotDriver.Keys
+                            : throw new FormatException($"--autopilot takes only 'keys', not '{v}'");
+                    }
+                    break;
                 case "--dump-save": c.DumpSave = true; break;
                 case "--verbose": c.Verbose = true; break;
                 case "--help":

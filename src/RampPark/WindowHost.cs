@@ -12,9 +12,10 @@ internal static class WindowHost
 
     public static int Run(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options)
     {
-        var host = new DesktopHost(settings.ProductName);
+        var host = new DesktopHost(settings.ProductName) { IconPath = Path.Combine(App.ContentFolder, "icon.png") };
         world.App = host.Services;
         App.Boot(world, settings, vehicles, options);
+        host.FirstFrameDrawn += () => StartupTime.LogFirstFrame(world);
         bool shot = host.Run(world, options.Seconds, options.Screenshot);
         if (options.Screenshot != null && !shot)
         {

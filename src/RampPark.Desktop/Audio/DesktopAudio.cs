@@ -20,6 +20,7 @@ internal sealed class DesktopAudio : IDisposable
     {
         AlsaErrors.Silence();
         InitAudioDevice();
+        AlsaErrors.Restore();
         Ready = IsAudioDeviceReady();
         if (!Ready) world.Log.Warn("No sound device: running silent.");
     }

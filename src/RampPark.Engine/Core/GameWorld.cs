@@ -70,6 +70,12 @@ public sealed partial class GameWorld
     /// <summary>Runs after late steps, before the end-of-frame destroys (renderers collect here).</summary>
     public event Action? FrameEnded;
 
+    /// <summary>
+    /// Runs at the start of a frame, after the host has fed the devices and before the axes read
+    /// them: keys held by a script go in here, or the window's keyboard would let go of them.
+    /// </summary>
+    public event Action? FrameStarting;
+
     public GameObject CreateObject(string name, Transform? parent = null, bool active = true)
     {
         var go = new GameObject(this, name);
@@ -164,6 +170,7 @@ public sealed partial class GameWorld
     public void Frame(float unscaledDelta)
     {
         Clock.BeginFrame(unscaledDelta);
+        FrameStarting?.Invoke();
         Input.Axes.Refresh(Input, Clock.UnscaledDeltaTime);
         RunPendingStarts();
         RunUiInput();

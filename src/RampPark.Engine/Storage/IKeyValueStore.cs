@@ -21,4 +21,17 @@ public interface IKeyValueStore : IDisposable
 
     /// <summary>Every stored value, in no particular order.</summary>
     IReadOnlyList<StoreEntry> Entries();
+
+    /// <summary>
+    /// Groups the writes until <see cref="StoreBatch.Commit"/> into one commit: they land
+    /// together or not at all. A batch disposed without a commit takes its writes back.
+    /// Batches may nest; only the outermost one commits.
+    /// </summary>
+    StoreBatch Batch();
+
+    /// <summary>
+    /// Raised with the reason when values could not be written to the disk; they stay in
+    /// memory for this run.
+    /// </summary>
+    event Action<string>? WriteFailed;
 }

@@ -3,47 +3,70 @@ namespace RampPark.Engine.Storage;
 /// <summary>A store that lives only as long as the process; used by tests and as the default.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private readonly StoreValues _values = new();
+    private readonly BatchDepth _batch = new();
+
+    // Memory never fails to take a value.
+    public event Action<string>? WriteFailed
+    {
+        add { }
+        remove { }
+    }
 
     public int GetInt(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _ints.TryGetValue(key, out var v) ? v : 0;
+        return _values.GetInt(key);
     }
 
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _ints[key] = value;
+        _values.SetInt(key, value);
     }
 
     public string GetString(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _texts.TryGetValue(key, out var v) ? v : "";
+        return _values.GetString(key);
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        _texts[key] = value;
+        _values.SetString(key, value);
     }
 
-    public bool HasInt(string key) => _ints.ContainsKey(key);
+    public bool HasInt(string key) => _values.HasInt(key);
 
-    public bool HasString(string key) => _texts.ContainsKey(key);
+    public bool HasString(string key) => _values.HasString(key);
 
-    public IReadOnlyList<StoreEntry> Entries()
+    public IReadOnlyList<StoreEntry> Entries() => _values.Entries();
+
+    public StoreBatch Batch()
     {
-        var list = new List<StoreEntry>(_ints.Count + _texts.Count);
-        foreach (var (k, v) in _ints) list.Add(StoreEntry.OfInt(k, v));
-        foreach (var (k, v) in _texts) list.Add(StoreEntry.OfText(k, v));
-        return list;
+        if (_batch.Enter()) _values.BeginBatch();
+        return new StoreBatch(End);
     }
 
     public void Dispose()
     {
+    }
+
+    private void End(bool commit)
+    {
+        switch (_batch.Leave(commit))
+        {
+            case BatchEnd.Commit:
+                _values.KeepBatch();
+                break;
+            case BatchEnd.Discard:
+                _values.TakeBackBatch();
+                break;
+            case BatchEnd.DiscardInnerAbandoned:
+                _values.TakeBackBatch();
+                throw new InvalidOperationException("A batch inside this one was given up, so none of its writes were kept.");
+        }
     }
 }

@@ -4,12 +4,12 @@ using Microsoft.Data.Sqlite;
 namespace RampPark.Engine.Storage;
 
 /// <summary>
-/// The save file: <c>save.db</c> in the data folder, one table, every write its own committed
-/// transaction. WAL with synchronous=FULL makes a commit reach the disk before the call returns,
-/// so a value survives a power cut as well as a crash of the game. Values are also kept in
-/// memory; reads never touch the file.
+/// The save file: <c>save.db</c> in the data folder, one table, every write (or batch of writes)
+/// its own committed transaction. WAL with synchronous=FULL makes a commit reach the disk before
+/// the call returns, so a value survives a power cut as well as a crash of the game. Values are
+/// also kept in memory; reads never touch the file.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore
+public sealed partial class SqliteKeyValueStore : IKeyValueStore
 {
     public const string FileName = "save.db";
 
@@ -18,17 +18,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private const string TextKind = "text";
 
     private readonly Action<string> _log;
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private readonly StoreValues _values = new();
+    private readonly bool _readOnly;
+    private SaveFolderLock? _folderLock;
     private SqliteConnection? _connection;
     private SqliteCommand? _setInt;
     private SqliteCommand? _setText;
 
     /// <summary>
-    /// Opens (or creates) the save in <paramref name="dataFolder"/>. A file that is not a
-    /// readable save is renamed aside, logged and replaced by a fresh one. Errors that say
-    /// nothing about the file itself (locked, no permission, disk) are thrown, so a good save
-    /// is never set aside for them.
+    /// Takes the folder's lock, then opens (or creates) the save in <paramref name="dataFolder"/>.
+    /// A file that is not a save of ours is renamed aside, logged and replaced by a fresh one.
+    /// Errors that say nothing about the file itself (locked, no permission, disk) are thrown,
+    /// so a good save is never set aside for them; so is <see cref="SaveInUseException"/>.
     /// </summary>
     public SqliteKeyValueStore(string dataFolder, Action<string> log)
     {
@@ -36,20 +37,65 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
         Directory.CreateDirectory(dataFolder);
-        FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+        string folder = Path.GetFullPath(dataFolder);
+        FilePath = Path.Combine(folder, FileName);
 
+        // The lock comes first: a second copy must not even look at a save the first one uses.
+        _folderLock = SaveFolderLock.Take(folder);
         try
         {
-            Open();
+            try
+            {
+                Open();
+            }
+            catch (Exception e) when (IsBrokenSave(e))
+            {
+                Close();
+                _values.Clear();
+                string aside = SetAside();
+                _log($"Save file {FilePath} could not be read ({Reason(e)}); moved it to {aside} and started a fresh save");
+                Open();
+            }
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    private SqliteKeyValueStore(string filePath)
+    {
+        _log = _ => { };
+        _readOnly = true;
+        FilePath = filePath;
+    }
+
+    /// <summary>
+    /// Opens the save only to read it: no lock, nothing created, converted or set aside. Throws
+    /// <see cref="FileNotFoundException"/> when there is no save and
+    /// <see cref="UnreadableSaveException"/> when the file is not a save of ours.
+    /// </summary>
+    public static SqliteKeyValueStore OpenReadOnly(string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        string path = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+        if (!File.Exists(path)) throw new FileNotFoundException("There is no save yet.", path);
+        var store = new SqliteKeyValueStore(path);
+        try
+        {
+            store.Open();
+            return store;
         }
         catch (Exception e) when (IsBrokenSave(e))
         {
-            Close();
-            _ints.Clear();
-            _texts.Clear();
-            string aside = SetAside();
-            _log($"Save file {FilePath} could not be read ({Reason(e)}); moved it to {aside} and started a fresh save");
-            Open();
+            store.Dispose();
+            throw new UnreadableSaveException(Reason(e));
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
         }
     }
 
@@ -59,14 +105,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        return _ints.TryGetValue(key, out var v) ? v : 0;
+        return _values.GetInt(key);
     }
 
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ThrowIfDisposed();
-        _ints[key] = value;
+        ThrowIfNotWritable();
+        _values.SetInt(key, value);
         Write(_setInt!, key, value);
     }
 
@@ -74,47 +120,49 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        return _texts.TryGetValue(key, out var v) ? v : "";
+        return _values.GetString(key);
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        ThrowIfDisposed();
-        _texts[key] = value;
+        ThrowIfNotWritable();
+        _values.SetString(key, value);
         Write(_setText!, key, value);
     }
 
     public bool HasInt(string key)
     {
         ThrowIfDisposed();
-        return _ints.ContainsKey(key);
+        return _values.HasInt(key);
     }
 
     public bool HasString(string key)
     {
         ThrowIfDisposed();
-        return _texts.ContainsKey(key);
+        return _values.HasString(key);
     }
 
     public IReadOnlyList<StoreEntry> Entries()
     {
         ThrowIfDisposed();
-        var list = new List<StoreEntry>(_ints.Count + _texts.Count);
-        foreach (var (k, v) in _ints) list.Add(StoreEntry.OfInt(k, v));
-        foreach (var (k, v) in _texts) list.Add(StoreEntry.OfText(k, v));
-        return list;
+        return _values.Entries();
     }
 
-    public void Dispose() => Close();
+    public void Dispose()
+    {
+        Close();
+        _folderLock?.Dispose();
+        _folderLock = null;
+    }
 
     private void Open()
     {
         var cs = new SqliteConnectionStringBuilder
         {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            DataSource = _readOnly ? ReadOnlySource(FilePath) : FilePath,
+            Mode = _readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             // No pool: closing must release the file so it can be moved or reopened.
             Pooling = false,
         }.ToString();
@@ -125,13 +173,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         // Check and read before switching the journal: that rewrites the file header, and a
         // file we are about to set aside must stay exactly as the player had it.
         string check = Scalar("PRAGMA quick_check;");
-        if (check != "ok") throw new BrokenSaveException($"integrity check: {check}");
-        bool exists = CheckTable();
+        if (check != "ok") throw new UnreadableSaveException($"integrity check: {check}");
+        bool exists = CheckShape();
         if (exists) Load();
+        if (_readOnly) return;
 
         string journal = Scalar("PRAGMA journal_mode=WAL;");
         if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
-            throw new InvalidOperationException($"The save file refuses WAL journaling (journal mode {journal}).");
+            throw new IOException($"The save file refuses WAL journaling (journal mode {journal}).");
         Scalar("PRAGMA synchronous=FULL;");
         if (!exists) CreateTable();
 
@@ -145,22 +194,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             SqliteType.Text);
     }
 
-    /// <summary>Whether the table is there; throws when it is there in a shape we did not write.</summary>
-    private bool CheckTable()
+    // A save closed cleanly has no -wal; read it as immutable so not even a -shm is made next to
+    // it. With a -wal (the game running, or killed) the reader needs the journal's files.
+    private static string ReadOnlySource(string path)
     {
-        var columns = new List<string>();
-        using (var cmd = _connection!.CreateCommand())
-        {
-            cmd.CommandText = $"SELECT name FROM pragma_table_info('{Table}') ORDER BY cid;";
-            using var r = cmd.ExecuteReader();
-            while (r.Read()) columns.Add(r.GetString(0));
-        }
-        if (columns.Count == 0) return false;
-
-        string[] expected = ["key", "kind", "int_value", "text_value"];
-        if (!columns.SequenceEqual(expected, StringComparer.OrdinalIgnoreCase))
-            throw new BrokenSaveException($"unexpected columns {string.Join(", ", columns)}");
-        return true;
+        if (File.Exists(path + "-wal")) return path;
+        string escaped = path.Replace("%", "%25", StringComparison.Ordinal)
+            .Replace("?", "%3f", StringComparison.Ordinal)
+            .Replace("#", "%23", StringComparison.Ordinal);
+        return "file:" + escaped + "?immutable=1";
     }
 
     private void CreateTable()
@@ -174,50 +216,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             "text_value TEXT, " +
             "PRIMARY KEY (key, kind)) WITHOUT ROWID;";
         create.ExecuteNonQuery();
-    }
-
-    private void Load()
-    {
-        using var cmd = _connection!.CreateCommand();
-        cmd.CommandText = $"SELECT key, kind, int_value, text_value FROM {Table};";
-        using var r = cmd.ExecuteReader();
-        while (r.Read())
-        {
-            if (r.IsDBNull(0)) throw new BrokenSaveException("a value without a key");
-            string key = r.GetString(0);
-            string kind = r.GetString(1);
-            if (kind == IntKind && r.GetFieldType(2) == typeof(long) && !r.IsDBNull(2))
-            {
-                long v = r.GetInt64(2);
-                if (v < int.MinValue || v > int.MaxValue)
-                    throw new BrokenSaveException($"integer {key} out of range");
-                _ints[key] = (int)v;
-            }
-            else if (kind == TextKind && !r.IsDBNull(3) && r.GetFieldType(3) == typeof(string))
-            {
-                _texts[key] = r.GetString(3);
-            }
-            else
-            {
-                throw new BrokenSaveException($"malformed value {key}");
-            }
-        }
-    }
-
-    private void Write(SqliteCommand cmd, string key, object value)
-    {
-        cmd.Parameters["$key"].Value = key;
-        cmd.Parameters["$value"].Value = value;
-        try
-        {
-            cmd.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            // The game has no error path here; the value stays for this run and the log says
-            // it did not reach the disk.
-            _log($"Could not save {key}: {e.Message}");
-        }
     }
 
     private SqliteCommand Prepare(string sql, SqliteType valueType)
@@ -254,6 +252,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private void Close()
     {
+        EndTransaction();
         _setInt?.Dispose();
         _setText?.Dispose();
         _setInt = null;
@@ -266,9 +265,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_connection is null, this);
 
+    private void ThrowIfNotWritable()
+    {
+        ThrowIfDisposed();
+        if (_readOnly) throw new InvalidOperationException("The save was opened to be read only.");
+    }
+
     private static bool IsBrokenSave(Exception e) => e switch
     {
-        BrokenSaveException => true,
+        UnreadableSaveException => true,
         // SQLITE_CORRUPT, SQLITE_FORMAT, SQLITE_NOTADB: the file itself is bad.
         SqliteException s => (s.SqliteErrorCode & 0xFF) is 11 or 24 or 26,
         InvalidCastException => true,
@@ -276,6 +281,4 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     };
 
     private static string Reason(Exception e) => e is SqliteException s ? s.Message : e.Message;
-
-    private sealed class BrokenSaveException(string message) : Exception(message);
 }

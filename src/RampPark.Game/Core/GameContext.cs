@@ -32,6 +32,9 @@ public sealed class GameContext
     /// <summary>How many times "next" was pressed on a completed level since the process started.</summary>
     public int NoOfRateTimeAsk { get; set; }
 
+    /// <summary>Whether the player was told this run that progress does not reach the disk.</summary>
+    public bool SaveProblemShown { get; set; }
+
     /// <summary>The service of type <typeparamref name="T"/>, or null.</summary>
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var found) ? (T)found : null;
 

@@ -2,8 +2,11 @@ using RampPark.Engine.Storage;
 
 namespace RampPark.Game.Core;
 
-/// <summary>The player's progress, read and written straight through the save store.</summary>
-public sealed class GameData
+/// <summary>
+/// The player's progress, read and written straight through the save store. What is read is
+/// held to what the game can show: coins and scores never below 0, stars 0..3.
+/// </summary>
+public sealed partial class GameData
 {
     private IKeyValueStore _store;
 
@@ -19,19 +22,21 @@ public sealed class GameData
         set => _store = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public int GetCoins() => _store.GetInt(SaveKeys.Coins);
+    public const int MaxStars = 3;
+
+    public int GetCoins() => Math.Max(0, _store.GetInt(SaveKeys.Coins));
 
     public void SetCoins(int coins) => _store.SetInt(SaveKeys.Coins, coins);
 
-    public int GetTotalScore() => _store.GetInt(SaveKeys.TotalScore);
+    public int GetTotalScore() => Math.Max(0, _store.GetInt(SaveKeys.TotalScore));
 
     public void SetTotalScore(int totalScore) => _store.SetInt(SaveKeys.TotalScore, totalScore);
 
-    public int GetLevelBest(int level) => _store.GetInt(SaveKeys.LevelBest(level));
+    public int GetLevelBest(int level) => Math.Max(0, _store.GetInt(SaveKeys.LevelBest(level)));
 
     public void SetLevelBest(int levelBest, int level) => _store.SetInt(SaveKeys.LevelBest(level), levelBest);
 
-    public int GetCurrentLevelStar(int levelNo) => _store.GetInt(SaveKeys.CurrentLevelStar(levelNo));
+    public int GetCurrentLevelStar(int levelNo) => Math.Clamp(_store.GetInt(SaveKeys.CurrentLevelStar(levelNo)), 0, MaxStars);
 
     public void SetCurrentLevelStar(int levelNo, int noOfStar) =>
         _store.SetInt(SaveKeys.CurrentLevelStar(levelNo), noOfStar);

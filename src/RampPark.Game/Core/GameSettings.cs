@@ -4,7 +4,8 @@ namespace RampPark.Game.Core;
 
 /// <summary>
 /// Build settings from content/settings.json. A wrong type or broken JSON stops start-up with
-/// a message naming the field; a missing field keeps its default.
+/// a message naming the field; a missing field keeps its default; an unknown one is listed in
+/// <see cref="Warnings"/> and ignored.
 /// </summary>
 public sealed class GameSettings
 {
@@ -41,7 +42,17 @@ public sealed class GameSettings
     /// <summary>How the keys move their axes, from the two rates.</summary>
     public RampPark.Engine.Input.KeyRamp KeyRamp => new(KeyRiseRate, KeyFallRate);
 
+    /// <summary>What the file held that the game does not know, one line each, for the log.</summary>
+    public IReadOnlyList<string> Warnings { get; init; } = [];
+
     public static GameSettings Default { get; } = new();
+
+    private static readonly string[] KnownFields =
+        ["productName", "ads", "storeUrl", "developerUrl", "socialUrl", "menuController", "rightSteeringValue",
+         "keyRiseRate", "keyFallRate", "keySteerFullSpeed"];
+
+    private static readonly string[] KnownAdFields =
+        ["appOpenId", "interstitialId", "bannerId", "rewardId", "nativeId", "adTime"];
 
     /// <summary>Reads the file; throws <see cref="SettingsException"/> naming file and field on a bad value.</summary>
     public static GameSettings Load(string path)
@@ -90,9 +101,19 @@ public sealed class GameSettings
                 KeyRiseRate = r.Positive(root, "keyRiseRate", d.KeyRiseRate),
                 KeyFallRate = r.Positive(root, "keyFallRate", d.KeyFallRate),
                 KeySteerFullSpeed = r.Positive(root, "keySteerFullSpeed", d.KeySteerFullSpeed),
+                Warnings = UnknownFields(root, "", KnownFields, fileName)
+                    .Concat(ads == null ? [] : UnknownFields(ads.Value, "ads.", KnownAdFields, fileName))
+                    .ToList(),
             };
         }
     }
+
+    // A misspelt field would otherwise fall back to its default without a word.
+    private static IEnumerable<string> UnknownFields(JsonElement obj, string prefix, string[] known, string fileName) =>
+        obj.EnumerateObject()
+            .Where(p => Array.IndexOf(known, p.Name) < 0)
+            .Select(p => $"{fileName}: unknown field '{prefix}{p.Name}' is ignored")
+            .ToList();
 
     private readonly struct Reader
     {

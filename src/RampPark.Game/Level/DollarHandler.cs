@@ -20,6 +20,6 @@ public class DollarHandler : Component
         IsCollected = true;
         Destroy(GameObject);
         PickupSound.Play(World, SoundNames.CoinSound);
-        World.Game().Data.SetCoins(World.Game().Data.GetCoins() + CashValue);
+        World.Game().Data.GrantReward(CashValue);
     }
 }

@@ -135,15 +135,12 @@ public partial class MenuMonster
     public void OnPurchase()
     {
         int i = CurrentPlayerIndex;
-        int cost = At(Price, i);
-        if (World.Game().Data.GetCoins() < cost)
+        if (!World.Game().Data.BuyVehicle(i, At(Price, i)))
         {
             EnableObj(PageFadeObj);
             AnimateIn(PageInsufficient);
             return;
         }
-        World.Game().Data.SetCoins(World.Game().Data.GetCoins() - cost);
-        World.Game().Data.UnLockVehicle(i);
         CheckPlayerDetail();
         EnableObj(PageFadeObj);
         AnimateIn(PageSuccessfullyUnlockPlayer);

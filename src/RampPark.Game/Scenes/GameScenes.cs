@@ -2,6 +2,7 @@ using RampPark.Engine.Core;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Core;
+using RampPark.Game.UI;
 
 namespace RampPark.Game.Scenes;
 
@@ -21,6 +22,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(vehicles);
         world.Game().Settings = settings;
         world.Input.Axes.KeyRamp = settings.KeyRamp;
+        SaveProblemNotice.Watch(world);
         SoundLibrary.RegisterAll(world.Audio);
         world.Scenes.Register(0, Startup, w => StartupScene.Build(w, settings));
         world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings, vehicles));

@@ -23,6 +23,12 @@ public sealed class AppTests
     [InlineData("--headless", "--seconds", "1", "--screenshot", "x.png")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--level", "zero")]
+    [InlineData("--autopilot", "fast")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--level", "21")]
+    [InlineData("--level", "2147483647")]
+    [InlineData("--vehicle", "6")]
     public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)
     {
         var (code, _, err) = Run(args);
@@ -79,6 +85,67 @@ public sealed class AppTests
         Assert.Equal(0, code);
         Assert.Equal(["{\"key\":\"Coins\",\"int\":450}", "{\"key\":\"Sound\",\"text\":\"Off\"}"],
             output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData("--level", "99", "the levels are 1 to 20")]
+    [InlineData("--vehicle", "9", "the vehicles are 1 to 5")]
+    public void A_level_or_vehicle_past_the_shipped_lists_names_the_valid_range(string option, string value, string range)
+    {
+        using var dir = new TempDir();
+        var (code, _, err) = Run("--headless", "--seconds", "0.5", option, value, "--data-dir", dir.Path);
+        Assert.Equal(2, code);
+        Assert.Contains(range, err);
+        Assert.False(File.Exists(Path.Combine(dir.Path, "save.db")));
+    }
+
+    [Theory]
+    [InlineData("not a database")]
+    [InlineData("")]
+    public void Dump_save_only_reads_a_broken_save_it_reports(string content)
+    {
+        using var dir = new TempDir();
+        string path = Path.Combine(dir.Path, "save.db");
+        using (var store = new SqliteKeyValueStore(dir.Path, _ => { })) store.SetInt("Coins", 450);
+        byte[] good = File.ReadAllBytes(path);
+        var before = Directory.GetFiles(dir.Path).Order().ToList();
+        var (code, output, _) = Run("--dump-save", "--data-dir", dir.Path);
+        Assert.Equal((0, "{\"key\":\"Coins\",\"int\":450}"), (code, output.Trim()));
+        Assert.Equal(good, File.ReadAllBytes(path));
+        Assert.Equal(before, Directory.GetFiles(dir.Path).Order());
+
+        if (content.Length == 0)
+        {
+            using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE other (x);";
+            cmd.ExecuteNonQuery();
+        }
+        else
+        {
+            File.WriteAllText(path, content);
+        }
+        byte[] broken = File.ReadAllBytes(path);
+        var files = Directory.GetFiles(dir.Path).Order().ToList();
+        (code, _, string err) = Run("--dump-save", "--data-dir", dir.Path);
+        Assert.Equal(1, code);
+        Assert.Contains("left as it is", err);
+        Assert.Equal(broken, File.ReadAllBytes(path));
+        Assert.Equal(files, Directory.GetFiles(dir.Path).Order());
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_save_says_so_and_exits_1()
+    {
+        using var dir = new TempDir();
+        using var running = new SqliteKeyValueStore(dir.Path, _ => { });
+        running.SetInt("Coins", 730);
+        var (code, _, err) = Run("--headless", "--seconds", "1", "--data-dir", dir.Path);
+        Assert.Equal(1, code);
+        Assert.Contains("already running", err);
+        Assert.Contains(Path.GetFullPath(dir.Path), err);
+        Assert.Equal(730, running.GetInt("Coins"));
     }
 
     [Fact]

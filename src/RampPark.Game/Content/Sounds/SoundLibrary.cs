@@ -9,9 +9,12 @@ public static class SoundLibrary
     /// <summary>Plenty for these sounds, and half the memory and build time of CD rate.</summary>
     public const int SampleRate = 22050;
 
-    // Clips never change once made, so every world of the process shares one set, made on first use.
-    private static readonly Lazy<FrozenDictionary<string, AudioClip>> Clips =
-        new(() => SoundNames.All.ToFrozenDictionary(name => name, Build, StringComparer.Ordinal));
+    // Clips never change once made, so every world of the process shares one set, made on first
+    // use; each is a pure function of its name, so they are made side by side to start sooner.
+    private static readonly Lazy<FrozenDictionary<string, AudioClip>> Clips = new(() => SoundNames.All
+        .AsParallel()
+        .Select(Build)
+        .ToFrozenDictionary(clip => clip.Name, StringComparer.Ordinal));
 
     /// <summary>
     /// Adds every clip of <see cref="SoundNames.All"/> the mixer does not have yet. Clips already

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RampPark.Engine.Core;
-using RampPark.Engine.Input;
 using RampPark.Engine.MathUtil;
 using RampPark.Game.Core;
 using RampPark.Game.Vehicle;
@@ -9,9 +8,9 @@ using RampPark.Game.Core.Run;
 namespace RampPark.Game.Controls.Autopilot;
 
 /// <summary>
-/// Drives the level's active vehicle along a <see cref="Route"/> with the player's own controls:
-/// the "Horizontal" and "Vertical" axes (as scripted overrides, so a held pedal still wins) and
-/// the P, R and D buttons of the gear lever. Works from any object of the level scene.
+/// Drives the level's active vehicle along a <see cref="Route"/> with the player's own controls,
+/// worked by its <see cref="Hands"/>: by default the "Horizontal" and "Vertical" axes and the P, R
+/// and D buttons of the gear lever. Works from any object of the level scene.
 /// </summary>
 public class Autopilot : Component
 {
@@ -35,11 +34,19 @@ public class Autopilot : Component
     public float StuckSeconds = 2f;
     public float RecoverSeconds = 1.2f;
     public float StillSpeed = 0.25f;
+    /// <summary>
+    /// Steers from where the vehicle will be and the way it will face this much later; hands that
+    /// act late need it, exact ones leave it at 0.
+    /// </summary>
+    public float LeadSeconds = 0f;
+    /// <summary>When set, times the swinging hammers ahead by slowing for them; exact driving goes on the route's speeds alone.</summary>
+    public HammerWatch? Hammers;
 
     private const float GearRetrySeconds = 1f;
     private const float CourseSpeed = 3f;
     private const float CrabSeconds = 1f;
     private const float BayWaitSeconds = 1f;
+    private const float RateSmoothingSeconds = 0.15f;
 
     private Route? _route;
     private VehicleController? _car;
@@ -57,6 +64,11 @@ public class Autopilot : Component
     private int _wantedGear;
     private bool _heldByPage;
     private AutopilotState _beforePage;
+    private AutopilotHands _hands = new LeverHands();
+    private float _lastHeading = float.NaN;
+    private float _yawRate;
+    private float _lastSpeed = float.NaN;
+    private float _accel;
 
     /// <summary>The route to drive; setting it starts over from its first waypoint.</summary>
     public Route? Route
@@ -72,6 +84,19 @@ public class Autopilot : Component
 
     public AutopilotState State { get; private set; } = AutopilotState.Waiting;
 
+    /// <summary>What puts the decisions on the controls; swapping lets go of the old ones first.</summary>
+    public AutopilotHands Hands
+    {
+        get => _hands;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(value, _hands)) return;
+            _hands.LetGo(World);
+            _hands = value;
+        }
+    }
+
     /// <summary>The waypoint being driven to.</summary>
     public int WaypointIndex => _index;
 
@@ -85,9 +110,9 @@ public class Autopilot : Component
     /// <summary>Writes each state change to the game log.</summary>
     public bool LogStates = true;
 
-    protected override void OnDisable() => Release();
+    protected override void OnDisable() => LetGo();
 
-    protected override void OnDestroy() => Release();
+    protected override void OnDestroy() => LetGo();
 
     protected override void FixedUpdate()
     {
@@ -120,6 +145,7 @@ public class Autopilot : Component
             SetState(AutopilotState.Driving);
         }
         _stateTime += dt;
+        TrackRates(body, dt);
 
         if (State == AutopilotState.Righting || IsCapsized(body))
         {
@@ -222,13 +248,20 @@ public class Autopilot : Component
             return;
         }
 
-        float steer = SteerToward(LookAheadPoint(pos), pos, body, reverse);
+        // Late hands aim from where the vehicle will be when the steering lands.
+        Vector2 aimFrom = LeadSeconds > 0f ? pos + Flat(_car!.RBody!.Velocity) * LeadSeconds : pos;
+        float steer = SteerToward(LookAheadPoint(aimFrom), aimFrom, body, reverse);
 
         // Slow in time for a slower next leg, and to rest at the last point.
         float next = last ? 0f : MathF.Min(wp.Speed, route.Waypoints[_index + 1].Speed);
         float reach = last ? MathF.Max(0f, dist - FinishRadius * 0.5f) : dist;
         float target = MathF.Min(wp.Speed, MathF.Sqrt(next * next + 2f * PlanDeceleration * reach));
         if (last) target = MathF.Max(target, 1f);
+        if (Hammers != null && !reverse)
+        {
+            Vector2 ahead = Flat(body.Forward);
+            if (ahead.LengthSquared() > 1e-4f) target = Hammers.SpeedFor(World, body.Position, Vector2.Normalize(ahead), target, dt);
+        }
         Command(steer, SpeedPedal(target, reverse, dt));
     }
 
@@ -280,7 +313,7 @@ public class Autopilot : Component
         Vector2 d = target - pos;
         if (d.LengthSquared() < 1e-6f) return 0f;
         Vector3 f = body.Forward;
-        float heading = MathF.Atan2(f.X, f.Z) * Euler.Rad2Deg;
+        float heading = MathF.Atan2(f.X, f.Z) * Euler.Rad2Deg + _yawRate * LeadSeconds;
         if (reverse) heading += 180f;
         // The body can crab a steady few degrees off the way it goes; a slow estimate of that
         // offset is added so the course, not the nose, ends up on the line.
@@ -301,7 +334,7 @@ public class Autopilot : Component
     /// <summary>Throttle or brake to hold <paramref name="target"/> along the direction of travel.</summary>
     private float SpeedPedal(float target, bool reverse, float dt)
     {
-        float along = reverse ? -_car!.ZVel : _car!.ZVel;
+        float along = (reverse ? -_car!.ZVel : _car!.ZVel) + (reverse ? -_accel : _accel) * LeadSeconds;
         float err = target - along;
         float u = SpeedGain * err + _integral;
         // Integrate only while the pedal is not pinned, so it does not wind up.
@@ -360,12 +393,7 @@ public class Autopilot : Component
         float now = Clock.Time;
         if (now - _gearPressedAt < GearRetrySeconds) return false;
         _gearPressedAt = now;
-        switch (gear)
-        {
-            case 1: _gear!.OnDrive(); break;
-            case -1: _gear!.OnReverse(); break;
-            default: _gear!.OnParkPedal(); break;
-        }
+        _hands.Shift(World, _gear!, gear);
         return false;
     }
 
@@ -393,16 +421,32 @@ public class Autopilot : Component
         _sinceProgress = 0f;
     }
 
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>How fast the heading turns and the speed changes, as a look would tell; only leading hands use them.</summary>
+    private void TrackRates(Transform body, float dt)
+    {
+        if (LeadSeconds <= 0f) return;
+        Vector3 f = body.Forward;
+        float heading = MathF.Atan2(f.X, f.Z) * Euler.Rad2Deg;
+        float yawRate = float.IsNaN(_lastHeading) ? 0f : Mathf.DeltaAngle(_lastHeading, heading) / dt;
+        float accel = float.IsNaN(_lastSpeed) ? 0f : (_car!.ZVel - _lastSpeed) / dt;
+        _lastHeading = heading;
+        _lastSpeed = _car!.ZVel;
+        // Pulsed keys make both jump from step to step; an eye sees them smoothed.
+        float k = Math.Clamp(dt / RateSmoothingSeconds, 0f, 1f);
+        _yawRate += (yawRate - _yawRate) * k;
+        _accel += (accel - _accel) * k;
+    }
+
     private void Command(float steer, float pedal)
     {
         Steer = steer;
         Pedal = pedal;
-        var axes = World.Input.Axes;
-        axes.SetOverride(VirtualAxes.Horizontal, steer);
-        axes.SetOverride(VirtualAxes.Vertical, pedal);
+        _hands.Drive(World, steer, pedal);
     }
 
-    /// <summary>Nothing to drive: the axes go back to the player's keys and pads.</summary>
+    /// <summary>Nothing to drive: the hands come off the controls.</summary>
     private void Hold(AutopilotState state)
     {
         if (State != state) SetState(state);
@@ -413,9 +457,14 @@ public class Autopilot : Component
     {
         Steer = 0f;
         Pedal = 0f;
-        var axes = World.Input.Axes;
-        axes.SetOverride(VirtualAxes.Horizontal, null);
-        axes.SetOverride(VirtualAxes.Vertical, null);
+        _hands.Release(World);
+    }
+
+    private void LetGo()
+    {
+        Steer = 0f;
+        Pedal = 0f;
+        _hands.LetGo(World);
     }
 
     private void SetState(AutopilotState state)

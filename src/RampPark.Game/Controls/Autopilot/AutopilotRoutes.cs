@@ -25,10 +25,10 @@ public static class AutopilotRoutes
     }
 
     /// <summary>
-    /// Puts an autopilot on the level just loaded, driving the chosen level's route; logs and
-    /// does nothing when that level has no usable route.
+    /// Puts an autopilot on the level just loaded, driving the chosen level's route with the
+    /// <paramref name="driver"/>'s hands; logs and does nothing when that level has no usable route.
     /// </summary>
-    public static Autopilot? Attach(GameWorld world, string contentFolder)
+    public static Autopilot? Attach(GameWorld world, string contentFolder, AutopilotDriver driver = AutopilotDriver.Exact)
     {
         ArgumentNullException.ThrowIfNull(world);
         int level = Math.Max(1, world.Game().Data.GetLevel());
@@ -47,7 +47,15 @@ public static class AutopilotRoutes
         }
         var pilot = world.CreateObject("Autopilot").AddComponent<Autopilot>();
         pilot.Route = route;
-        world.Log.Info("Autopilot: driving level " + num);
+        if (driver == AutopilotDriver.Keys)
+        {
+            KeyboardDriving.Apply(pilot);
+            world.Log.Info("Autopilot: driving level " + num + " with the keys");
+        }
+        else
+        {
+            world.Log.Info("Autopilot: driving level " + num);
+        }
         return pilot;
     }
 

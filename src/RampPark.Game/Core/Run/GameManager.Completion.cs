@@ -43,7 +43,6 @@ public partial class GameManager
     {
         if (IsPageThere) return;
         StopSequence(BeepCoroutine);
-        UnLockNextLevel();
         IsPageThere = true;
         SetScore();
         HideAllInGameContent();
@@ -51,23 +50,15 @@ public partial class GameManager
         TweenLevelCompleted();
     }
 
-    public void UnLockNextLevel() => Data.UnlockLevel(PlayedLevel + 1);
-
+    /// <summary>Scores the run and records the win (next level, stars, best, coins, total) in one commit.</summary>
     public void SetScore()
     {
-        int level = PlayedLevel;
         float elapsed = Clock.Time - StartTime;
         int starCount = StarsFor(elapsed, LevelTime);
         Data.StarCollected = starCount;
-        Data.SetCurrentLevelStar(level, starCount);
-
         int reward = starCount * CoinsPerStar;
-        Data.SetCoins(Data.GetCoins() + reward);
-
         int score = ScoreFor(starCount, elapsed);
-        if (score >= Data.GetLevelBest(level)) Data.SetLevelBest(score, level);
-        int total = Data.GetTotalScore() + score;
-        Data.SetTotalScore(total);
+        int total = Data.RecordWin(PlayedLevel, starCount, reward, score);
 
         AnimatedScore = score;
         AnimatedBestScore = reward;

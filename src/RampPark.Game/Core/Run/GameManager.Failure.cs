@@ -89,7 +89,7 @@ public partial class GameManager
         }
         else if (RewardFor == RewardCoins)
         {
-            Data.SetCoins(Data.GetCoins() + CoinsForVideo);
+            Data.GrantReward(CoinsForVideo);
         }
     }
 

@@ -60,4 +60,29 @@ public sealed class AutopilotCommandLineTests
             world.Physics.Dispose();
         }
     }
+    [Theory]
+    [InlineData(AutopilotDriver.Exact, "--autopilot")]
+    [InlineData(AutopilotDriver.Keys, "--autopilot", "keys")]
+    [InlineData(AutopilotDriver.Exact, "--autopilot", "--headless")]
+    [InlineData(AutopilotDriver.Keys, "--level", "2", "--autopilot", "keys", "--headless")]
+    public void The_autopilot_option_takes_an_optional_driver_and_leaves_the_next_option_alone(AutopilotDriver driver, params string[] args)
+    {
+        var options = RampPark.CommandLine.Parse(args);
+        Assert.True(options.Autopilot);
+        Assert.Equal(driver, options.AutopilotDriver);
+        Assert.Equal(args.Contains("--headless"), options.Headless);
+    }
+
+    [Fact]
+    public void On_the_command_line_the_keyboard_autopilot_drives_the_level_on_the_keys()
+    {
+        using var dir = new TempDir();
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = RampPark.App.Run(["--headless", "--seconds", "2", "--level", "1", "--autopilot", "keys", "--data-dir", dir.Path], output, error);
+        Assert.True(code == 0, error.ToString());
+        var lines = output.ToString().Split('\n', StringSplitOptions.TrimEntries);
+        Assert.Contains("Autopilot: driving level 1 with the keys", lines);
+        Assert.DoesNotContain("Autopilot: driving level 1", lines);
+    }
 }

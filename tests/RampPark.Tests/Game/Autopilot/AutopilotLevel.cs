@@ -14,7 +14,8 @@ namespace RampPark.Tests.Game.Autopilot;
 /// <summary>The real level scene on the headless host with an autopilot on a route.</summary>
 public sealed class AutopilotLevel : IDisposable
 {
-    public AutopilotLevel(Route route, int level = 1, int vehicle = 1, Vector3? start = null, float startYaw = 0f, float startRoll = 0f)
+    public AutopilotLevel(Route route, int level = 1, int vehicle = 1, Vector3? start = null, float startYaw = 0f, float startRoll = 0f,
+        AutopilotDriver driver = AutopilotDriver.Exact)
     {
         World = new GameWorld();
         Host = new HeadlessHost(World);
@@ -33,6 +34,7 @@ public sealed class AutopilotLevel : IDisposable
         }
         Pilot = World.CreateObject("Autopilot").AddComponent<Ap>();
         Pilot.Route = route;
+        if (driver == AutopilotDriver.Keys) KeyboardDriving.Apply(Pilot);
         Host.Frame();
     }
 

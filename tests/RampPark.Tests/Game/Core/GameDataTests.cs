@@ -94,6 +94,47 @@ public sealed class GameDataTests
         Assert.True(_data.IsLevelUnlock(7) && _data.IsVehicleUnlock(3));
     }
 
+    [Theory]
+    [InlineData("Coins", -250, 0)]
+    [InlineData("Coins", int.MinValue, 0)]
+    [InlineData("TotalScore", -1, 0)]
+    [InlineData("LevelBest4", -90, 0)]
+    [InlineData("CurrentLevelStar4", 7, 3)]
+    [InlineData("CurrentLevelStar4", -2, 0)]
+    [InlineData("CurrentLevelStar4", 2, 2)]
+    [InlineData("Coins", int.MaxValue, int.MaxValue)]
+    public void Stored_values_read_back_as_what_the_game_can_show(string key, int stored, int read)
+    {
+        _store.SetInt(key, stored);
+        int[] got = [_data.GetCoins(), _data.GetTotalScore(), _data.GetLevelBest(4), _data.GetCurrentLevelStar(4)];
+        int at = Array.IndexOf(["Coins", "TotalScore", "LevelBest4", "CurrentLevelStar4"], key);
+        Assert.Equal(read, got[at]);
+    }
+
+    [Fact]
+    public void Coin_and_score_sums_stop_at_the_largest_count_instead_of_wrapping()
+    {
+        _data.SetCoins(int.MaxValue - 100);
+        _data.SetTotalScore(int.MaxValue - 5);
+        _data.GrantReward(500);
+        Assert.Equal(int.MaxValue, _data.GetCoins());
+        Assert.Equal(int.MaxValue, _data.RecordWin(1, 3, 600, 300));
+        Assert.Equal(int.MaxValue, _data.GetCoins());
+        Assert.Equal(int.MaxValue, _data.GetTotalScore());
+        Assert.Equal(300, _data.GetLevelBest(1));
+    }
+
+    [Fact]
+    public void A_purchase_with_too_few_coins_changes_nothing()
+    {
+        _data.SetCoins(2999);
+        Assert.False(_data.BuyVehicle(2, 3000));
+        Assert.Equal(2999, _data.GetCoins());
+        Assert.False(_data.IsVehicleUnlock(2));
+        Assert.True(_data.BuyVehicle(2, 2999));
+        Assert.Equal((0, true), (_data.GetCoins(), _data.IsVehicleUnlock(2)));
+    }
+
     [Fact]
     public void Values_are_stored_unchanged()
     {
@@ -102,7 +143,8 @@ public sealed class GameDataTests
         _data.SetComeFrom("Com");
         _data.SetNeverRate();
         _data.SetIsRated();
-        Assert.Equal(-250, _data.GetCoins());
+        // Kept as written, read as the balance the game can show.
+        Assert.Equal(0, _data.GetCoins());
         Assert.Equal(int.MaxValue, _data.GetTotalScore());
         Assert.Equal("Com", _data.GetComeFrom());
         Assert.True(_data.IsNeverRate() && _data.IsRated());

@@ -12,6 +12,15 @@ public sealed class GameSettingsTests
         Assert.All(new[] { s.AppOpenId, s.InterstitialId, s.BannerId, s.RewardId, s.NativeId }, id => Assert.True(GameSettings.IsAdUnitId(id), id));
         Assert.Equal(5, new[] { s.AppOpenId, s.InterstitialId, s.BannerId, s.RewardId, s.NativeId }.Distinct().Count());
         Assert.Equal(0, s.AdTime);
+        Assert.Empty(s.Warnings);
+    }
+
+    [Fact]
+    public void An_unknown_field_is_ignored_with_a_warning_naming_it()
+    {
+        var s = GameSettings.Parse("{ \"productNmae\": \"Typo\", \"ads\": { \"adTiem\": 30, \"adTime\": 5 } }", "settings.json");
+        Assert.Equal(["settings.json: unknown field 'productNmae' is ignored", "settings.json: unknown field 'ads.adTiem' is ignored"], s.Warnings);
+        Assert.Equal((GameSettings.Default.ProductName, 5), (s.ProductName, s.AdTime));
     }
 
     [Fact]
@@ -35,6 +44,9 @@ public sealed class GameSettingsTests
     [InlineData("{ \"menuController\": \"Other\" }", "menuController")]
     [InlineData("{ \"rightSteeringValue\": -1 }", "rightSteeringValue")]
     [InlineData("{ \"rightSteeringValue\": 1.5 }", "rightSteeringValue")]
+    [InlineData("{ \"keyRiseRate\": 0 }", "keyRiseRate")]
+    [InlineData("{ \"keyFallRate\": -2 }", "keyFallRate")]
+    [InlineData("{ \"keySteerFullSpeed\": \"fast\" }", "keySteerFullSpeed")]
     public void A_wrong_value_names_the_file_and_field(string json, string field)
     {
         var e = Assert.Throws<SettingsException>(() => GameSettings.Parse(json, "settings.json"));

@@ -16,8 +16,9 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
     ], RouteFinish.Stop);
 
     /// <summary>From the landing slab past the low wall's open side, inside the crate, to the destination.</summary>
+    // It sets off past the boost pad: a tyre on the pad throws the car into the crate, and this drive is about the wall and the crate.
     public static readonly Route LandingToDestination = new([
-        new(110, 90, 10), new(124, 93.5f, 7), new(133.5f, 93.5f, 5), new(140, 88, 4),
+        new(116, 90, 10), new(124, 93.5f, 7), new(133.5f, 93.5f, 5), new(140, 88, 4),
     ], RouteFinish.Stop);
 
     [Fact]
@@ -45,7 +46,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
     [Fact]
     public void From_the_landing_slab_it_passes_the_low_wall_and_the_crate_and_stops_at_the_destination()
     {
-        using var lv = new AutopilotLevel(LandingToDestination, vehicle: 1, start: new Vector3(98f, 2f, 90f), startYaw: 90f);
+        using var lv = new AutopilotLevel(LandingToDestination, vehicle: 1, start: new Vector3(112f, 2f, 90f), startYaw: 90f);
         WithoutFinishLine(lv);
         var crate = new Vector2(140f, 94f);
         float closestToCrate = float.MaxValue, lowest = float.MaxValue;

@@ -12,6 +12,7 @@ internal sealed class CommandLine
         "  --headless           run without a window (fixed 1/60 s frames)\n" +
         "  --seconds S          quit after S seconds\n" +
         "  --screenshot FILE    with --seconds, in a window: save the last frame as PNG\n" +
+        "  --window WxH         the window's size in pixels (default 1280x720)\n" +
         "  --scene NAME         start in that scene instead of the start-up scene\n" +
         "  --level N            store level N (1 to the number of level files) and start in \"InGame\"\n" +
         "  --vehicle N          store vehicle N (1 to the number in vehicles.json) and start in \"InGame\"\n" +
@@ -25,6 +26,7 @@ internal sealed class CommandLine
     public float? Seconds { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
+    public (int Width, int Height)? Window { get; private set; }
     public int? Level { get; private set; }
     public int? Vehicle { get; private set; }
     public bool Autopilot { get; private set; }
@@ -68,6 +70,7 @@ internal sealed class CommandLine
                 }
                 case "--screenshot": c.Screenshot = Value(); break;
                 case "--scene": c.Scene = Value(); break;
+                case "--window": c.Window = WindowSize(Value()); break;
                 case "--level": c.Level = Positive(a, Value()); break;
                 case "--vehicle": c.Vehicle = Positive(a, Value()); break;
                 case "--autopilot":
@@ -100,6 +103,18 @@ internal sealed class CommandLine
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "RampPark");
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "RampPark");
+    }
+
+    /// <summary>"1024x768": both sides at least the window's smallest size.</summary>
+    private static (int, int) WindowSize(string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= 320 && h >= 180 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new FormatException($"--window needs a size such as 1280x720 (at least 320x180), not '{v}'");
     }
 
     private static int Positive(string option, string v)

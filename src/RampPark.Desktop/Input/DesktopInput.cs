@@ -52,6 +52,7 @@ internal sealed class DesktopInput
             LeftShoulderPressed = IsGamepadButtonPressed(0, GamepadButton.LeftTrigger1),
             RightShoulderPressed = IsGamepadButtonPressed(0, GamepadButton.RightTrigger1),
             StartPressed = IsGamepadButtonPressed(0, GamepadButton.MiddleRight),
+            BackPressed = IsGamepadButtonPressed(0, GamepadButton.MiddleLeft),
         };
     }
 

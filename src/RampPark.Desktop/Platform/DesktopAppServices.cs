@@ -11,6 +11,10 @@ public sealed class DesktopAppServices : IAppServices
     public string ProductName { get; }
     public bool QuitRequested { get; private set; }
 
+    /// <summary>What the player asked for; the window loop makes the window match between frames.</summary>
+    public bool FullScreen { get; set; }
+    public bool ShowFps { get; set; }
+
     /// <summary>Log line sink for refused or failed openings.</summary>
     public Action<string>? Log { get; set; }
 

@@ -34,17 +34,31 @@ internal sealed class UiRenderer : IDisposable
     {
         if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize <= 0f) return;
         var font = _font.Font;
-        float spacing = _font.Spacing(cmd.FontSize);
-        Vector2 size = MeasureTextEx(font, cmd.Text, cmd.FontSize, spacing);
-        float x = cmd.Align switch
-        {
-            TextAlign.Center => cmd.X + (cmd.Width - size.X) * 0.5f,
-            TextAlign.Right => cmd.X + cmd.Width - size.X,
-            _ => cmd.X,
-        };
-        float y = cmd.Y + (cmd.Height - size.Y) * 0.5f;
+        string[] lines = cmd.Text.Split('\n');
+        float size = cmd.FontSize;
+        // The layout fits with the typeface's known widths; this only catches a fallback font that runs wider.
+        float widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, MeasureTextEx(font, line, size, _font.Spacing(size)).X);
+        if (widest > cmd.Width + 1f) size *= cmd.Width / widest;
+        float spacing = _font.Spacing(size);
+        float step = size * TextMetrics.LineSpacing;
+        float block = size + step * (lines.Length - 1);
+        float top = cmd.Y + (cmd.Height - block) * 0.5f;
         var centre = new Vector2(cmd.X + cmd.Width * 0.5f, cmd.Y + cmd.Height * 0.5f);
-        DrawTextPro(font, cmd.Text, centre, centre - new Vector2(x, y), cmd.Rotation, cmd.FontSize, spacing, RaylibSpace.ToRl(cmd.Color));
+        var colour = RaylibSpace.ToRl(cmd.Color);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            float w = MeasureTextEx(font, lines[i], size, spacing).X;
+            float x = cmd.Align switch
+            {
+                TextAlign.Center => cmd.X + (cmd.Width - w) * 0.5f,
+                TextAlign.Right => cmd.X + cmd.Width - w,
+                _ => cmd.X,
+            };
+            float y = top + step * i;
+            DrawTextPro(font, lines[i], centre, centre - new Vector2(x, y), cmd.Rotation, size, spacing, colour);
+        }
     }
 
     private static void DrawSprite(in UiDrawCommand cmd)

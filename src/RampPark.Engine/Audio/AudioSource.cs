@@ -15,6 +15,8 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake { get; set; }
     public float Pitch { get; set; } = 1f;
     public bool Mute { get; set; }
+    /// <summary>Follows the music level instead of the effects level.</summary>
+    public bool IsMusic { get; set; }
 
     public float Volume
     {
@@ -28,8 +30,8 @@ public sealed class AudioSource : Component
     /// <summary>Bumped on every <see cref="Play"/>, so the host restarts its voice.</summary>
     public int PlayVersion { get; private set; }
 
-    /// <summary>Volume the device should use now: own volume times the global volume.</summary>
-    public float EffectiveVolume => Mute ? 0f : _volume * World.Audio.GlobalVolume;
+    /// <summary>Volume the device should use now: own volume times the global, master and music or effects levels.</summary>
+    public float EffectiveVolume => Mute ? 0f : _volume * World.Audio.LevelFor(IsMusic);
 
     public void Play()
     {

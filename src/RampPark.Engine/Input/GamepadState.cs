@@ -15,4 +15,5 @@ public struct GamepadState
     public bool LeftShoulderPressed;
     public bool RightShoulderPressed;
     public bool StartPressed;
+    public bool BackPressed;
 }

@@ -17,12 +17,14 @@ public static class InputActions
     public const string Camera = "Camera";
     /// <summary>Pause while driving, back from a page; the phone's back key.</summary>
     public const string Back = "Back";
+    /// <summary>Back to the start of the level at once, without the loading page.</summary>
+    public const string Reset = "Reset";
     /// <summary>Drag to look around. Bound to the right stick and a pointer drag; nothing reads it yet.</summary>
     public const string Look = "Look";
 
     public static IReadOnlyList<string> All { get; } = Array.AsReadOnly(
     [
-        Steer, Throttle, Brake, GearPark, GearReverse, GearDrive, GearUp, GearDown, Lights, Camera, Back, Look,
+        Steer, Throttle, Brake, GearPark, GearReverse, GearDrive, GearUp, GearDown, Lights, Camera, Back, Reset, Look,
     ]);
 
     public static bool IsKnown(string action) => KindOf(action) != null;
@@ -32,7 +34,7 @@ public static class InputActions
     {
         Steer or Throttle or Brake => ActionKind.Axis,
         Look => ActionKind.Vector,
-        GearPark or GearReverse or GearDrive or GearUp or GearDown or Lights or Camera or Back => ActionKind.Button,
+        GearPark or GearReverse or GearDrive or GearUp or GearDown or Lights or Camera or Back or Reset => ActionKind.Button,
         _ => null,
     };
 }

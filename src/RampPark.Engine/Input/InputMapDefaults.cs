@@ -28,6 +28,7 @@ internal static class InputMapDefaults
         (InputActions.Lights, [InputBinding.OfKey(Key.L)]),
         (InputActions.Camera, [InputBinding.OfKey(Key.C), InputBinding.OfWidget("CameraButton")]),
         (InputActions.Back, [InputBinding.OfKey(Key.Escape), InputBinding.OfWidget("PauseButton")]),
+        (InputActions.Reset, [InputBinding.OfKey(Key.Backspace), InputBinding.OfPadButton(PadButton.Back)]),
         // A placeholder until the look-around change reads it.
         (InputActions.Look, [InputBinding.OfPadAxis(PadAxis.RightStick), InputBinding.OfPointerDrag()]),
     ];

@@ -9,6 +9,9 @@ namespace RampPark.Engine.Input;
 /// </summary>
 public static class InputMapFile
 {
+    /// <summary>The lists of an action in the order they are written.</summary>
+    public static ImmutableArray<(string Field, BindingKind Kind)> FieldNames => Fields;
+
     private static readonly ImmutableArray<(string Field, BindingKind Kind)> Fields =
     [
         ("keys", BindingKind.Key),

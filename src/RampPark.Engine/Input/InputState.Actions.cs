@@ -107,7 +107,9 @@ public sealed partial class InputState
         {
             PadButton.LeftShoulder => pad.LeftShoulderPressed,
             PadButton.RightShoulder => pad.RightShoulderPressed,
-            _ => pad.StartPressed,
+            PadButton.Start => pad.StartPressed,
+            PadButton.Back => pad.BackPressed,
+            _ => false,
         };
     }
 

@@ -5,4 +5,6 @@ public enum PadButton
     LeftShoulder,
     RightShoulder,
     Start,
+    /// <summary>The small button left of the pad's centre (back / select / view).</summary>
+    Back,
 }

@@ -12,4 +12,10 @@ public interface IAppServices
 
     /// <summary>Opens an http or https address in the user's browser; anything else is refused.</summary>
     bool OpenUrl(string url);
+
+    /// <summary>The window covers the screen; without a window only the wish is kept.</summary>
+    bool FullScreen { get; set; }
+
+    /// <summary>The host draws the frames per second in a corner; without a window nothing is drawn.</summary>
+    bool ShowFps { get; set; }
 }

@@ -10,6 +10,8 @@ public class NullAppServices : IAppServices
     public string ProductName { get; set; }
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<string> OpenedUrls => _opened;
+    public bool FullScreen { get; set; }
+    public bool ShowFps { get; set; }
 
     public void Quit() => QuitRequested = true;
 

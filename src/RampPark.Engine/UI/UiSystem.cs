@@ -293,14 +293,15 @@ internal sealed class UiSystem
                 Color col = text.Color.WithAlpha(text.Color.A * n.Alpha);
                 if (col.A > 0f)
                 {
+                    var fit = text.FitTo(n.Rect.Width, n.Rect.Height);
                     into.Add(new UiDrawCommand
                     {
                         Kind = UiDrawKind.Text,
                         X = px - w * 0.5f, Y = py - h * 0.5f, Width = w, Height = h,
                         Rotation = rotation,
                         Color = col,
-                        Text = text.Text,
-                        FontSize = text.FontSize * MathF.Min(sx, sy) * k,
+                        Text = fit.Text,
+                        FontSize = fit.FontSize * MathF.Min(sx, sy) * k,
                         Align = text.Align,
                     });
                 }

@@ -1,5 +1,4 @@
 using RampPark.Engine.Core;
-using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 
 namespace RampPark.Game.Controls;
@@ -8,6 +7,7 @@ namespace RampPark.Game.Controls;
 /// An on-screen button that holds a virtual axis at a value while pressed (the pedals). The
 /// object also needs a raycast graphic (its image). When it shares the object with a
 /// <see cref="UIButton"/>, add this component first so it receives the press and release.
+/// <see cref="PedalPressedLook"/> shows the press.
 /// </summary>
 public class AxisTouchButton : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -16,11 +16,6 @@ public class AxisTouchButton : Component, IPointerDownHandler, IPointerUpHandler
 
     /// <summary>The axis value while held: +1 accelerator, -1 brake.</summary>
     public float AxisValue = 1f;
-
-    private const float PressedShade = 0.75f;
-
-    private UIImage? _image;
-    private Color _colorBeforePress;
 
     /// <summary>A pointer holds the button down.</summary>
     public bool IsHeld { get; private set; }
@@ -34,13 +29,6 @@ public class AxisTouchButton : Component, IPointerDownHandler, IPointerUpHandler
         if (!IsActiveAndEnabled || IsHeld) return;
         IsHeld = true;
         World.Input.Axes.SetVirtual(AxisName, AxisValue);
-        // The button beside it does not see the press, so the pedal shows it itself.
-        _image = GetComponent<UIImage>();
-        if (_image != null)
-        {
-            _colorBeforePress = _image.Color;
-            _image.Color = _image.Color * PressedShade;
-        }
     }
 
     public void Release()
@@ -48,8 +36,6 @@ public class AxisTouchButton : Component, IPointerDownHandler, IPointerUpHandler
         if (!IsHeld) return;
         IsHeld = false;
         World.Input.Axes.SetVirtual(AxisName, 0f);
-        if (_image != null) _image.Color = _colorBeforePress;
-        _image = null;
     }
 
     protected override void Update()

@@ -67,8 +67,13 @@ public static class ControlsFactory
         var reverseButton = UiFactory.Button(world, p, "BtnR", "R", new Vector2(42f, StopR.Y), size, Palette.GearButton, gear.OnReverse, fontSize: 30f);
         var driveButton = UiFactory.Button(world, p, "BtnD", "D", new Vector2(42f, StopD.Y), size, Palette.GearButton, gear.OnDrive, fontSize: 30f);
 
+        // The lever stays: it is also the gear read-out.
+        var visibility = canvasParent.AddComponent<TouchControlsVisibility>();
+        visibility.Widgets.AddRange([steeringLeft, steeringRight, breakLeft, accelLeft, breakRight, accelRight]);
+
         var controls = new DrivingControls
         {
+            Visibility = visibility,
             SteeringLeft = steeringLeft,
             SteeringRight = steeringRight,
             AccelLeft = accelLeft,
@@ -109,6 +114,7 @@ public static class ControlsFactory
         img.Sprite = UiSprites.Pedal;
         img.Color = color;
         go.AddComponent<UIButton>();
+        go.AddComponent<PedalPressedLook>();
         return go;
     }
 

@@ -23,6 +23,9 @@ public sealed class DrivingControls
     public required UIButton ReverseButton { get; init; }
     public required UIButton DriveButton { get; init; }
 
+    /// <summary>Shows or hides the wheels and pedals by the setting and the device in use.</summary>
+    public required TouchControlsVisibility Visibility { get; init; }
+
     public SteeringWheel WheelLeft => SteeringLeft.GetComponent<SteeringWheel>()!;
     public SteeringWheel WheelRight => SteeringRight.GetComponent<SteeringWheel>()!;
 

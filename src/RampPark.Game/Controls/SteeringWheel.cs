@@ -31,6 +31,15 @@ public class SteeringWheel : Component
     public float WheelPrevAngle;
     public bool WheelBeingHeld;
 
+    /// <summary>Degrees per second the image turns toward the keys' or pad's steering.</summary>
+    public float FollowSpeed = 540f;
+
+    /// <summary>
+    /// Degrees the image shows: the drag while held, else the steering axis (keys, pad, autopilot)
+    /// when it is off centre. Only the picture: the vehicle still reads <see cref="WheelAngle"/>.
+    /// </summary>
+    public float ShownAngle { get; private set; }
+
     protected override void Awake() => World.Scene().SteeringWheel = this;
 
     // The level shows one of two wheels; the one on screen is the one the vehicle reads.
@@ -72,7 +81,21 @@ public class SteeringWheel : Component
             if (MathF.Abs(s) > MathF.Abs(WheelAngle)) WheelAngle = 0f;
             else WheelAngle -= MathF.Sign(WheelAngle) * s;
         }
-        if (UIElement != null) UIElement.Transform.LocalEulerAngles = new Vector3(0f, 0f, -WheelAngle);
+        UpdateShownAngle();
+        if (UIElement != null) UIElement.Transform.LocalEulerAngles = new Vector3(0f, 0f, -ShownAngle);
+    }
+
+    private void UpdateShownAngle()
+    {
+        if (WheelBeingHeld)
+        {
+            ShownAngle = WheelAngle;
+            return;
+        }
+        float axis = World.Input.Axes.GetAxis(VirtualAxes.Horizontal);
+        float target = axis != 0f ? axis * MaximumSteeringAngle : WheelAngle;
+        float step = FollowSpeed * Clock.DeltaTime;
+        ShownAngle = MathF.Abs(target - ShownAngle) <= step ? target : ShownAngle + MathF.Sign(target - ShownAngle) * step;
     }
 
     public float GetAngle() => WheelAngle;

@@ -22,6 +22,9 @@ public sealed partial class GameData
         set => _store = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The settings page's values, over the same save.</summary>
+    public PlayerOptions Options => new(_store);
+
     public const int MaxStars = 3;
 
     public int GetCoins() => Math.Max(0, _store.GetInt(SaveKeys.Coins));

@@ -12,6 +12,8 @@ public interface ILevelController
     void StartGame();
     void OnLevelCompleted();
     void LevelFailedByCrash();
+    /// <summary>The run ends for <paramref name="reason"/>: the crash sound, then the failed panel saying why.</summary>
+    void LevelFailedBy(FailReason reason);
     /// <summary>A bay sensor ("Front", "Back" or "Middle") has the vehicle inside.</summary>
     void OnPark(string message);
     void OnNotPark(string message);

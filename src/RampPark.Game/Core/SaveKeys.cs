@@ -30,6 +30,14 @@ public static class SaveKeys
     public const string Stopnotification = "Stopnotification";
     public const string Notificationtimerindex = "Notificationtimerindex";
 
+    // The settings page: volumes in percent, flags, and when the touch controls show.
+    public const string MasterVolume = "MasterVolume";
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string FullScreen = "FullScreen";
+    public const string ShowFps = "ShowFps";
+    public const string TouchControls = "TouchControls";
+
     /// <summary>The text a flag holds when it is set; anything else is not set.</summary>
     public const string FlagSet = "true";
 

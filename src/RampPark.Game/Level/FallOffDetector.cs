@@ -1,5 +1,6 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.Physics;
+using RampPark.Game.Core;
 using RampPark.Game.Vehicle;
 
 namespace RampPark.Game.Level;
@@ -15,6 +16,6 @@ public class FallOffDetector : Component
         var vehicle = VehicleWreck.Find(World);
         if (vehicle == null) return;
         HasFired = true;
-        VehicleWreck.Run(World, vehicle);
+        VehicleWreck.Run(World, vehicle, FailReason.FellOff);
     }
 }

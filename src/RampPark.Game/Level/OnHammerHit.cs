@@ -1,5 +1,6 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.Physics;
+using RampPark.Game.Core;
 using RampPark.Game.Vehicle;
 
 namespace RampPark.Game.Level;
@@ -17,6 +18,6 @@ public class OnHammerHit : Component
         var vehicle = VehicleWreck.Find(World);
         if (vehicle == null) return;
         HasFired = true;
-        VehicleWreck.Run(World, vehicle);
+        VehicleWreck.Run(World, vehicle, FailReason.HitByHammer);
     }
 }

@@ -11,7 +11,7 @@ public static class VehicleWreck
     /// <summary>The vehicle still in the scene, or null once it has been wrecked.</summary>
     public static VehicleController? Find(GameWorld world) => world.FindComponent<VehicleController>();
 
-    public static void Run(GameWorld world, VehicleController vehicle)
+    public static void Run(GameWorld world, VehicleController vehicle, FailReason reason)
     {
         var gm = world.Scene().Level;
         var root = vehicle.GameObject;
@@ -35,6 +35,6 @@ public static class VehicleWreck
             part.SetActive(false);
             world.Destroy(part);
         }
-        gm?.LevelFailedByCrash();
+        gm?.LevelFailedBy(reason);
     }
 }

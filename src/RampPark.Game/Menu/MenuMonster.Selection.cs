@@ -99,6 +99,7 @@ public partial class MenuMonster
         int i = CurrentPlayerIndex;
         FlyCameraTo(CurrentPage == PagePlayerSelection ? i : 0);
 
+        if (VehicleNameText != null) VehicleNameText.Text = i >= 0 && i < VehicleNames.Length ? VehicleNames[i].ToUpperInvariant() : "";
         if (PriceText != null) PriceText.Text = At(Price, i).ToString(CultureInfo.InvariantCulture);
         if (SpeedBar != null) SpeedBar.FillAmount = At(Speed, i);
         if (BrakeBar != null) BrakeBar.FillAmount = At(Brake, i);
@@ -157,6 +158,9 @@ public partial class MenuMonster
         DeTweenPlayerSelection();
         StartSequence(LoadGame());
     }
+
+    /// <summary>How long <see cref="LoadGame"/> keeps the loading page up before the level opens.</summary>
+    public const float LoadingPageSeconds = 0.25f + 3f + 0.2f;
 
     public IEnumerator LoadGame()
     {

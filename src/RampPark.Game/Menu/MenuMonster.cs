@@ -9,6 +9,7 @@ using RampPark.Engine.UI;
 using RampPark.Game.Scenes;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Core;
+using RampPark.Game.Options;
 using RampPark.Game.Services;
 using RampPark.Game.UI;
 
@@ -62,6 +63,9 @@ public partial class MenuMonster : Component, IMenuController
     public List<float> Handling = [];
     public int CurrentPlayerIndex = 1;
     public UIText? PriceText;
+    /// <summary>Shows the browsed vehicle's name; entry k of <see cref="VehicleNames"/> is vehicle k's.</summary>
+    public UIText? VehicleNameText;
+    public string[] VehicleNames = [];
     public UIImage? SpeedBar;
     public UIImage? BrakeBar;
     public UIImage? HandlingBar;
@@ -127,14 +131,14 @@ public partial class MenuMonster : Component, IMenuController
         }
         CheckPlayerDetail();
         UpdateCurrency();
+        ShowLevelLoadFailure();
     }
 
     protected override void Update()
     {
-        if (World.Input.BackPressed) OnBack();
+        // The settings page over the menu takes the back key itself.
+        if (World.Input.BackPressed && World.Scene().OptionsPage?.HoldsBackKey != true) OnBack();
     }
-
-    public void OnCallBackVideo() => VideoRewardsReceived++;
 
     public void CheckBgMusic()
     {

@@ -2,7 +2,9 @@ using RampPark.Engine.Core;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Core;
+using RampPark.Game.Level.Format;
 using RampPark.Game.UI;
+using RampPark.Game.Options;
 
 namespace RampPark.Game.Scenes;
 
@@ -24,8 +26,12 @@ public static class GameScenes
         world.Input.Axes.KeyRamp = settings.KeyRamp;
         SaveProblemNotice.Watch(world);
         SoundLibrary.RegisterAll(world.Audio);
-        world.Scenes.Register(0, Startup, w => StartupScene.Build(w, settings));
-        world.Scenes.Register(1, Menu, w => MenuScene.Build(w, settings, vehicles));
-        world.Scenes.Register(2, InGame, w => InGameScene.Build(w, settings, vehicles, contentFolder));
+        PlayerOptionsApply.ToWorld(world);
+        world.Scenes.Register(0, Startup, w => { StartupScene.Build(w, settings); FullScreenKey.Attach(w); });
+        world.Scenes.Register(1, Menu, w => { MenuScene.Build(w, settings, vehicles, LevelCatalog.Open(contentFolder)); FullScreenKey.Attach(w); });
+        world.Scenes.Register(2, InGame, w => { InGameScene.Build(w, settings, vehicles, contentFolder); FullScreenKey.Attach(w); });
+        // Said once at start; each such level is refused when picked, the others play.
+        foreach (string problem in LevelCatalog.Open(contentFolder, atLeast: MenuSelectionScreens.LevelCount).Problems)
+            world.Log.Warn("Levels: " + problem);
     }
 }

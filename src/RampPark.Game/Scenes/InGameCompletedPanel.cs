@@ -11,8 +11,9 @@ namespace RampPark.Game.Scenes;
 
 /// <summary>
 /// The completed panel: a middle card with stars and the three counters slides in from the
-/// right, the next/watch row rises from below and the home/retry column comes in from the left.
-/// Each part rests at local 0 so the slide-ins end where the layout puts them.
+/// right, the next/watch row rises from below and the home/retry row comes in from the left.
+/// Each part rests at local 0 so the slide-ins end where the layout puts them: both button rows
+/// end inside the card.
 /// </summary>
 public static class InGameCompletedPanel
 {
@@ -20,7 +21,11 @@ public static class InGameCompletedPanel
     private static readonly Vector3 MiddleStart = new(2400f, 0f, 0f);
     private static readonly Vector3 BottomStart = new(0f, -900f, 0f);
     private static readonly Vector3 LeftStart = new(-2400f, 0f, 0f);
-    private static readonly Vector2 CardSize = new(640f, 430f);
+    private static readonly Vector2 CardSize = new(660f, 580f);
+    private const float CardY = -20f;
+    // The button rows, page units; the card spans CardY ± 290.
+    private const float ActionRowY = -148f;
+    private const float LeaveRowY = -243f;
 
     public static GameObject Build(GameWorld world, GameObject parent, GameManager gm)
     {
@@ -46,7 +51,7 @@ public static class InGameCompletedPanel
         middle.Transform.LocalPosition = MiddleStart;
         gm.MiddleContent = middle;
 
-        var card = UiFactory.Panel(world, middle, "Card", UiAnchor.Center, new Vector2(0f, 55f), CardSize, Palette.PageBackground, UiSprites.Rounded).GameObject;
+        var card = UiFactory.Panel(world, middle, "Card", UiAnchor.Center, new Vector2(0f, CardY), CardSize, Palette.PageBackground, UiSprites.Rounded).GameObject;
         UiFactory.Text(world, card, "Title", "Level complete", UiAnchor.Top, new Vector2(0f, -45f), new Vector2(560f, 60f), 44f, Palette.Text);
 
         for (int i = 0; i < 3; i++)
@@ -62,9 +67,9 @@ public static class InGameCompletedPanel
             gm.Stars.Add(lit.GameObject);
         }
 
-        (gm.ScoreTxt, gm.ScoreBorderTxt) = Row(world, card, "score", "Score", -215f, Palette.Text, coin: false);
-        (gm.LevelBestTxt, gm.LevelBestBorderTxt) = Row(world, card, "levelbest", "Coins", -280f, Palette.Gold, coin: true);
-        (gm.TotalTxt, gm.TotalBorderTxt) = Row(world, card, "total", "Total", -345f, Palette.Text, coin: false);
+        (gm.ScoreTxt, gm.ScoreBorderTxt) = Row(world, card, "score", "Score", -210f, Palette.Text, coin: false);
+        (gm.LevelBestTxt, gm.LevelBestBorderTxt) = Row(world, card, "levelbest", "Coins", -268f, Palette.Gold, coin: true);
+        (gm.TotalTxt, gm.TotalBorderTxt) = Row(world, card, "total", "Total", -326f, Palette.Text, coin: false);
     }
 
     private static (UIText, UIText) Row(GameWorld world, GameObject card, string name, string label, float y, Color color, bool coin)
@@ -87,19 +92,18 @@ public static class InGameCompletedPanel
         var bottom = UiFactory.Rect(world, page, "bottomContent", UiAnchor.Center, Vector2.Zero, Vector2.Zero).GameObject;
         bottom.Transform.LocalPosition = BottomStart;
         gm.BottomContent = bottom;
-        const float rowY = -255f;
 
-        var watch = UiFactory.Button(world, bottom, "watchBtn_Com", "", new Vector2(-170f, rowY), new Vector2(300f, 84f),
+        var watch = UiFactory.Button(world, bottom, "watchBtn_Com", "", new Vector2(-150f, ActionRowY), new Vector2(280f, 84f),
             Palette.VideoButton, gm.OnWatchToGetCoins);
         UiFactory.Text(world, watch.GameObject, "Caption", "Watch", UiAnchor.Left, new Vector2(70f, 0f), new Vector2(120f, 60f), 30f, Palette.Text);
         string bonus = "+" + GameManager.CoinsForVideo.ToString(System.Globalization.CultureInfo.InvariantCulture);
         CoinLabel(world, watch.GameObject, "Bonus", bonus, UiAnchor.Right, new Vector2(-80f, 0f), 30f, Palette.Text);
-        var next = UiFactory.Button(world, bottom, "nextBtn_com", "Next", new Vector2(170f, rowY), new Vector2(300f, 84f),
+        var next = UiFactory.Button(world, bottom, "nextBtn_com", "Next", new Vector2(150f, ActionRowY), new Vector2(280f, 84f),
             Palette.Chosen, gm.OnPlayCom, fontSize: 36f);
 
-        var rate = UiFactory.Button(world, bottom, "rateBtn_Win", "Rate us", new Vector2(-170f, rowY), new Vector2(300f, 84f),
+        var rate = UiFactory.Button(world, bottom, "rateBtn_Win", "Rate us", new Vector2(-150f, ActionRowY), new Vector2(280f, 84f),
             Palette.Gold, gm.OnRateByWin, fontSize: 34f, labelColor: Palette.TextOnGold);
-        var home = UiFactory.Button(world, bottom, "homeBtn_Win", "Home", new Vector2(170f, rowY), new Vector2(300f, 84f),
+        var home = UiFactory.Button(world, bottom, "homeBtn_Win", "Home", new Vector2(150f, ActionRowY), new Vector2(280f, 84f),
             Palette.PageButton, gm.OnHomeCom, fontSize: 36f);
         rate.GameObject.SetActive(false);
         home.GameObject.SetActive(false);
@@ -120,9 +124,9 @@ public static class InGameCompletedPanel
         var left = UiFactory.Rect(world, page, "leftContent_Com", UiAnchor.Center, Vector2.Zero, Vector2.Zero).GameObject;
         left.Transform.LocalPosition = LeftStart;
         gm.LeftContentCom = left;
-        var home = UiFactory.Button(world, left, "CompletedHomeButton", "Home", new Vector2(-500f, 100f), new Vector2(170f, 76f),
+        var home = UiFactory.Button(world, left, "CompletedHomeButton", "Home", new Vector2(-110f, LeaveRowY), new Vector2(200f, 64f),
             Palette.QuietButton, gm.OnHomeCom, fontSize: 30f);
-        var retry = UiFactory.Button(world, left, "CompletedRetryButton", "Retry", new Vector2(-500f, 5f), new Vector2(170f, 76f),
+        var retry = UiFactory.Button(world, left, "CompletedRetryButton", "Retry", new Vector2(110f, LeaveRowY), new Vector2(200f, 64f),
             Palette.QuietButton, gm.OnRetryCom, fontSize: 30f);
         foreach (var b in new[] { home.GameObject, retry.GameObject })
         {

@@ -4,6 +4,7 @@ using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 using RampPark.Game.Controls;
 using RampPark.Game.Core;
+using RampPark.Game.Options;
 using RampPark.Game.UI;
 using RampPark.Game.Core.Run;
 using static RampPark.Game.Scenes.InGamePageKit;
@@ -70,6 +71,7 @@ public static class InGameHud
         gm.LevelCompletedPanel = InGameCompletedPanel.Build(world, pages, gm);
         gm.RateNormalPanel = InGameRatingPanel.Build(world, pages, gm);
         gm.LoadingPanel = InGameLoadingPage.Build(world, pages, gm);
+        OptionsPageBuilder.Build(world);
     }
 
     private static GameObject PausePage(GameWorld world, GameObject parent, GameManager gm, GameSettings settings)
@@ -90,6 +92,8 @@ public static class InGameHud
         right = UiFactory.Button(world, box, "SteeringRightButton", "Right", new Vector2(130f, 60f), new Vector2(220f, 70f), Palette.QuietButton,
             () => { gm.OnSteeringChange(settings.RightSteeringValue); Mark(); }, UiAnchor.Bottom);
         Mark();
+        UiFactory.Button(world, box, "PauseSettingsButton", "SETTINGS", new Vector2(100f, -36f), new Vector2(170f, 56f), Palette.QuietButton,
+            () => world.Scene().OptionsPage?.Open(), UiAnchor.TopLeft, fontSize: 24f);
         return page;
     }
 }

@@ -27,6 +27,22 @@ public static class InGameScene
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(vehicles);
 
+        // The menu offers its twenty levels whether or not each has its file.
+        var catalog = LevelCatalog.Open(contentFolder, atLeast: MenuSelectionScreens.LevelCount);
+        // The run is resolved once here; everything in the scene reads it from the scene context.
+        var run = LevelRun.Resolve(world.Game().Data, catalog.Count, vehicles.Count, world.Log);
+        LevelFile file;
+        try
+        {
+            file = catalog.Load(run.Level);
+        }
+        catch (LevelFormatException e)
+        {
+            InGameLoadFailure.BackToMenu(world, run.Level, e);
+            return;
+        }
+        world.Scene().LevelRun = run;
+
         world.Render.SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
         world.Render.SunColor = new Color(1f, 0.96f, 0.88f);
         world.Render.Ambient = new Color(0.4f, 0.43f, 0.5f);
@@ -40,12 +56,9 @@ public static class InGameScene
         var gmObject = world.CreateObject("GameManager");
         var gm = gmObject.AddComponent<GameManager>();
 
-        var catalog = LevelCatalog.Open(contentFolder);
         LevelTheme? theme = null;
         DecoratedScenery? scenery = null;
-        // The run is resolved once here; everything in the scene reads it from the scene context.
-        var run = LevelRun.Resolve(world.Game().Data, catalog.Count, vehicles.Count, world.Log);
-        world.Scene().LevelRun = run;
+        LevelBrief? brief = null;
         int chosen = run.Level;
         var levelsRoot = world.CreateObject("Levels");
         var markersRoot = world.CreateObject("StartMarkers");
@@ -56,7 +69,7 @@ public static class InGameScene
             var marker = world.CreateObject("carPos" + num, markersRoot.Transform);
             if (n == chosen && n >= 1)
             {
-                var file = catalog.Load(n);
+                brief = LevelBrief.Of(file, n);
                 theme = file.Theme.Length > 0 ? LevelThemes.Get(file.Theme) : null;
                 LevelBuilder.Build(world, root, file, theme);
                 if (theme != null)
@@ -81,6 +94,7 @@ public static class InGameScene
         scenery?.BindLightsTarget(gm.Car[vehicleNo]);
         BuildSounds(world, gm);
         InGameHud.Build(world, gm, settings);
+        InGameFeedback.Build(world, gm, brief, chosen);
     }
 
     private static Camera BuildCamera(GameWorld world, GameManager gm, GameObject vehicle, Transform start)
@@ -88,18 +102,34 @@ public static class InGameScene
         var go = world.CreateObject("Main Camera", active: false);
         var camera = go.AddComponent<Camera>();
         camera.Background = new Color(0.55f, 0.75f, 0.95f);
-        camera.FieldOfView = 60f;
+        // Close and a little high: the vehicle fills about a sixth of the frame at rest, and the
+        // look-ahead puts it below the centre so the road in front gets the rest.
+        camera.FieldOfView = 55f;
         camera.Far = 600f;
         var chase = go.AddComponent<ChaseCamera>();
         chase.CarObj = vehicle;
-        // Start behind the marker so the first frame already shows the vehicle.
+        chase.ViewDistance = 6.5f;
+        chase.LowHeight = 3f;
+        chase.HighHeight = 6f;
+        chase.SideHeight = 2.5f;
+        chase.SideOffset = 7.5f;
+        chase.LookAtOffset = new Vector3(0f, 0.8f, 4f);
+        // Stiffer than the default so the lag at speed (speed / FollowSpeed) costs less than two units.
+        chase.FollowSpeed = 8f;
+        chase.MaxLag = 2f;
+        // About 3 degrees wider on the straights and 12 on a boost; the 120 degree crash needs over 300 units a second.
+        chase.FieldOfViewEffect = 0.2f;
+        chase.FollowPosition = new Vector3(0f, chase.LowHeight, -chase.ViewDistance);
+        go.AddComponent<ObstructionFader>();
+        // Start on the drive view so the first frame already shows the vehicle.
         go.Transform.Position = start.Position + Vector3.Transform(chase.FollowPosition, start.Rotation);
-        go.Transform.LookAt(start.Position);
+        go.Transform.LookAt(start.Position + Vector3.Transform(chase.LookAtOffset, start.Rotation));
 
         // The level music: off in the scene (and not playing on wake), started by the level start when music is on.
         var music = go.AddComponent<AudioSource>();
         music.Clip = world.Audio.Clip(SoundNames.LevelMusic);
         music.Loop = true;
+        music.IsMusic = true;
         music.Volume = 0.55f;
         music.Enabled = false;
         go.SetActive(true);

@@ -4,6 +4,7 @@ using RampPark.Game.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 using RampPark.Game.Menu;
+using RampPark.Game.Options;
 using RampPark.Game.UI;
 using static RampPark.Game.Scenes.MenuWidgets;
 
@@ -39,8 +40,9 @@ internal static class MenuMainScreens
                 new Vector2(-390f + 260f * i, 0f), new Vector2(230f, 84f), colours[i], actions[i], fontSize: 30f);
         m.BottomPanelMenu = bottom;
 
-        var tap = Button(canvas, "TapToPlay", "TAP TO PLAY", new Vector2(0f, -40f), new Vector2(560f, 130f), Palette.ButtonGreen, m.OnTapToPlay,
-            fontSize: 56f).GameObject;
+        // Below the line-up of vehicles, above the bottom buttons.
+        var tap = Button(canvas, "TapToPlay", "CLICK TO PLAY", new Vector2(0f, -118f), new Vector2(480f, 100f), Palette.ButtonGreen, m.OnTapToPlay,
+            fontSize: 48f).GameObject;
         Pulse(tap);
         tap.SetActive(false);
         m.TapToPlay = tap;
@@ -57,8 +59,10 @@ internal static class MenuMainScreens
         var settings = Window(canvas, "PanelT_Settings", new Vector2(640f, 460f), "SETTINGS").GameObject;
         ToggleRow(settings, "Sound", "SOUND", 75f, sound: true);
         ToggleRow(settings, "Music", "MUSIC", -35f, sound: false);
-        Button(settings, "RateBtn", "RATE US", new Vector2(0f, -160f), new Vector2(300f, 80f), Palette.Accent,
+        Button(settings, "RateBtn", "RATE US", new Vector2(-145f, -160f), new Vector2(260f, 80f), Palette.Accent,
             () => { if (m.IsClickable()) world.Scene().RatingHandler?.ShowRating(); }, fontSize: 32f);
+        Button(settings, "MoreSettingsBtn", "MORE", new Vector2(145f, -160f), new Vector2(260f, 80f), Palette.ButtonBlue,
+            () => { if (m.IsClickable()) world.Scene().OptionsPage?.Open(); }, fontSize: 32f);
         Grow(settings);
         m.PanelTSettings = settings;
 
@@ -120,17 +124,19 @@ internal static class MenuMainScreens
         var knob = UiFactory.Panel(panel.World, panel, name + "Toggle", UiAnchor.Center, new Vector2(170f, y), new Vector2(84f, 84f),
             Palette.ButtonGreen, UiSprites.Circle).GameObject;
         var button = knob.AddComponent<UIButton>();
+        // Under the toggle, so its first check already finds the label.
+        var state = Label(knob, "State", "", UiAnchor.Center, Vector2.Zero, new Vector2(64f, 34f), 24f);
         if (sound)
         {
-            var toggle = (SoundOnOff)knob.AddComponent(new SoundOnOff { OnTexture = UiSprites.Circle, OffTexture = UiSprites.Ring });
+            var toggle = (SoundOnOff)knob.AddComponent(new SoundOnOff { OnTexture = UiSprites.Circle, OffTexture = UiSprites.Ring, StateText = state });
             button.OnClick.AddListener(toggle.SwitchSound);
         }
         else
         {
-            var toggle = (MusicOnOff)knob.AddComponent(new MusicOnOff { OnTexture = UiSprites.Circle, OffTexture = UiSprites.Ring });
+            var toggle = (MusicOnOff)knob.AddComponent(new MusicOnOff { OnTexture = UiSprites.Circle, OffTexture = UiSprites.Ring, StateText = state });
             button.OnClick.AddListener(toggle.SwitchMusic);
         }
-        Label(panel, name + "Hint", "tap to switch", UiAnchor.Center, new Vector2(170f, y - 55f), new Vector2(200f, 24f), 18f, Palette.MenuTextMuted);
+        Label(panel, name + "Hint", "click to switch", UiAnchor.Center, new Vector2(170f, y - 55f), new Vector2(200f, 24f), 18f, Palette.MenuTextMuted);
     }
 
     private static void Offer(GameObject store, MenuMonster m, int slot, string amount, string caption, string action, Color colour, Action onClick)

@@ -63,6 +63,7 @@ internal static class MenuPages
             ("GREAT", Palette.ButtonGreen, () => Close(m, unlocked)));
         m.PageSuccessfullyUnlockLevel = unlocked;
 
+        BuildLevelNotLoaded(canvas, m);
         BuildPopUp(canvas);
         BuildRating(canvas, m);
         BuildExit(canvas, m);
@@ -79,7 +80,7 @@ internal static class MenuPages
         params (string Label, Color Colour, Action OnClick)[] buttons)
     {
         var box = Window(canvas, name, new Vector2(620f, 340f), title).GameObject;
-        Label(box, "Message", message, UiAnchor.Center, new Vector2(0f, 10f), new Vector2(560f, 80f), 28f);
+        Label(box, "Message", message, UiAnchor.Center, new Vector2(0f, 10f), new Vector2(560f, 80f), 28f).Wrap = true;
         float w = 220f, gap = 30f;
         float x0 = -(buttons.Length - 1) * (w + gap) * 0.5f;
         for (int i = 0; i < buttons.Length; i++)
@@ -90,6 +91,18 @@ internal static class MenuPages
         }
         Grow(box);
         return box;
+    }
+
+    /// <summary>What kept the picked level from loading: the file, the item and the field, as the log has it.</summary>
+    private static void BuildLevelNotLoaded(GameObject canvas, MenuMonster m)
+    {
+        var box = Window(canvas, "Page_LevelNotLoaded", new Vector2(820f, 400f), "LEVEL NOT LOADED", Palette.ButtonRed).GameObject;
+        m.LevelNotLoadedText = Label(box, "Message", "", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(760f, 130f), 26f);
+        Label(box, "Hint", "The other levels can still be played.", UiAnchor.Center, new Vector2(0f, -50f), new Vector2(760f, 40f), 24f,
+            Palette.MenuTextMuted);
+        Button(box, "OkBtn", "OK", new Vector2(0f, -130f), new Vector2(220f, 76f), Palette.ButtonGreen, () => Close(m, box), fontSize: 30f);
+        Grow(box);
+        m.PageLevelNotLoaded = box;
     }
 
     private static void BuildPopUp(GameObject canvas)
@@ -105,6 +118,9 @@ internal static class MenuPages
         var top = Label(panel, "DestTTxt", "", UiAnchor.Center, new Vector2(0f, 90f), new Vector2(640f, 50f), 36f, Palette.Accent);
         var middle = Label(panel, "DestMTxt", "", UiAnchor.Center, new Vector2(0f, 30f), new Vector2(640f, 60f), 28f);
         var bottom = Label(panel, "DestBTxt", "", UiAnchor.Center, new Vector2(0f, -30f), new Vector2(640f, 50f), 24f, Palette.MenuTextMuted);
+        // Messages come in any length; two lines read better than a tiny one.
+        middle.Wrap = true;
+        bottom.Wrap = true;
 
         var pop = panel.AddComponent<PopUpManager>();
         pop.TitleTxt = title;
@@ -133,7 +149,7 @@ internal static class MenuPages
         var handler = host.AddComponent<RatingHandler>();
         var panel = UiFactory.Backdrop(world, host, "Panel", Palette.Dim).GameObject;
         var box = Window(panel, "Box", new Vector2(640f, 380f), "ENJOYING THE GAME?", Palette.AccentDark).GameObject;
-        var hint = Label(box, "HintTxt", "Tap a star to rate us", UiAnchor.Center, new Vector2(0f, 70f), new Vector2(560f, 40f), 28f, Palette.MenuTextMuted)
+        var hint = Label(box, "HintTxt", "Click a star to rate us", UiAnchor.Center, new Vector2(0f, 70f), new Vector2(560f, 40f), 28f, Palette.MenuTextMuted)
             .GameObject;
         for (int k = 1; k <= 5; k++)
         {

@@ -4,7 +4,9 @@ using RampPark.Engine.UI;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Core;
+using RampPark.Game.Level.Format;
 using RampPark.Game.Menu;
+using RampPark.Game.Options;
 using RampPark.Game.UI;
 
 namespace RampPark.Game.Scenes;
@@ -16,11 +18,12 @@ namespace RampPark.Game.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public static void Build(GameWorld world, GameSettings settings, VehicleCatalog vehicles)
+    public static void Build(GameWorld world, GameSettings settings, VehicleCatalog vehicles, LevelCatalog levels)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(vehicles);
+        ArgumentNullException.ThrowIfNull(levels);
         OneShotSounds.EnsureTemplate(world, SoundNames.ButtonClick);
 
         var garage = MenuBackdrop.Build(world, vehicles);
@@ -34,6 +37,7 @@ public static class MenuScene
         m.Speed = [0f, .. vehicles.All.Select(v => v.Menu.Speed)];
         m.Brake = [0f, .. vehicles.All.Select(v => v.Menu.Brake)];
         m.Handling = [0f, .. vehicles.All.Select(v => v.Menu.Handling)];
+        m.VehicleNames = ["", .. vehicles.All.Select(v => v.Name)];
         m.DeveloperPageUrl = settings.DeveloperUrl;
         m.StorePageUrl = settings.StoreUrl;
         m.SocialPageUrl = settings.SocialUrl;
@@ -43,15 +47,17 @@ public static class MenuScene
         var source = music.AddComponent<AudioSource>();
         source.Clip = world.Audio.Clip(SoundNames.MenuMusic);
         source.Loop = true;
+        source.IsMusic = true;
         source.Volume = 0.6f;
         m.BgMusic = source;
 
         var canvas = UiFactory.Canvas(world, "MenuCanvas").GameObject;
         MenuMainScreens.Build(canvas, m);
-        MenuSelectionScreens.Build(canvas, m);
+        MenuSelectionScreens.Build(canvas, m, levels);
         MenuMainScreens.BuildOverlays(canvas, m);
         MenuPages.Build(canvas, m);
         MenuSelectionScreens.BuildLoading(canvas, m);
+        OptionsPageBuilder.Build(world);
 
         controller.SetActive(true);
     }

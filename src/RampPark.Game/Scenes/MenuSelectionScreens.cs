@@ -5,6 +5,8 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 using RampPark.Game.Core;
+using RampPark.Game.Level.Format;
+using RampPark.Game.Level.Themes;
 using RampPark.Game.Menu;
 using RampPark.Game.UI;
 using static RampPark.Game.Scenes.MenuWidgets;
@@ -16,13 +18,13 @@ internal static class MenuSelectionScreens
 {
     public const int LevelCount = 20;
 
-    public static void Build(GameObject canvas, MenuMonster m)
+    public static void Build(GameObject canvas, MenuMonster m, LevelCatalog levels)
     {
-        BuildLevelList(canvas, m);
+        BuildLevelList(canvas, m, levels);
         BuildVehicleSelection(canvas, m);
     }
 
-    private static void BuildLevelList(GameObject canvas, MenuMonster m)
+    private static void BuildLevelList(GameObject canvas, MenuMonster m, LevelCatalog levels)
     {
         var world = canvas.World;
         var title = Group(canvas, "Title_LS", UiAnchor.Top, Vector2.Zero, new Vector2(700f, 90f));
@@ -39,7 +41,7 @@ internal static class MenuSelectionScreens
             new Vector2(Canvas.ReferenceSize.X, 380f), contentSize, horizontal: true);
         list.GameObject.AddComponent<ScrollViewClip>();
         for (int k = 1; k <= LevelCount; k++)
-            LevelCard(list.Content!.GameObject, m, k, new Vector2(half + spacing * (k - 1), -190f));
+            LevelCard(list.Content!.GameObject, m, k, levels.Summary(k), new Vector2(half + spacing * (k - 1), -190f));
         m.ScrollViewLS = list.GameObject;
         m.ContentScroller = list.Content;
 
@@ -56,27 +58,30 @@ internal static class MenuSelectionScreens
         m.BottomPanelLS = bottom;
     }
 
-    private static void LevelCard(GameObject content, MenuMonster m, int level, Vector2 pos)
+    private static void LevelCard(GameObject content, MenuMonster m, int level, LevelSummary summary, Vector2 pos)
     {
         var world = content.World;
-        var card = UiFactory.Panel(world, content, "Level" + level, UiAnchor.TopLeft, pos, new Vector2(340f, 340f), Palette.MenuPanelLight,
+        var cardSize = new Vector2(340f, 360f);
+        var card = UiFactory.Panel(world, content, "Level" + level, UiAnchor.TopLeft, pos, cardSize, Palette.MenuPanelLight,
             UiSprites.Rounded).GameObject;
         card.AddComponent<UIButton>().OnClick.AddListener(() => m.OnLevelSelection(level));
 
-        var caption = Label(card, "LevelText", "", UiAnchor.Center, new Vector2(0f, 125f), new Vector2(320f, 56f), 44f);
+        var caption = Label(card, "LevelText", "", UiAnchor.Center, new Vector2(0f, 138f), new Vector2(300f, 46f), 40f);
+        Label(card, "LevelName", summary.Name, UiAnchor.Center, new Vector2(0f, 98f), new Vector2(300f, 30f), 24f, Palette.MenuTextMuted);
         var starRows = new List<GameObject?>();
-        for (int lit = 0; lit <= 3; lit++) starRows.Add(StarRow(card, "Stars" + lit, lit, new Vector2(0f, 55f), 56f));
-        Label(card, "BestLabel", "BEST", UiAnchor.Center, new Vector2(0f, -5f), new Vector2(200f, 28f), 22f, Palette.MenuTextMuted);
-        var best = Label(card, "BestScore", "", UiAnchor.Center, new Vector2(0f, -42f), new Vector2(300f, 44f), 36f);
+        for (int lit = 0; lit <= 3; lit++) starRows.Add(StarRow(card, "Stars" + lit, lit, new Vector2(0f, 45f), 50f));
+        ThemeTag(card, summary.Theme, new Vector2(0f, -12f));
+        Label(card, "BestLabel", "BEST", UiAnchor.Center, new Vector2(0f, -48f), new Vector2(200f, 24f), 20f, Palette.MenuTextMuted);
+        var best = Label(card, "BestScore", "", UiAnchor.Center, new Vector2(0f, -78f), new Vector2(300f, 36f), 32f);
 
-        var play = UiFactory.Panel(world, card, "Play", UiAnchor.Center, new Vector2(0f, -115f), new Vector2(200f, 62f), Palette.ButtonGreen,
+        var play = UiFactory.Panel(world, card, "Play", UiAnchor.Center, new Vector2(0f, -134f), new Vector2(200f, 58f), Palette.ButtonGreen,
             UiSprites.Rounded);
         play.RaycastTarget = false;
-        Label(play.GameObject, "Text", "PLAY", UiAnchor.Center, Vector2.Zero, new Vector2(200f, 62f), 32f);
+        Label(play.GameObject, "Text", "PLAY", UiAnchor.Center, Vector2.Zero, new Vector2(200f, 58f), 30f);
 
-        var locked = UiFactory.Panel(world, card, "Lock", UiAnchor.Center, Vector2.Zero, new Vector2(340f, 340f), Palette.Dim, UiSprites.Rounded);
+        var locked = UiFactory.Panel(world, card, "Lock", UiAnchor.Center, Vector2.Zero, cardSize, Palette.Dim, UiSprites.Rounded);
         locked.RaycastTarget = false;
-        var lockIcon = UiFactory.Panel(world, locked.GameObject, "Icon", UiAnchor.Center, new Vector2(0f, -100f), new Vector2(70f, 80f),
+        var lockIcon = UiFactory.Panel(world, locked.GameObject, "Icon", UiAnchor.Center, new Vector2(0f, -124f), new Vector2(60f, 68f),
             Palette.MenuText, UiSprites.Lock);
         lockIcon.RaycastTarget = false;
 
@@ -99,18 +104,19 @@ internal static class MenuSelectionScreens
         Slide(title, new Vector2(0f, -60f), new Vector2(0f, 220f));
         m.TitlePS = title;
 
-        var features = UiFactory.Panel(world, canvas, "PlayerFeature_PS", UiAnchor.Left, Vector2.Zero, new Vector2(380f, 300f), Palette.MenuPanel,
+        var features = UiFactory.Panel(world, canvas, "PlayerFeature_PS", UiAnchor.Left, Vector2.Zero, new Vector2(380f, 350f), Palette.MenuPanel,
             UiSprites.Rounded).GameObject;
         features.GetComponent<UIImage>()!.RaycastTarget = false;
-        Label(features, "PriceLabel", "PRICE", UiAnchor.Top, new Vector2(-100f, -40f), new Vector2(140f, 40f), 26f, Palette.MenuTextMuted, TextAlign.Left);
-        var coin = UiFactory.Panel(world, features, "Coin", UiAnchor.Top, new Vector2(20f, -40f), new Vector2(40f, 40f), Palette.Accent,
+        m.VehicleNameText = Label(features, "VehicleName", "", UiAnchor.Top, new Vector2(0f, -38f), new Vector2(330f, 48f), 40f, Palette.MenuText);
+        Label(features, "PriceLabel", "PRICE", UiAnchor.Top, new Vector2(-100f, -90f), new Vector2(140f, 40f), 26f, Palette.MenuTextMuted, TextAlign.Left);
+        var coin = UiFactory.Panel(world, features, "Coin", UiAnchor.Top, new Vector2(20f, -90f), new Vector2(40f, 40f), Palette.Accent,
             UiSprites.Coin);
         coin.RaycastTarget = false;
-        m.PriceText = Label(features, "PriceText", "0", UiAnchor.Top, new Vector2(130f, -40f), new Vector2(160f, 44f), 38f, Palette.Accent,
+        m.PriceText = Label(features, "PriceText", "0", UiAnchor.Top, new Vector2(110f, -90f), new Vector2(140f, 44f), 38f, Palette.Accent,
             TextAlign.Left);
-        m.SpeedBar = StatBar(features, "Speed", "SPEED", -105f);
-        m.BrakeBar = StatBar(features, "Brake", "BRAKE", -175f);
-        m.HandlingBar = StatBar(features, "Handling", "HANDLING", -245f);
+        m.SpeedBar = StatBar(features, "Speed", "SPEED", -155f);
+        m.BrakeBar = StatBar(features, "Brake", "BRAKE", -225f);
+        m.HandlingBar = StatBar(features, "Handling", "HANDLING", -295f);
         Slide(features, new Vector2(300f, 20f), new Vector2(-800f, 0f));
         m.PlayerFeaturePS = features;
 
@@ -141,20 +147,26 @@ internal static class MenuSelectionScreens
 
     public static void BuildLoading(GameObject canvas, MenuMonster m)
     {
-        var world = canvas.World;
-        var page = UiFactory.Backdrop(world, canvas, "Loading", Palette.MenuNight).GameObject;
-        Label(page, "Name", world.App.ProductName.ToUpperInvariant(), UiAnchor.Center, new Vector2(0f, 120f), new Vector2(1000f, 110f),
-            88f, Palette.Accent);
-        var text = Label(page, "Text", "LOADING...", UiAnchor.Center, new Vector2(0f, -20f), new Vector2(600f, 60f), 44f).GameObject;
-        Pulse(text, 0.05f, 0.9f);
-        var fill = UiFactory.Bar(world, page, "Bar", UiAnchor.Center, new Vector2(0f, -110f), new Vector2(640f, 28f), Palette.MenuPanelLight, Palette.Accent);
-        // The bar fills over the time the page stays up before the level opens.
-        var anim = fill.GameObject.AddComponent<Animator>();
-        anim.AddState("Fill", new AnimationClip(3.45f, (_, t) => fill.FillAmount = t));
-        Label(page, "Tip", "Tip: hold the P gear inside the bay to park", UiAnchor.Center, new Vector2(0f, -180f), new Vector2(900f, 40f),
-            26f, Palette.MenuTextMuted);
-        page.SetActive(false);
-        m.LoadingObj = page;
+        var parts = LoadingPageKit.Build(canvas.World, canvas, "Loading", "LOADING...", MenuMonster.LoadingPageSeconds);
+        Pulse(parts.Status.GameObject, 0.05f, 0.9f);
+        m.LoadingObj = parts.Page;
+    }
+
+    /// <summary>A small pill in the level's theme colour with the theme's name; nothing for a level without a theme.</summary>
+    private static void ThemeTag(GameObject card, string theme, Vector2 pos)
+    {
+        Color? colour = theme switch
+        {
+            LevelThemes.City => Palette.ThemeCity,
+            LevelThemes.Desert => Palette.ThemeDesert,
+            LevelThemes.Snow => Palette.ThemeSnow,
+            LevelThemes.NightName => Palette.ThemeNight,
+            _ => null,
+        };
+        if (colour == null) return;
+        var tag = UiFactory.Panel(card.World, card, "ThemeTag", UiAnchor.Center, pos, new Vector2(130f, 32f), colour.Value, UiSprites.Rounded);
+        tag.RaycastTarget = false;
+        Label(tag.GameObject, "Text", theme.ToUpperInvariant(), UiAnchor.Center, Vector2.Zero, new Vector2(116f, 28f), 20f, Palette.ThemeTagText);
     }
 
     private static UIImage StatBar(GameObject panel, string name, string caption, float y)

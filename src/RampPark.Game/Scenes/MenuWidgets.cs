@@ -65,7 +65,7 @@ internal static class MenuWidgets
         return PanelClips.AddScaleInOut(go, 0.35f);
     }
 
-    /// <summary>A slow breathing scale that draws the eye (tap to play, loading).</summary>
+    /// <summary>A slow breathing scale that draws the eye (play, loading).</summary>
     public static void Pulse(GameObject go, float amount = 0.06f, float seconds = 1.2f)
     {
         var anim = go.AddComponent<Animator>();

@@ -13,6 +13,8 @@ public sealed class MusicOnOff : Component
 {
     public string? OnTexture;
     public string? OffTexture;
+    /// <summary>Shows ON or OFF; the picture alone is easy to misread.</summary>
+    public UIText? StateText;
 
     protected override void Awake()
     {
@@ -55,9 +57,5 @@ public sealed class MusicOnOff : Component
 
     private bool IsOn() => AudioSwitch.IsExactlyOn(World.Game().Data.Store, SaveKeys.Music);
 
-    private void SetPicture(bool on)
-    {
-        var image = GetComponent<UIImage>();
-        if (image != null) image.Sprite = on ? OnTexture : OffTexture;
-    }
+    private void SetPicture(bool on) => ToggleLook.Apply(GameObject, on, OnTexture, OffTexture, StateText);
 }

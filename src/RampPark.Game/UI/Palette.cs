@@ -22,6 +22,14 @@ public static class Palette
     public static readonly Color MenuPanelLight = Color.FromHex("#2A3652");
     public static readonly Color MenuNight = Color.FromHex("#0E1424");
     public static readonly Color MenuStrip = MenuNight.WithAlpha(0.82f);
+    public static readonly Color ToggleOff = Color.FromHex("#3A4461");
+
+    // Level themes, for the tags on the level cards.
+    public static readonly Color ThemeCity = Color.FromHex("#5AA9FF");
+    public static readonly Color ThemeDesert = Color.FromHex("#E8A15A");
+    public static readonly Color ThemeSnow = Color.FromHex("#D8EEFF");
+    public static readonly Color ThemeNight = Color.FromHex("#8F7BFF");
+    public static readonly Color ThemeTagText = Color.FromHex("#141B2D");
 
     // Level pages and HUD.
     public static readonly Color HudBacking = new(0.06f, 0.07f, 0.1f, 0.72f);
@@ -45,6 +53,8 @@ public static class Palette
     public static readonly Color ParkingFill = new(0.3f, 0.9f, 0.4f);
     public static readonly Color ParkingRing = new(1f, 1f, 1f, 0.2f);
     public static readonly Color ParkingBack = new(0.06f, 0.07f, 0.1f, 0.8f);
+    public static readonly Color FailReason = new(1f, 0.72f, 0.35f, 1f);
+    public static readonly Color GoalMarker = new(1f, 0.8f, 0.2f, 0.95f);
 
     // Touch controls.
     public static readonly Color SteeringWheel = new(0.16f, 0.17f, 0.2f, 0.9f);

@@ -12,6 +12,8 @@ public sealed class SoundOnOff : Component
 {
     public string? OnTexture;
     public string? OffTexture;
+    /// <summary>Shows ON or OFF; the picture alone is easy to misread.</summary>
+    public UIText? StateText;
 
     protected override void Awake()
     {
@@ -49,9 +51,5 @@ public sealed class SoundOnOff : Component
 
     private bool IsOn() => AudioSwitch.IsExactlyOn(World.Game().Data.Store, SaveKeys.Sound);
 
-    private void SetPicture(bool on)
-    {
-        var image = GetComponent<UIImage>();
-        if (image != null) image.Sprite = on ? OnTexture : OffTexture;
-    }
+    private void SetPicture(bool on) => ToggleLook.Apply(GameObject, on, OnTexture, OffTexture, StateText);
 }

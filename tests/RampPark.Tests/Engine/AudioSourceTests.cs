@@ -71,6 +71,23 @@ public class AudioSourceTests
         Assert.Equal(expected, s.EffectiveVolume, 5);
     }
 
+    [Theory]
+    [InlineData(false, 0.5f, 0.2f, 0.8f, 0.4f)]  // effects: master times effects
+    [InlineData(true, 0.5f, 0.2f, 0.8f, 0.1f)]   // music: master times music
+    [InlineData(true, 0f, 1f, 1f, 0f)]           // master off silences the music too
+    public void Master_music_and_effects_levels_scale_the_sources_of_their_kind(bool music, float master, float musicLevel, float effects, float expected)
+    {
+        var (rig, s) = Rig();
+        s.IsMusic = music;
+        rig.World.Audio.MasterVolume = master;
+        rig.World.Audio.MusicVolume = musicLevel;
+        rig.World.Audio.EffectsVolume = effects;
+        Assert.Equal(expected, s.EffectiveVolume, 5);
+        // The pause still silences everything on top of the player's levels.
+        rig.World.Audio.GlobalVolume = 0f;
+        Assert.Equal(0f, s.EffectiveVolume);
+    }
+
     [Fact]
     public void Source_is_listed_for_the_host_only_while_enabled_on_an_active_object()
     {

@@ -37,4 +37,22 @@ public class InputMapFileTests
         var e = Assert.Throws<InputMapException>(() => InputMapFile.Parse(text.Replace(DriveLine, driveLine), "in.json"));
         Assert.StartsWith(message, e.Message);
     }
+
+    [Fact]
+    public void A_written_map_reads_back_with_every_binding()
+    {
+        var map = InputMap.CreateDefault();
+        Assert.True(InputMapFile.Parse(InputMapWriter.ToJson(map), "out.json").SameAs(map));
+
+        map.UnbindAll(InputActions.Lights);
+        map.Bind(InputActions.Lights, InputBinding.OfKey(Key.K));
+        map.Bind(InputActions.Steer, InputBinding.OfKey(Key.J, negative: true));
+        map.Bind(InputActions.GearUp, InputBinding.OfKey(Key.E));
+        var back = InputMapFile.Parse(InputMapWriter.ToJson(map), "out.json");
+        // The file lists keys before pad and widget names, so only the order across kinds may change.
+        foreach (var action in InputActions.All)
+            Assert.Equal(map.Bindings(action).OrderBy(b => (b.Kind, b.Name)), back.Bindings(action).OrderBy(b => (b.Kind, b.Name)));
+        Assert.Equal(["Left", "A", "J"], back.Bindings(InputActions.Steer).Where(b => b.Negative).Select(b => b.Name));
+        Assert.Equal(InputMapWriter.ToJson(map), InputMapWriter.ToJson(back));
+    }
 }

@@ -14,6 +14,7 @@ public class InputMapTests
     [InlineData(Key.L, InputActions.Lights)]
     [InlineData(Key.C, InputActions.Camera)]
     [InlineData(Key.Escape, InputActions.Back)]
+    [InlineData(Key.Backspace, InputActions.Reset)]
     [InlineData(Key.D, null)]                      // steers, nothing else
     [InlineData(Key.S, null)]
     public void Each_default_key_presses_one_action_at_most(Key key, string? action)
@@ -42,6 +43,15 @@ public class InputMapTests
     }
 
     [Fact]
+    public void The_pad_back_button_presses_reset_only()
+    {
+        var input = new InputState { Gamepad = new GamepadState { Connected = true, BackPressed = true } };
+        foreach (var a in ButtonActions) Assert.Equal(a == InputActions.Reset, input.WasPressed(a));
+        input.Gamepad = new GamepadState { Connected = true, StartPressed = true };
+        Assert.False(input.WasPressed(InputActions.Reset));
+    }
+
+    [Fact]
     public void Readers_follow_edits_of_the_map()
     {
         var rig = new EngineRig();
@@ -60,11 +70,11 @@ public class InputMapTests
         Assert.Equal(1f, input.Axes.GetAxis(VirtualAxes.Horizontal));
 
         map.UnbindAll(InputActions.Back);
-        map.Bind(InputActions.Back, InputBinding.OfKey(Key.Backspace));
+        map.Bind(InputActions.Back, InputBinding.OfKey(Key.Tab));
         probe.Frames.Clear();
         input.Tap(Key.Escape);
         rig.Host.Frames(2);
-        input.Tap(Key.Backspace);
+        input.Tap(Key.Tab);
         rig.Host.Frame();
         Assert.Equal(new[] { "", "", "back" }, probe.Frames);
     }

@@ -60,6 +60,32 @@ public class InputTests
         Assert.Equal(new Vector2(110, 210), input.PointerPixels);
     }
 
+    [Fact]
+    public void The_last_device_is_the_one_pressed_or_moved_last()
+    {
+        var (rig, _) = Rig();
+        var input = rig.World.Input;
+        rig.Host.Frame();
+        Assert.Equal(InputDevice.None, input.LastDevice);
+        input.Tap(Key.Up);
+        rig.Host.Frame();
+        Assert.Equal(InputDevice.Keyboard, input.LastDevice);
+        // A nudge of a pixel or two is no use of the mouse.
+        input.SetPointer(input.PointerPixels + new Vector2(2f, 1f), false);
+        rig.Host.Frame();
+        Assert.Equal(InputDevice.Keyboard, input.LastDevice);
+        input.SetPointer(input.PointerPixels + new Vector2(40f, 0f), false);
+        rig.Host.Frame();
+        Assert.Equal(InputDevice.Pointer, input.LastDevice);
+        input.Gamepad = new GamepadState { Connected = true, RightTrigger = 0.6f };
+        rig.Host.Frame();
+        Assert.Equal(InputDevice.Gamepad, input.LastDevice);
+        input.Gamepad = default;
+        input.SetPointer(input.PointerPixels, true);
+        rig.Host.Frame();
+        Assert.Equal(InputDevice.Pointer, input.LastDevice);
+    }
+
     [Theory]
     [InlineData(new Key[0], 0, 0)]
     [InlineData(new[] { Key.Left }, -1, 0)]

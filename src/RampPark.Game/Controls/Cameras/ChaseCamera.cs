@@ -14,11 +14,6 @@ namespace RampPark.Game.Controls.Cameras;
 /// </summary>
 public class ChaseCamera : Component
 {
-    public const float ViewDistance = 28.4f;
-    public const float LowHeight = 12.37f;
-    public const float HighHeight = 25.7f;
-    public const float SideHeight = 6.86f;
-    public const float SideOffset = 30.73f;
     public const float MaxFieldOfView = 120f;
     /// <summary>From this smoothing rate on the camera follows every frame instead of every physics step.</summary>
     public const float FrameFollowThreshold = 100f;
@@ -29,18 +24,34 @@ public class ChaseCamera : Component
 
     /// <summary>Camera goal relative to the vehicle: x right, y up, z forward.</summary>
     public Vector3 FollowPosition = new(0f, 2f, -5f);
+    /// <summary>The point looked at, in the vehicle's frame; its z is a look-ahead, full once the camera is <see cref="ViewDistance"/> behind.</summary>
     public Vector3 LookAtOffset = Vector3.Zero;
     public bool UseCarRotation = true;
     public bool TiltWithSlopes;
     public float FollowSpeed = 5f;
+    /// <summary>The farthest the camera trails its goal: on a boost the easing alone would leave the vehicle a speck.</summary>
+    public float MaxLag = float.PositiveInfinity;
     /// <summary>Degrees of field of view added per unit of forward speed.</summary>
     public float FieldOfViewEffect;
+
+    /// <summary>Where the drive and reverse slides end, behind or in front of the vehicle; the views below share it.</summary>
+    public float ViewDistance = 28.4f;
+    public float LowHeight = 12.37f;
+    public float HighHeight = 25.7f;
+    /// <summary>The trigger volumes' side views.</summary>
+    public float SideHeight = 6.86f;
+    public float SideOffset = 30.73f;
+
+    /// <summary>Runs after each follow so the camera never ends inside the level; null leaves the camera where the follow put it.</summary>
+    public CameraClearance? Clearance = new();
 
     public Camera? MyCam;
     public float InitFOV;
 
     public Vector3 GoalPos;
     public Vector3 FinalLookPos;
+    /// <summary>The look-at point without its look-ahead: the point on the vehicle the camera keeps in sight.</summary>
+    public Vector3 PivotPos;
     public Quaternion GoalRot = Quaternion.Identity;
 
     /// <summary>0 = the low view is shown (the button gives high next), -1 = the high view is shown.</summary>
@@ -68,7 +79,7 @@ public class ChaseCamera : Component
             float fov = InitFOV + zVel * FieldOfViewEffect;
             if (fov > MaxFieldOfView)
             {
-                World.Scene().Level?.LevelFailedByCrash();
+                World.Scene().Level?.LevelFailedBy(FailReason.TooFast);
                 fov = MaxFieldOfView;
             }
             MyCam.FieldOfView = fov;
@@ -90,16 +101,24 @@ public class ChaseCamera : Component
         {
             Vector3 f = car.Forward, u = car.Up, r = car.Right;
             GoalPos = p + f * FollowPosition.Z + u * FollowPosition.Y + r * FollowPosition.X;
-            FinalLookPos = p + f * LookAtOffset.Z + u * LookAtOffset.Y + r * LookAtOffset.X;
+            PivotPos = p + u * LookAtOffset.Y + r * LookAtOffset.X;
+            // Reversing, the camera sits in front and the way the vehicle goes is behind it, so the
+            // look-ahead turns round with the slide instead of pointing the camera at its feet.
+            float ahead = ViewDistance > 0f ? Math.Clamp(-FollowPosition.Z / ViewDistance, -1f, 1f) : 1f;
+            FinalLookPos = PivotPos + f * (LookAtOffset.Z * ahead);
         }
         else
         {
             GoalPos = p + FollowPosition;
+            PivotPos = p + (LookAtOffset with { Z = 0f });
             FinalLookPos = p + LookAtOffset;
         }
 
         var t = Transform;
-        t.Position += (GoalPos - t.Position) * Math.Clamp(FollowSpeed * dt, 0f, 1f);
+        Vector3 eased = t.Position + (GoalPos - t.Position) * Math.Clamp(FollowSpeed * dt, 0f, 1f);
+        Vector3 trail = eased - GoalPos;
+        if (trail.LengthSquared() > MaxLag * MaxLag) eased = GoalPos + trail * (MaxLag / trail.Length());
+        t.Position = Clearance?.Resolve(World.Physics, PivotPos, eased) ?? eased;
 
         if (TiltWithSlopes)
         {

@@ -3,6 +3,7 @@ using System.Numerics;
 using RampPark.Engine.Audio;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.Timing;
+using RampPark.Engine.UI;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Services;
 using RampPark.Game.UI;
@@ -24,18 +25,29 @@ public partial class GameManager
     /// <summary>Colour of the countdown while the last seconds run out.</summary>
     public Color WarningTimerColor = Palette.TimerWarning;
 
-    public void LevelFailedByCrash()
+    /// <summary>The failed panel's line that says why.</summary>
+    public UIText? FailReasonLine;
+
+    /// <summary>Why the failed panel is up; null while it is not.</summary>
+    public FailReason? FailedBy { get; private set; }
+
+    public void LevelFailedByCrash() => LevelFailedBy(FailReason.Crashed);
+
+    public void LevelFailedBy(FailReason reason)
     {
         CrashSound?.Play();
-        ShowLevelFailed();
+        ShowLevelFailed(reason);
     }
 
-    public void ShowLevelFailed()
+    /// <summary>The first reason wins: a page already up keeps its own.</summary>
+    public void ShowLevelFailed(FailReason reason)
     {
         if (IsPageThere) return;
         StopSequence(BeepCoroutine);
         World.Game().Ads.ShowInterstitial();
         IsPageThere = true;
+        FailedBy = reason;
+        if (FailReasonLine != null) FailReasonLine.Text = FailReasonText.For(reason);
         HideAllInGameContent();
         LevelFailedObj?.SetActive(true);
     }
@@ -98,7 +110,7 @@ public partial class GameManager
         OnClick();
         SaveMePanel?.SetActive(false);
         IsPageThere = false;
-        ShowLevelFailed();
+        ShowLevelFailed(FailReason.TimeUp);
     }
 
     /// <summary>A fresh 60-second countdown after a continue, with the engine starting up again.</summary>

@@ -12,6 +12,7 @@ using RampPark.Game.Services;
 using RampPark.Game.UI;
 using RampPark.Game.Vehicle;
 using RampPark.Game.Controls.Cameras;
+using RampPark.Game.Options;
 
 namespace RampPark.Game.Core.Run;
 
@@ -132,6 +133,7 @@ public partial class GameManager : Component, ILevelController
         TimerHandler();
         HandleBackEvent();
         HandleCameraKey();
+        HandleResetKey();
     }
 
     public void CheckSteeringPosition()
@@ -237,7 +239,7 @@ public partial class GameManager : Component, ILevelController
     /// <summary>The back key: leave from a page, resume from pause, pause while driving.</summary>
     public void HandleBackEvent()
     {
-        if (!World.Input.BackPressed || IsLeaving) return;
+        if (!World.Input.BackPressed || IsLeaving || World.Scene().OptionsPage?.HoldsBackKey == true) return;
         if (IsPageThere) OnHomeCom();
         else if (PausePanel != null && PausePanel.ActiveInHierarchy) OnHidePause();
         else OnPauseBtn();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Hosting;
+using RampPark.Engine.Physics;
 using RampPark.Engine.MathUtil;
 using RampPark.Engine.Rendering;
 using RampPark.Game.Controls;
@@ -212,6 +213,23 @@ public sealed class ChaseCameraTests : IDisposable
         _cam.ChangeTo(2);
         _host.Frame();
         Near(_car.Transform.TransformPoint(new Vector3(30.73f, 6.86f, 28.4f)), _cam.Transform.Position);
+    }
+
+    [Fact]
+    public void A_vehicle_pitched_nose_up_does_not_take_the_camera_under_the_ground()
+    {
+        var ground = _world.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        _car.Transform.Position = new Vector3(0f, 1f, 0f);
+        _car.Transform.LocalEulerAngles = new Vector3(-30f, 0f, 0f); // as on a steep ramp's lip
+        _cam.FollowPosition = new Vector3(0f, 1f, -8f);
+        _cam.FollowSpeed = 100f;
+        _host.Seconds(1f);
+        Assert.True(_cam.GoalPos.Y < 0f, $"the goal {_cam.GoalPos} should lie under the ground for this to test anything");
+        Vector3 at = _cam.Transform.Position;
+        Assert.True(at.Y >= _cam.Clearance!.GroundClearance - 1e-3f, $"camera at {at}");
+        Assert.False(_world.Physics.Raycast(at, _cam.PivotPos - at, out _, Vector3.Distance(at, _cam.PivotPos)), "the ground hides the vehicle");
     }
 
     [Fact]

@@ -25,12 +25,13 @@ public sealed class CameraTriggerAndSceneryTests : GameManagerFixture
         return t;
     }
 
+    // The level's own distances: side offset to the right (+1), left (-1) or none, and the side or the low height.
     [Theory]
-    [InlineData(1, 0f, 6.86f)]
-    [InlineData(2, 30.73f, 6.86f)]
-    [InlineData(3, -30.73f, 6.86f)]
-    [InlineData(0, 0f, 12.37f)]
-    public void Anything_entering_a_camera_trigger_sets_that_fixed_view(int view, float x, float y)
+    [InlineData(1, 0f, true)]
+    [InlineData(2, 1f, true)]
+    [InlineData(3, -1f, true)]
+    [InlineData(0, 0f, false)]
+    public void Anything_entering_a_camera_trigger_sets_that_fixed_view(int view, float side, bool sideHeight)
     {
         StartLevel();
         var chase = World.FindComponent<ChaseCamera>()!;
@@ -39,9 +40,9 @@ public sealed class CameraTriggerAndSceneryTests : GameManagerFixture
         Probe("anything", trigger.Transform.Position);
         Host.Frames(3);
         Assert.Same(chase, trigger.VehicleCam);
-        Assert.Equal(x, chase.FollowPosition.X, 3);
-        Assert.Equal(y, chase.FollowPosition.Y, 3);
-        Assert.True(chase.FollowPosition.Z < -28f, $"z {chase.FollowPosition.Z}");
+        Assert.Equal(side * chase.SideOffset, chase.FollowPosition.X, 3);
+        Assert.Equal(sideHeight ? chase.SideHeight : chase.LowHeight, chase.FollowPosition.Y, 3);
+        Assert.True(chase.FollowPosition.Z <= -chase.ViewDistance, $"z {chase.FollowPosition.Z}");
     }
 
     [Fact]

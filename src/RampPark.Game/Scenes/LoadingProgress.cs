@@ -1,16 +1,14 @@
 using System.Globalization;
 using RampPark.Engine.Core;
 using RampPark.Engine.UI;
-using RampPark.Game.Core;
-using RampPark.Game.Core.Run;
 
 namespace RampPark.Game.Scenes;
 
-/// <summary>Fills the loading bar over the loading page's stay, counted from when the page appears.</summary>
-public sealed class InGameLoadingProgress : Component
+/// <summary>Fills a loading page's bar over the page's stay, counted from when the page appears.</summary>
+public sealed class LoadingProgress : Component
 {
-    /// <summary>How long the page stays up: the banner's delay and stay plus the reload's last wait.</summary>
-    public static readonly float Seconds = GameManager.BannerDelay + GameManager.BannerSeconds + GameManager.ReloadDelay;
+    /// <summary>How long the page stays up before the next scene takes over.</summary>
+    public float Seconds { get; set; } = 1f;
 
     public UIImage? Bar;
     public UIText? Percent;
@@ -25,7 +23,7 @@ public sealed class InGameLoadingProgress : Component
         Show(0f);
     }
 
-    protected override void Update() => Show((Clock.Time - _shownAt) / Seconds);
+    protected override void Update() => Show((Clock.Time - _shownAt) / MathF.Max(Seconds, 0.01f));
 
     private void Show(float share)
     {

@@ -1,0 +1,163 @@
+using System.Numerics;
+using RampPark.Engine.Core;
+using RampPark.Engine.Physics;
+using RampPark.Engine.Rendering;
+using RampPark.Game.Vehicle;
+
+namespace RampPark.Game.Controls.Cameras;
+
+/// <summary>
+/// Fades what stands between the chase camera and its vehicle (a pickup, a prop, a loose box)
+/// while it blocks, and gives it its own material back after. Solid level pieces are left to the
+/// camera's clearance step, and big things (water, islands, towers) are never faded.
+/// </summary>
+public sealed class ObstructionFader : Component
+{
+    public float FadedAlpha = 0.3f;
+    /// <summary>Seconds a fade in or out takes.</summary>
+    public float FadeSeconds = 0.15f;
+    /// <summary>Renderers whose bounds reach further than this from their centre never fade.</summary>
+    public float MaxRadius = 12f;
+    /// <summary>The renderer list is looked over again every so many frames, for things spawned later.</summary>
+    public int RefreshFrames = 10;
+
+    private readonly List<MeshRenderer> _all = new();
+    private readonly List<MeshRenderer> _candidates = new();
+    private readonly List<Fade> _fades = new();
+    private ChaseCamera? _chase;
+    private int? _listedFrame;
+
+    private sealed class Fade(MeshRenderer renderer, Material original)
+    {
+        public readonly MeshRenderer Renderer = renderer;
+        public readonly Material Original = original;
+        public readonly Material Faded = original.Clone();
+        public float Alpha = 1f;
+        public bool Blocking;
+    }
+
+    /// <summary>Whether <paramref name="r"/> is faded now, even a little.</summary>
+    public bool IsFaded(MeshRenderer r) => _fades.Exists(f => f.Renderer == r);
+
+    protected override void Start() => _chase = GetComponent<ChaseCamera>();
+
+    protected override void LateUpdate()
+    {
+        var car = _chase?.CarObj;
+        bool alive = car != null && !car.IsDestroyed;
+        foreach (var f in _fades) f.Blocking = false;
+        if (alive)
+        {
+            if (_listedFrame is not int listed || Clock.FrameCount - listed >= RefreshFrames) ListCandidates(car!);
+            Vector3 from = Transform.Position, to = _chase!.PivotPos;
+            foreach (var r in _candidates)
+            {
+                if (r.IsDestroyed || !r.IsActiveAndEnabled || r.Mesh == null || !Blocks(r, from, to)) continue;
+                var fade = _fades.Find(f => f.Renderer == r);
+                if (fade == null)
+                {
+                    fade = new Fade(r, r.Material);
+                    r.Material = fade.Faded;
+                    _fades.Add(fade);
+                }
+                fade.Blocking = true;
+            }
+        }
+        Step(Clock.DeltaTime);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var f in _fades)
+            if (ReferenceEquals(f.Renderer.Material, f.Faded)) f.Renderer.Material = f.Original;
+        _fades.Clear();
+    }
+
+    private void Step(float dt)
+    {
+        float rate = FadeSeconds > 0f ? dt / FadeSeconds : 1f;
+        for (int i = _fades.Count - 1; i >= 0; i--)
+        {
+            var f = _fades[i];
+            // Something else gave the renderer a new material: that one wins, nothing to restore.
+            if (f.Renderer.IsDestroyed || !ReferenceEquals(f.Renderer.Material, f.Faded))
+            {
+                _fades.RemoveAt(i);
+                continue;
+            }
+            float target = f.Blocking ? FadedAlpha : 1f;
+            f.Alpha = f.Alpha < target ? MathF.Min(target, f.Alpha + rate) : MathF.Max(target, f.Alpha - rate);
+            if (!f.Blocking && f.Alpha >= 1f)
+            {
+                f.Renderer.Material = f.Original;
+                _fades.RemoveAt(i);
+                continue;
+            }
+            f.Faded.Color = f.Original.Color.WithAlpha(f.Original.Color.A * f.Alpha);
+        }
+    }
+
+    private void ListCandidates(GameObject car)
+    {
+        // The wheels hang off their own object once the vehicle is rigged; they are the vehicle too.
+        var wheels = car.GetComponent<VehicleController>()?.Wheels?.Transform;
+        _listedFrame = Clock.FrameCount;
+        _all.Clear();
+        _candidates.Clear();
+        World.FindComponents(_all);
+        foreach (var r in _all)
+        {
+            if (r.Mesh == null || IsUnder(r.Transform, car.Transform) || IsUnder(r.Transform, wheels) || IsSolidPiece(r.GameObject)) continue;
+            if (VisibilityPass.WorldSphere(r).Radius > MaxRadius) continue;
+            _candidates.Add(r);
+        }
+    }
+
+    private static bool IsUnder(Transform t, Transform? root)
+    {
+        if (root == null) return false;
+        for (var p = t; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    private static bool IsSolidPiece(GameObject go)
+    {
+        var c = go.GetComponent<Collider>();
+        return c != null && !c.IsTrigger && c.AttachedRigidbody == null;
+    }
+
+    // Sphere first, then the renderer's own box: a long thin piece beside the line should not fade.
+    private static bool Blocks(MeshRenderer r, Vector3 from, Vector3 to)
+    {
+        var (centre, radius) = VisibilityPass.WorldSphere(r);
+        Vector3 seg = to - from;
+        float len2 = seg.LengthSquared();
+        float t = len2 > 1e-8f ? Math.Clamp(Vector3.Dot(centre - from, seg) / len2, 0f, 1f) : 0f;
+        if (Vector3.DistanceSquared(from + seg * t, centre) > radius * radius) return false;
+        if (!Matrix4x4.Invert(r.Transform.LocalToWorld, out var toLocal)) return false;
+        var (min, max) = r.Mesh!.Bounds;
+        return SegmentHitsBox(Vector3.Transform(from, toLocal), Vector3.Transform(to, toLocal), min, max);
+    }
+
+    private static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 min, Vector3 max)
+    {
+        float enter = 0f, leave = 1f;
+        Vector3 d = b - a;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = a[axis], dir = d[axis], lo = min[axis], hi = max[axis];
+            if (MathF.Abs(dir) < 1e-8f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float t1 = (lo - o) / dir, t2 = (hi - o) / dir;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            enter = MathF.Max(enter, t1);
+            leave = MathF.Min(leave, t2);
+            if (enter > leave) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,68 @@
+using RampPark.Engine.Storage;
+
+namespace RampPark.Game.Core;
+
+/// <summary>
+/// The settings page's values, read and written straight through the save. Volumes are whole
+/// percents in steps of <see cref="VolumeStep"/>; an absent volume is full.
+/// </summary>
+public sealed class PlayerOptions
+{
+    public const int VolumeStep = 10;
+    public const int MaxVolume = 100;
+
+    private readonly IKeyValueStore _store;
+
+    public PlayerOptions(IKeyValueStore store) => _store = store ?? throw new ArgumentNullException(nameof(store));
+
+    public int MasterVolume
+    {
+        get => Volume(SaveKeys.MasterVolume);
+        set => SetVolume(SaveKeys.MasterVolume, value);
+    }
+
+    public int MusicVolume
+    {
+        get => Volume(SaveKeys.MusicVolume);
+        set => SetVolume(SaveKeys.MusicVolume, value);
+    }
+
+    public int EffectsVolume
+    {
+        get => Volume(SaveKeys.EffectsVolume);
+        set => SetVolume(SaveKeys.EffectsVolume, value);
+    }
+
+    public bool FullScreen
+    {
+        get => Flag(SaveKeys.FullScreen);
+        set => SetFlag(SaveKeys.FullScreen, value);
+    }
+
+    public bool ShowFps
+    {
+        get => Flag(SaveKeys.ShowFps);
+        set => SetFlag(SaveKeys.ShowFps, value);
+    }
+
+    /// <summary>Stored by name; anything unknown reads as automatic.</summary>
+    public TouchControlsMode TouchControls
+    {
+        get
+        {
+            string s = _store.GetString(SaveKeys.TouchControls);
+            foreach (var m in Enum.GetValues<TouchControlsMode>())
+                if (string.Equals(m.ToString(), s, StringComparison.Ordinal)) return m;
+            return TouchControlsMode.Automatic;
+        }
+        set => _store.SetString(SaveKeys.TouchControls, value.ToString());
+    }
+
+    private int Volume(string key) => _store.HasInt(key) ? Math.Clamp(_store.GetInt(key), 0, MaxVolume) : MaxVolume;
+
+    private void SetVolume(string key, int percent) => _store.SetInt(key, Math.Clamp(percent, 0, MaxVolume));
+
+    private bool Flag(string key) => string.Equals(_store.GetString(key), SaveKeys.FlagSet, StringComparison.Ordinal);
+
+    private void SetFlag(string key, bool on) => _store.SetString(key, on ? SaveKeys.FlagSet : "false");
+}

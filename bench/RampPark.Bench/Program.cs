@@ -9,6 +9,7 @@ var all = new (string Name, Action Run)[]
     ("sounds-register", SoundBench.Register),
     ("physics-200-boxes", PhysicsBench.Boxes200),
     ("driving", DrivingBench.Run),
+    ("vehicles", VehiclesBench.Run),
     ("reload", ReloadBench.Run),
     ("level-heaviest", LevelHeaviestBench.Run),
     ("startup", StartupBench.Run),

@@ -171,7 +171,7 @@ public sealed partial class GameWorld
     {
         Clock.BeginFrame(unscaledDelta);
         FrameStarting?.Invoke();
-        Input.Axes.Refresh(Input);
+        Input.Axes.Refresh(Input, Clock.UnscaledDeltaTime);
         Input.NoteDevice();
         RunPendingStarts();
         RunUiInput();

@@ -3,7 +3,8 @@ namespace RampPark.Engine.Input;
 /// <summary>
 /// Named axes ("Horizontal", "Vertical") in -1..1. On-screen buttons set a value while held;
 /// otherwise the keys and pad axes bound to Steer ("Horizontal") and Throttle minus Brake
-/// ("Vertical") feed the axis.
+/// ("Vertical") feed the axis. Keys ramp like a stick (see <see cref="KeyRamp"/>); the pad is
+/// analogue already and goes through as it is.
 /// </summary>
 public sealed class VirtualAxes
 {
@@ -18,6 +19,9 @@ public sealed class VirtualAxes
         _axes[Vertical] = new Axis();
     }
 
+    /// <summary>How fast key-driven axes move; instant unless the game sets its rates.</summary>
+    public KeyRamp KeyRamp { get; set; } = KeyRamp.Instant;
+
     /// <summary>The axis value the game reads.</summary>
     public float GetAxis(string name)
     {
@@ -26,6 +30,13 @@ public sealed class VirtualAxes
         if (a.Override.HasValue) return a.Override.Value;
         return a.Device;
     }
+
+    /// <summary>What the keys and pad give on their own, whether or not something else wins just now.</summary>
+    public float GetDeviceAxis(string name) => _axes.TryGetValue(name, out var a) ? a.Device : 0f;
+
+    /// <summary>True when <see cref="GetAxis"/> returns the keys' or pad's value (not an on-screen control's nor a script's).</summary>
+    public bool IsFromDevice(string name)
+        => _axes.TryGetValue(name, out var a) && a.Virtual == 0f && !a.Override.HasValue && a.Device != 0f;
 
     /// <summary>Value from an on-screen control (a pedal held down sets 1 or -1, released sets 0).</summary>
     public void SetVirtual(string name, float value) => Get(name).Virtual = Math.Clamp(value, -1f, 1f);
@@ -38,23 +49,26 @@ public sealed class VirtualAxes
         foreach (var a in _axes.Values) a.Virtual = 0f;
     }
 
-    internal void Refresh(InputState input)
+    internal void Refresh(InputState input, float dt)
     {
-        float h = input.KeyAxis(InputActions.Steer);
-        float v = input.KeyAxis(InputActions.Throttle) - input.KeyAxis(InputActions.Brake);
-        // The pad only when no key is held; the triggers' dead zone is on their difference.
-        if (h == 0f)
+        var h = _axes[Horizontal];
+        var v = _axes[Vertical];
+        h.Keys = KeyRamp.Step(h.Keys, input.KeyAxis(InputActions.Steer), dt);
+        v.Keys = KeyRamp.Step(v.Keys, input.KeyAxis(InputActions.Throttle) - input.KeyAxis(InputActions.Brake), dt);
+        float hv = h.Keys, vv = v.Keys;
+        // The pad only when no key is moving the axis; the triggers' dead zone is on their difference.
+        if (hv == 0f)
         {
             float stick = input.PadAxisValue(InputActions.Steer);
-            if (MathF.Abs(stick) > InputState.StickDeadZone) h = stick;
+            if (MathF.Abs(stick) > InputState.StickDeadZone) hv = stick;
         }
-        if (v == 0f)
+        if (vv == 0f)
         {
             float t = input.PadAxisValue(InputActions.Throttle) - input.PadAxisValue(InputActions.Brake);
-            if (MathF.Abs(t) > InputState.TriggerDeadZone) v = t;
+            if (MathF.Abs(t) > InputState.TriggerDeadZone) vv = t;
         }
-        _axes[Horizontal].Device = Math.Clamp(h, -1f, 1f);
-        _axes[Vertical].Device = Math.Clamp(v, -1f, 1f);
+        h.Device = Math.Clamp(hv, -1f, 1f);
+        v.Device = Math.Clamp(vv, -1f, 1f);
     }
 
     private Axis Get(string name)
@@ -71,6 +85,7 @@ public sealed class VirtualAxes
     {
         public float Virtual;
         public float Device;
+        public float Keys;
         public float? Override;
     }
 }

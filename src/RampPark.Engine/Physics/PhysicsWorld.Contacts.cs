@@ -40,9 +40,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Marks new contacts the solver actually pushed on (predicted contacts of fast bodies come early).</summary>
+    /// <summary>
+    /// Brings friction back into its cone, then marks new contacts the solver actually pushed on
+    /// (predicted contacts of fast bodies come early).
+    /// </summary>
     private void OnPostSubStep(TimeStep step)
     {
+        _frictionCone.Clamp(_world!);
         foreach (var arbiter in _uncounted)
         {
             if (!_live.TryGetValue(arbiter, out var info) || info.Pushed) continue;

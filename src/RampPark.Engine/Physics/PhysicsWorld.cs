@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<TwistSwingJoint> _joints = new();
     private readonly Dictionary<Arbiter, LiveContact> _live = new();
     private readonly List<Arbiter> _uncounted = new();
+    private readonly FrictionCone _frictionCone = new();
     private readonly List<Arbiter> _uncountedNext = new();
     private readonly Dictionary<ColliderPair, int> _touching = new();
     private HashSet<ColliderPair> _triggersLast = new();

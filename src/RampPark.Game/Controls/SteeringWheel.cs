@@ -8,7 +8,8 @@ namespace RampPark.Game.Controls;
 
 /// <summary>
 /// The on-screen steering wheel: turns with the finger dragged around its centre and springs
-/// back to straight at a fixed rate when let go. Works in screen pixels with y up.
+/// back to straight at a fixed rate when let go; not held, it turns with the steering keys and
+/// pad. Works in screen pixels with y up.
 /// </summary>
 public class SteeringWheel : Component
 {
@@ -70,7 +71,11 @@ public class SteeringWheel : Component
 
     protected override void Update()
     {
-        if (!WheelBeingHeld && WheelAngle != 0f)
+        // Let go, the wheel turns with the keys and pad, so the vehicle's pull towards the wheel
+        // does not fight them.
+        float keys = World.Input.Axes.GetDeviceAxis(VirtualAxes.Horizontal);
+        if (!WheelBeingHeld && keys != 0f) WheelAngle = Math.Clamp(keys * MaximumSteeringAngle, -MaximumSteeringAngle, MaximumSteeringAngle);
+        else if (!WheelBeingHeld && WheelAngle != 0f)
         {
             float s = WheelReleasedSpeed * Clock.DeltaTime;
             if (MathF.Abs(s) > MathF.Abs(WheelAngle)) WheelAngle = 0f;

@@ -30,13 +30,26 @@ public sealed class GameSettings
     /// <summary>The "SteeringPos" value stored when the player puts the steering on the right.</summary>
     public int RightSteeringValue { get; init; } = 1;
 
+    /// <summary>Axis units per second a held key moves its axis away from the centre.</summary>
+    public float KeyRiseRate { get; init; } = 3f;
+
+    /// <summary>Axis units per second a released key lets its axis go back to the centre.</summary>
+    public float KeyFallRate { get; init; } = 6f;
+
+    /// <summary>Up to this speed (units/s) keys and pads steer fully; faster, their steering shrinks as this over the speed.</summary>
+    public float KeySteerFullSpeed { get; init; } = 5f;
+
+    /// <summary>How the keys move their axes, from the two rates.</summary>
+    public RampPark.Engine.Input.KeyRamp KeyRamp => new(KeyRiseRate, KeyFallRate);
+
     /// <summary>What the file held that the game does not know, one line each, for the log.</summary>
     public IReadOnlyList<string> Warnings { get; init; } = [];
 
     public static GameSettings Default { get; } = new();
 
     private static readonly string[] KnownFields =
-        ["productName", "ads", "storeUrl", "developerUrl", "socialUrl", "menuController", "rightSteeringValue"];
+        ["productName", "ads", "storeUrl", "developerUrl", "socialUrl", "menuController", "rightSteeringValue",
+         "keyRiseRate", "keyFallRate", "keySteerFullSpeed"];
 
     private static readonly string[] KnownAdFields =
         ["appOpenId", "interstitialId", "bannerId", "rewardId", "nativeId", "adTime"];
@@ -85,6 +98,9 @@ public sealed class GameSettings
                 SocialUrl = r.Url(root, "socialUrl", d.SocialUrl),
                 MenuController = r.OneOf(root, "menuController", d.MenuController, "MenuMonster"),
                 RightSteeringValue = r.Int(root, "rightSteeringValue", d.RightSteeringValue, min: int.MinValue, notValue: -1),
+                KeyRiseRate = r.Positive(root, "keyRiseRate", d.KeyRiseRate),
+                KeyFallRate = r.Positive(root, "keyFallRate", d.KeyFallRate),
+                KeySteerFullSpeed = r.Positive(root, "keySteerFullSpeed", d.KeySteerFullSpeed),
                 Warnings = UnknownFields(root, "", KnownFields, fileName)
                     .Concat(ads == null ? [] : UnknownFields(ads.Value, "ads.", KnownAdFields, fileName))
                     .ToList(),
@@ -133,6 +149,14 @@ public sealed class GameSettings
             if (n < min) throw Fail(field, $"must be at least {min}");
             if (notValue.HasValue && n == notValue.Value) throw Fail(field, $"must not be {notValue.Value}");
             return n;
+        }
+
+        public float Positive(JsonElement parent, string field, float fallback)
+        {
+            if (!parent.TryGetProperty(Leaf(field), out var v)) return fallback;
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f) || !float.IsFinite(f)) throw Fail(field, "must be a number");
+            if (f <= 0f) throw Fail(field, "must be more than 0");
+            return f;
         }
 
         public string AdUnit(JsonElement parent, string field, string fallback)

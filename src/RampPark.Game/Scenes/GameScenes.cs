@@ -23,6 +23,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(vehicles);
         world.Game().Settings = settings;
+        world.Input.Axes.KeyRamp = settings.KeyRamp;
         SaveProblemNotice.Watch(world);
         SoundLibrary.RegisterAll(world.Audio);
         PlayerOptionsApply.ToWorld(world);

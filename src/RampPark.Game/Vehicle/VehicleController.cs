@@ -25,6 +25,12 @@ public class VehicleController : Component
 
     // Tuning.
     public float Horsepower = 220f;
+    /// <summary>Brake force, in the units of <see cref="Horsepower"/>.</summary>
+    public float BrakePower = 390f;
+    /// <summary>Road and air drag on the ground, force per (units/s)²: it sets the top speed.</summary>
+    public float Drag = 1.5f;
+    /// <summary>Units per second backwards at which R stops pushing.</summary>
+    public float ReverseTopSpeed = 7f;
     public float Steering = 70f;
     public float TireGrip = 100f;
     public float WheelHangDistance = 1f;
@@ -104,10 +110,12 @@ public class VehicleController : Component
     private readonly List<RaycastHit> _roofHits = new();
     // The scene's gear and steering wheel, read every physics step.
     private SceneContext _scene = null!;
+    private float _keySteerFullSpeed = GameSettings.Default.KeySteerFullSpeed;
 
     protected override void Awake()
     {
         _scene = World.Scene();
+        _keySteerFullSpeed = World.Game().Settings.KeySteerFullSpeed;
         BuildRig();
     }
 
@@ -445,10 +453,18 @@ public class VehicleController : Component
 
         float s = Math.Clamp(Steering * 0.2f * dt, 0f, 1f);
         float k = 3f * s * s - 2f * s * s * s;
-        InputX = axes.GetAxis(VirtualAxes.Horizontal) * k + InputX * (1f - k);
+        float keyScale = KeySteerScale(RBody.Velocity.Length());
+        float steer = axes.GetAxis(VirtualAxes.Horizontal);
+        if (axes.IsFromDevice(VirtualAxes.Horizontal)) steer *= keyScale;
+        InputX = steer * k + InputX * (1f - k);
         var wheelWidget = _scene.SteeringWheel;
         if (wheelWidget != null)
-            InputX = wheelWidget.WheelAngle / 200f * k + InputX * (1f - k);
+        {
+            float wheel = wheelWidget.WheelAngle / 200f;
+            // Let go, the wheel turns with the keys and pad, so it is scaled as they are.
+            if (!wheelWidget.WheelBeingHeld) wheel *= keyScale;
+            InputX = wheel * k + InputX * (1f - k);
+        }
 
         InputY = SpeedBoostOn ? SpeedBoostStrength + 1f : axes.GetAxis(VirtualAxes.Vertical);
 
@@ -458,22 +474,27 @@ public class VehicleController : Component
         ZVel = local.Z;
 
         Vector3 forward = body.Forward;
+        int gear = _scene.GearIsIn;
         if (InputY > 0f && (FtiresOnGround > 0 || AirTime < 0.6f))
         {
-            RBody.AddForce(forward * (InputY * _scene.GearIsIn * Horsepower * 400f * dt), ForceMode.Force);
+            // R is a low gear: its push fades out towards the reverse top speed.
+            float push = gear < 0 ? Math.Clamp((ReverseTopSpeed + ZVel) / 2f, 0f, 1f) : 1f;
+            RBody.AddForce(forward * (InputY * gear * push * Horsepower * 400f * dt), ForceMode.Force);
         }
-        else if (InputY < 0f && BtiresOnGround >= 1
-                 && ((forward.X < 0f && velocity.X < 0f) || (forward.X > 0f && velocity.X > 0f)))
+        else if (InputY < 0f && BtiresOnGround >= 1 && (ZVel > 0f || (gear < 0 && ZVel < 0f)))
         {
-            // Capped at what cancels the forward speed in this step, so a body resting with a hair
-            // of velocity is not kicked backwards by the full brake.
-            float brake = MathF.Min(-InputY * Horsepower * 400f * dt, RBody.Mass * MathF.Abs(ZVel) / dt);
-            RBody.AddForce(forward * -brake, ForceMode.Force);
+            // Against the way it rolls, by its speed along its own forward (whatever the heading),
+            // and backing up in R as well. Capped at what cancels that speed in this step, so a
+            // body resting with a hair of velocity is not kicked the other way by the full brake.
+            float brake = MathF.Min(-InputY * BrakePower * 400f * dt, RBody.Mass * MathF.Abs(ZVel) / dt);
+            RBody.AddForce(forward * (-MathF.Sign(ZVel) * brake), ForceMode.Force);
         }
 
         if (TiresOnGround > 0 || AirTime < 0.3f)
         {
-            RBody.AddForce(body.Right * (XVel * TireGrip * -140f * dt), ForceMode.Force);
+            // Stiff enough to take half the sideways slip out in a step: the tyres only roll.
+            RBody.AddForce(body.Right * (XVel * TireGrip * -1400f * dt), ForceMode.Force);
+            RBody.AddForce(forward * (-MathF.Sign(ZVel) * Drag * ZVel * ZVel * 50f * dt), ForceMode.Force);
             RBody.AddForce(body.Up * (MathF.Abs(ZVel) * -5000f * dt), ForceMode.Force);
         }
         else if (AirTime > 0.3f)
@@ -495,6 +516,12 @@ public class VehicleController : Component
         root.Rotation = Quaternion.Slerp(root.Rotation, body.Rotation, 0.2f);
         VehicleBody.Transform.Rotation = Quaternion.Slerp(VehicleBody.Transform.Rotation, SuspensionBody.Transform.Rotation, 0.2f);
     }
+
+    /// <summary>
+    /// Keys and pads are all-or-much: at speed they would flick the car round, so above the full
+    /// steering speed their steering shrinks with the speed.
+    /// </summary>
+    private float KeySteerScale(float speed) => speed <= _keySteerFullSpeed ? 1f : _keySteerFullSpeed / speed;
 
     private void SetBodyRotation(Quaternion rotation)
     {

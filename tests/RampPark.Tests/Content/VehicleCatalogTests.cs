@@ -16,16 +16,16 @@ public sealed class VehicleCatalogTests
         // The values the campaign replays were recorded with; a float that reads back differently breaks them.
         VehicleTraits[] expected =
         [
-            new(1, "Hatchback", "hatchback", 220f, 75f, 100f, 1.5f, 2.4f, 0.32f, 0.22f, Color.FromHex("#D8342C"),
+            new(1, "Hatchback", "hatchback", 220f, 390f, 0.9f, 75f, 100f, 1.5f, 2.4f, 0.32f, 0.22f, Color.FromHex("#D8342C"),
                 new Color(0.15f, 0.15f, 0.16f), new VehicleMenuStats(0.4f, 0.9f, 0.6f)),
-            new(2, "Pickup", "pickup", 250f, 62f, 90f, 1.7f, 3.0f, 0.40f, 0.28f, Color.FromHex("#2F62B8"),
+            new(2, "Pickup", "pickup", 250f, 345f, 1.01f, 62f, 90f, 1.7f, 3.0f, 0.40f, 0.28f, Color.FromHex("#2F62B8"),
                 new Color(0.55f, 0.55f, 0.58f), new VehicleMenuStats(0.6f, 0.7f, 0.4f)),
-            new(3, "Racer", "sports", 300f, 85f, 130f, 1.65f, 2.6f, 0.34f, 0.28f, Color.FromHex("#F2C40F"),
+            new(3, "Racer", "sports", 300f, 285f, 1.22f, 85f, 130f, 1.65f, 2.6f, 0.34f, 0.28f, Color.FromHex("#F2C40F"),
                 new Color(0.1f, 0.1f, 0.1f), new VehicleMenuStats(0.75f, 0.5f, 0.8f)),
-            new(4, "Ranger", "jeep", 320f, 70f, 110f, 1.75f, 2.5f, 0.45f, 0.34f, Color.FromHex("#4E7A36"),
+            new(4, "Ranger", "jeep", 320f, 315f, 1.15f, 70f, 110f, 1.75f, 2.5f, 0.45f, 0.34f, Color.FromHex("#4E7A36"),
                 new Color(0.35f, 0.28f, 0.2f), new VehicleMenuStats(0.8f, 0.65f, 0.6f)),
-            new(5, "Minibus", "van", 200f, 55f, 90f, 1.8f, 3.4f, 0.42f, 0.26f, Color.FromHex("#EDEDE6"),
-                Color.FromHex("#E07A1F"), new VehicleMenuStats(0.9f, 0.8f, 0.7f)),
+            new(5, "Minibus", "van", 200f, 240f, 0.9f, 55f, 90f, 1.8f, 3.4f, 0.42f, 0.26f, Color.FromHex("#EDEDE6"),
+                Color.FromHex("#E07A1F"), new VehicleMenuStats(0.3f, 0.4f, 0.3f)),
         ];
         var catalog = VehicleCatalog.Load(GameContent.Dir);
         Assert.Equal(expected, catalog.All);

@@ -33,6 +33,54 @@ public class FrictionAndMassTests
         Assert.True(off < 0.5f, $"{off}° off the push");
     }
 
+    /// <summary>
+    /// Regression: friction was capped on two axes separately, so a sideways push smaller than μN
+    /// was cancelled and a slide could not be bent. As one cone it gives μN against the slip, and
+    /// the push bends the path as Coulomb's law says.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 10f, 0.5f, 1f)]
+    [InlineData(90f, 10f, 0.5f, 1f)]
+    [InlineData(30f, 12f, 0.3f, 1.5f)]
+    [InlineData(0f, 8f, 1.5f, 0.8f)]
+    [InlineData(-110f, 10f, 0.8f, 1f)]
+    public void A_sliding_body_pushed_sideways_bends_its_path_as_coulomb_friction_says(float headingDeg, float speed, float pushOverFriction, float seconds)
+    {
+        const float mu = 0.6f, mass = 10f, g = 9.81f;
+        var s = new PhysicsScene();
+        s.Ground(size: 400f);
+        var ball = s.Ball("Ball", new Vector3(0, 0.5f, 0), 0.5f, mass);
+        ball.Constraints = RigidbodyConstraints.FreezeRotation;
+        s.Steps(50);
+        float a = headingDeg * MathF.PI / 180f;
+        var along = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+        var side = new Vector3(along.Z, 0f, -along.X);
+        float push = pushOverFriction * mu * g;
+        ball.Velocity = along * speed;
+        int steps = (int)MathF.Round(seconds / 0.02f);
+        for (int i = 0; i < steps; i++)
+        {
+            ball.AddForce(side * (push * mass));
+            s.Steps(1);
+        }
+
+        // The same law integrated finely: the push, and μg against the slip.
+        Vector2 v = new(speed, 0f);
+        const float h = 0.0005f;
+        for (float t = 0f; t < steps * 0.02f; t += h)
+        {
+            Vector2 acc = new(0f, push);
+            if (v.Length() > 1e-4f) acc -= Vector2.Normalize(v) * (mu * g);
+            v += acc * h;
+        }
+        Vector3 got = ball.Velocity;
+        Vector2 gotLocal = new(Vector3.Dot(got, along), Vector3.Dot(got, side));
+        float turnWanted = MathF.Atan2(v.Y, v.X) * 180f / MathF.PI;
+        float turnGot = MathF.Atan2(gotLocal.Y, gotLocal.X) * 180f / MathF.PI;
+        Assert.True(MathF.Abs(turnGot - turnWanted) < 3f, $"path turned {turnGot:F1}°, Coulomb says {turnWanted:F1}° (velocity {gotLocal}, wanted {v})");
+        Assert.True(MathF.Abs(gotLocal.Length() - v.Length()) < 0.05f * speed, $"speed {gotLocal.Length():F2}, Coulomb says {v.Length():F2}");
+    }
+
     /// <summary>Regression: moving the centre of mass of a resting body made it jump off the ground.</summary>
     [Theory]
     [InlineData(false, 0f)]

@@ -21,10 +21,15 @@ public static class VehicleBuilder
         var root = world.CreateObject(s.Name, parent, active: false);
         var vc = root.AddComponent<VehicleController>();
         vc.Horsepower = s.Horsepower;
+        vc.BrakePower = s.Brake;
+        vc.Drag = s.Drag;
         vc.Steering = s.Steering;
         vc.TireGrip = s.TireGrip;
         vc.TireTrailWidth = s.WheelWidth;
-        vc.TirePhysicsMat = new PhysicMaterial("tyre") { DynamicFriction = 0.6f, StaticFriction = 0.6f };
+        // The tyre spheres do not turn, so their friction stands for a rolling wheel's losses, not
+        // a locked one's: low whatever the ground is, but enough to bring a coasting car to rest
+        // in a parking bay. The controller's grip does the sideways work.
+        vc.TirePhysicsMat = new PhysicMaterial("tyre") { DynamicFriction = 0.3f, StaticFriction = 0.3f, FrictionCombine = PhysicMaterialCombine.Minimum };
         vc.BodyPhysicsMat = new PhysicMaterial("body") { DynamicFriction = 0.3f, StaticFriction = 0.3f };
 
         var body = world.CreateObject("body", root.Transform);

@@ -7,7 +7,7 @@ namespace RampPark.Game.Content.Vehicles;
 /// Reads the vehicles file:
 /// <code>
 /// { "vehicles": [ { "name": "…", "model": "hatchback",
-///   "tuning": { "horsepower": 220, "steering": 75, "tireGrip": 100 },
+///   "tuning": { "horsepower": 220, "brake": 260, "drag": 5.7, "steering": 75, "tireGrip": 100 },
 ///   "size": { "track": 1.5, "wheelbase": 2.4, "wheelRadius": 0.32, "wheelWidth": 0.22 },
 ///   "paint": "#RRGGBB", "trim": [r, g, b],
 ///   "menu": { "speed": 0.4, "brake": 0.9, "handling": 0.6 } }, … ] }
@@ -18,7 +18,7 @@ internal static class VehicleFileReader
 {
     private static readonly string[] TopFields = ["vehicles"];
     private static readonly string[] VehicleFields = ["name", "model", "tuning", "size", "paint", "trim", "menu"];
-    private static readonly string[] TuningFields = ["horsepower", "steering", "tireGrip"];
+    private static readonly string[] TuningFields = ["horsepower", "brake", "drag", "steering", "tireGrip"];
     private static readonly string[] SizeFields = ["track", "wheelbase", "wheelRadius", "wheelWidth"];
     private static readonly string[] MenuFields = ["speed", "brake", "handling"];
 
@@ -92,7 +92,8 @@ internal static class VehicleFileReader
             var size = r.Group("size", SizeFields);
             var menu = r.Group("menu", MenuFields);
             return new VehicleTraits(_number, name, model,
-                r.Positive(tuning, "tuning", "horsepower"), r.Positive(tuning, "tuning", "steering"), r.Positive(tuning, "tuning", "tireGrip"),
+                r.Positive(tuning, "tuning", "horsepower"), r.Positive(tuning, "tuning", "brake"), r.Positive(tuning, "tuning", "drag"),
+                r.Positive(tuning, "tuning", "steering"), r.Positive(tuning, "tuning", "tireGrip"),
                 r.Positive(size, "size", "track"), r.Positive(size, "size", "wheelbase"),
                 r.Positive(size, "size", "wheelRadius"), r.Positive(size, "size", "wheelWidth"),
                 r.Colour("paint"), r.Colour("trim"),

@@ -8,6 +8,8 @@ public sealed record VehicleTraits(
     string Name,
     string Model,
     float Horsepower,
+    float Brake,
+    float Drag,
     float Steering,
     float TireGrip,
     float Track,

@@ -31,6 +31,11 @@ public class Autopilot : Component
     public float SpeedIntegralGain = 0.6f;
     /// <summary>The brake is used only when this much too fast; smaller excesses coast.</summary>
     public float BrakeMargin = 1.5f;
+    /// <summary>
+    /// Backing up in R, the brake stops it as well. Late hands need it: the last push in R lands
+    /// after the stop is decided and coasting back from it rolls far on rolling tyres.
+    /// </summary>
+    public bool BrakeBacking;
     public float StuckSeconds = 2f;
     public float RecoverSeconds = 1.2f;
     public float StillSpeed = 0.25f;
@@ -342,11 +347,12 @@ public class Autopilot : Component
             _integral = Math.Clamp(_integral + SpeedIntegralGain * err * dt, 0f, 1f);
         if (u >= 0f) return MathF.Min(u, 1f);
         // Too fast: coast off small excesses; the brake only acts against forward motion.
-        return !reverse && err < -BrakeMargin ? -1f : 0f;
+        return (!reverse || BrakeBacking) && err < -BrakeMargin ? -1f : 0f;
     }
 
-    /// <summary>The pedal that slows the vehicle down: the brake rolling forward, nothing rolling back.</summary>
-    private float BrakeOrCoast() => _car!.ZVel > 0.05f ? -1f : 0f;
+    /// <summary>The pedal that slows the vehicle down: the brake rolling forward, nothing rolling back (unless it brakes backing up).</summary>
+    private float BrakeOrCoast() =>
+        _car!.ZVel > 0.05f || (BrakeBacking && World.Scene().GearIsIn < 0 && _car.ZVel < -0.05f) ? -1f : 0f;
 
     // ---------------------------------------------------------------- stuck
 

@@ -17,5 +17,9 @@ public static class KeyboardDriving
         // On/off keys swing the speed about; a soft pedal keeps the integral working on the mean.
         pilot.SpeedGain = 0.12f;
         pilot.SpeedIntegralGain = 1f;
+        // A brake tap lands a reaction late and the keys ramp, so it overshoots into the next tap:
+        // small excesses are left to the road's drag.
+        pilot.BrakeMargin = 4f;
+        pilot.BrakeBacking = true;
     }
 }

@@ -33,6 +33,8 @@ public sealed class KeyboardHands : AutopilotHands
     {
         Hook(world);
         float dt = world.Clock.DeltaTime;
+        Steering.Ramp = world.Input.Axes.KeyRamp;
+        Pedal.Ramp = world.Input.Axes.KeyRamp;
         int s = Steering.Update(steer, dt);
         int p = Pedal.Update(pedal, dt);
         var map = world.Input.Map;

@@ -16,8 +16,9 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
     ], RouteFinish.Stop);
 
     /// <summary>From the landing slab past the low wall's open side, inside the crate, to the destination.</summary>
+    // It sets off past the boost pad: a tyre on the pad throws the car into the crate, and this drive is about the wall and the crate.
     public static readonly Route LandingToDestination = new([
-        new(110, 90, 10), new(124, 93.5f, 7), new(133.5f, 93.5f, 5), new(140, 88, 4),
+        new(116, 90, 10), new(124, 93.5f, 7), new(133.5f, 93.5f, 5), new(140, 88, 4),
     ], RouteFinish.Stop);
 
     [Fact]
@@ -45,7 +46,7 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
     [Fact]
     public void From_the_landing_slab_it_passes_the_low_wall_and_the_crate_and_stops_at_the_destination()
     {
-        using var lv = new AutopilotLevel(LandingToDestination, vehicle: 1, start: new Vector3(98f, 2f, 90f), startYaw: 90f);
+        using var lv = new AutopilotLevel(LandingToDestination, vehicle: 1, start: new Vector3(112f, 2f, 90f), startYaw: 90f);
         WithoutFinishLine(lv);
         var crate = new Vector2(140f, 94f);
         float closestToCrate = float.MaxValue, lowest = float.MaxValue;
@@ -73,12 +74,13 @@ public sealed class AutopilotDrivingTests(ITestOutputHelper output)
     public void A_waypoint_to_one_side_steers_to_that_side(float x, int side)
     {
         using var lv = new AutopilotLevel(new Route([new(x, 40, 8)]), vehicle: 1);
-        lv.Host.Seconds(1.5f);
+        // Early in the turn: on rolling tyres the car is soon round and on the line.
+        lv.Host.Seconds(0.5f);
         Assert.Equal(side, MathF.Sign(lv.Pilot.Steer));
         // Yaw grows clockwise from above, so a right turn raises it.
         Assert.Equal(side, MathF.Sign(lv.Yaw));
         Assert.True(MathF.Abs(lv.Yaw) > 5f, $"yaw {lv.Yaw}");
-        lv.Host.Seconds(4f);
+        lv.Host.Seconds(5f);
         Assert.Equal(side, MathF.Sign(lv.Body.X));
         Assert.True(MathF.Abs(lv.Body.X) > 4f, $"at {lv.Body}");
 

@@ -22,7 +22,8 @@ public sealed class KeyActionsInLevelTests : GameManagerFixture
         World.Input.SetKey(Key.S, true);
         Host.Frames(10);
         World.Input.SetKey(Key.D, true);
-        Host.Frames(10);
+        // Keys ramp up like a stick: a third of a second to full.
+        Host.Frames(30);
         Assert.Equal(1f, World.Input.Axes.GetAxis(VirtualAxes.Horizontal));
         World.Input.SetKey(Key.D, false);
         World.Input.SetKey(Key.S, false);

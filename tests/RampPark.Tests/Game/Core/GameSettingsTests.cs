@@ -44,6 +44,9 @@ public sealed class GameSettingsTests
     [InlineData("{ \"menuController\": \"Other\" }", "menuController")]
     [InlineData("{ \"rightSteeringValue\": -1 }", "rightSteeringValue")]
     [InlineData("{ \"rightSteeringValue\": 1.5 }", "rightSteeringValue")]
+    [InlineData("{ \"keyRiseRate\": 0 }", "keyRiseRate")]
+    [InlineData("{ \"keyFallRate\": -2 }", "keyFallRate")]
+    [InlineData("{ \"keySteerFullSpeed\": \"fast\" }", "keySteerFullSpeed")]
     public void A_wrong_value_names_the_file_and_field(string json, string field)
     {
         var e = Assert.Throws<SettingsException>(() => GameSettings.Parse(json, "settings.json"));

@@ -92,9 +92,9 @@ public sealed class MenuSelectionTests
         run.OpenPlayerSelection();
         var m = run.Menu;
         int[] prices = [0, 0, 3000, 9000, 25000, 45000];
-        float[] speed = [0, 0.4f, 0.6f, 0.75f, 0.8f, 0.9f];
-        float[] brake = [0, 0.9f, 0.7f, 0.5f, 0.65f, 0.8f];
-        float[] handling = [0, 0.6f, 0.4f, 0.8f, 0.6f, 0.7f];
+        float[] speed = [0, 0.4f, 0.6f, 0.75f, 0.8f, 0.3f];
+        float[] brake = [0, 0.9f, 0.7f, 0.5f, 0.65f, 0.4f];
+        float[] handling = [0, 0.6f, 0.4f, 0.8f, 0.6f, 0.3f];
         for (int i = 1; i <= 5; i++)
         {
             if (i > 1)

@@ -6,6 +6,7 @@ using RampPark.Engine.MathUtil;
 using RampPark.Engine.Physics;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Controls;
+using RampPark.Game.Core;
 using RampPark.Game.Vehicle;
 
 namespace RampPark.Tests.Game.Vehicle;
@@ -19,6 +20,9 @@ public sealed class DrivingRig : IDisposable
     {
         World = new GameWorld();
         Host = new HeadlessHost(World);
+        // The shipped settings: the keys ramp and steer as in the game.
+        World.Game().Settings = Shipped;
+        World.Input.Axes.KeyRamp = Shipped.KeyRamp;
         Traits = GameContent.Vehicles.Traits(vehicleNo);
 
         var slab = World.CreateObject("track");
@@ -34,6 +38,8 @@ public sealed class DrivingRig : IDisposable
         Car = Root.GetComponent<VehicleController>()!;
     }
 
+    private static readonly GameSettings Shipped = GameSettings.Load(Path.Combine(GameContent.Dir, "settings.json"));
+
     public GameWorld World { get; }
     public HeadlessHost Host { get; }
     public VehicleTraits Traits { get; }
@@ -45,6 +51,24 @@ public sealed class DrivingRig : IDisposable
 
     public void Pedal(float vertical) => World.Input.Axes.SetVirtual(VirtualAxes.Vertical, vertical);
     public void Steer(float horizontal) => World.Input.Axes.SetVirtual(VirtualAxes.Horizontal, horizontal);
+
+    /// <summary>Heading in degrees, clockwise from world z seen from above.</summary>
+    public float Yaw
+    {
+        get
+        {
+            Vector3 f = Vector3.Transform(Vector3.UnitZ, Car.RBody!.Rotation);
+            return MathF.Atan2(f.X, f.Z) * Euler.Rad2Deg;
+        }
+    }
+
+    /// <summary>Full throttle until the forward speed reaches <paramref name="speed"/>, then off the pedal.</summary>
+    public void UpTo(float speed)
+    {
+        Pedal(1f);
+        Assert.True(Host.RunUntil(() => Car.ZVel >= speed, 20f), $"never reached {speed}");
+        Pedal(0f);
+    }
 
     /// <summary>Lets the vehicle drop onto the slab and come to rest.</summary>
     public void Settle(float seconds = 2f) => Host.Seconds(seconds);

@@ -8,8 +8,7 @@ namespace RampPark.Tests.Game.Vehicle;
 
 public sealed class DrivingTests(ITestOutputHelper output)
 {
-    // Off the world axes, as level tracks are; along a diagonal the brake pedal works too (it needs
-    // the body's forward x and velocity x to agree).
+    // Off the world axes, as some level tracks are.
     private const float TrackYaw = 30f;
 
     [Theory]
@@ -51,6 +50,51 @@ public sealed class DrivingTests(ITestOutputHelper output)
         Vector3 stopped = rig.BodyPosition;
         rig.Host.Seconds(2f);
         Assert.True(Vector3.Distance(stopped, rig.BodyPosition) < 0.05f);
+    }
+
+    public static TheoryData<int, float> VehiclesOnTheAxes()
+    {
+        var data = new TheoryData<int, float>();
+        foreach (int n in new[] { 1, 2, 3, 4, 5 })
+            foreach (float yaw in new[] { 0f, 90f, 180f })
+                data.Add(n, yaw);
+        return data;
+    }
+
+    /// <summary>
+    /// Regression: the brake worked only when the body's forward x and its velocity x had the same
+    /// sign, so heading along world z (forward x about ±1e-6) it did nothing and the car coasted.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(VehiclesOnTheAxes))]
+    public void The_brake_stops_a_vehicle_in_the_same_distance_along_the_world_axes_as_on_a_diagonal(int vehicleNo, float yaw)
+    {
+        float along = StoppingDistance(vehicleNo, yaw, brake: true);
+        float diagonal = StoppingDistance(vehicleNo, TrackYaw, brake: true);
+        output.WriteLine($"vehicle {vehicleNo}: stopped from 12 u/s in {along:F2} u at {yaw}°, {diagonal:F2} u at {TrackYaw}°");
+        Assert.Equal(diagonal, along, 0.05f * diagonal);
+    }
+
+    [Theory]
+    [MemberData(nameof(VehicleNumbers.All), MemberType = typeof(VehicleNumbers))]
+    public void Off_the_pedals_the_tyres_roll_and_carry_the_vehicle_well_past_its_braking_distance(int vehicleNo)
+    {
+        float braked = StoppingDistance(vehicleNo, 0f, brake: true);
+        float coasted = StoppingDistance(vehicleNo, 0f, brake: false);
+        output.WriteLine($"vehicle {vehicleNo}: from 12 u/s braked in {braked:F2} u, coasted {coasted:F2} u");
+        Assert.True(coasted > 3f * braked, $"coasted {coasted}, braked in {braked}");
+    }
+
+    /// <summary>From 12 units/s on the brake or off both pedals, how far until the vehicle is at rest.</summary>
+    private static float StoppingDistance(int vehicleNo, float yaw, bool brake)
+    {
+        using var rig = new DrivingRig(vehicleNo, yaw);
+        rig.Settle();
+        rig.UpTo(12f);
+        rig.Pedal(brake ? -1f : 0f);
+        Vector3 from = rig.BodyPosition;
+        Assert.True(rig.Host.RunUntil(() => rig.Speed < 0.1f, 30f), $"still at {rig.Speed}");
+        return Vector3.Distance(from, rig.BodyPosition);
     }
 
     [Fact]

@@ -109,6 +109,9 @@ public sealed class GameManagerOutcomeLeavingTests : OutcomeFixture
     public void The_accelerator_sound_swells_in_D_and_fades_from_where_it_got_to_on_release()
     {
         var gm = StartLevel();
+        // The sound follows the pedal alone; held still, the car does not run off the end of the
+        // straight in the eight seconds of pedalling.
+        gm.VehicleController!.RBody!.IsKinematic = true;
         var accel = gm.Acceleration!;
         Assert.Equal(0f, accel.Volume);
 

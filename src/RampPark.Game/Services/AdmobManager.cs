@@ -221,12 +221,13 @@ public class AdmobManager : Component
 
     private void HandleRewardedAdOpening() => World.Log.Write("HandleRewardedAdOpening event received");
 
-    // No close follows a failed show, so the flag is released here, and the spent ad replaced.
+    // No close follows a failed show, so the flag is released here (else app-open ads would stay
+    // blocked for the rest of the run); an ad that can no longer be shown is replaced.
     private void HandleRewardedAdFailedToShow(string message)
     {
         World.Log.Write("HandleRewardedAdFailedToShow event received with message: " + message);
         IsRewardShowing = false;
-        Invoke(RequestRewardedVideo, 2f);
+        if (RewardedAd?.IsLoaded() != true) Invoke(RequestRewardedVideo, 2f);
     }
 
     private void HandleUserEarnedReward(Reward reward)

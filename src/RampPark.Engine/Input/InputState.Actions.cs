@@ -17,6 +17,7 @@ public sealed partial class InputState
     /// <summary>A key or pad button bound to the action is held. Pad axes feed the virtual axes instead.</summary>
     public bool IsHeld(string action)
     {
+        if (Blocked) return false;
         var bindings = Map.Bindings(action);
         for (int i = 0; i < bindings.Count; i++)
         {
@@ -30,6 +31,7 @@ public sealed partial class InputState
     /// <summary>A key or pad button bound to the action went down this frame.</summary>
     public bool WasPressed(string action)
     {
+        if (Blocked) return false;
         var bindings = Map.Bindings(action);
         for (int i = 0; i < bindings.Count; i++)
         {
@@ -46,6 +48,7 @@ public sealed partial class InputState
     /// </summary>
     public Vector2 ReadVector(string action)
     {
+        if (Blocked) return Vector2.Zero;
         var bindings = Map.Bindings(action);
         bool drag = false;
         for (int i = 0; i < bindings.Count; i++)
@@ -62,6 +65,7 @@ public sealed partial class InputState
     /// <summary>-1, 0 or 1 from the keys bound to an axis action; opposite keys cancel.</summary>
     internal float KeyAxis(string action)
     {
+        if (Blocked) return 0f;
         bool plus = false, minus = false;
         var bindings = Map.Bindings(action);
         for (int i = 0; i < bindings.Count; i++)
@@ -81,7 +85,7 @@ public sealed partial class InputState
     internal float PadAxisValue(string action)
     {
         var pad = Gamepad;
-        if (!pad.Connected) return 0f;
+        if (Blocked || !pad.Connected) return 0f;
         float v = 0f;
         var bindings = Map.Bindings(action);
         for (int i = 0; i < bindings.Count; i++)

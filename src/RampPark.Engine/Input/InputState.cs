@@ -22,9 +22,15 @@ public sealed partial class InputState
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
 
-    public bool GetKey(Key k) => _held[(int)k];
-    public bool GetKeyDown(Key k) => _down[(int)k];
-    public bool GetKeyUp(Key k) => _up[(int)k];
+    /// <summary>
+    /// While set (a full-screen ad is up), no key, pad button or stick reads as held or pressed;
+    /// the device state is still tracked, so nothing fires when it is cleared.
+    /// </summary>
+    public bool Blocked { get; set; }
+
+    public bool GetKey(Key k) => !Blocked && _held[(int)k];
+    public bool GetKeyDown(Key k) => !Blocked && _down[(int)k];
+    public bool GetKeyUp(Key k) => !Blocked && _up[(int)k];
 
     /// <summary>The phone's back key: the Back action.</summary>
     public bool BackPressed => WasPressed(InputActions.Back);

@@ -20,6 +20,9 @@ public sealed class GameSettings
     /// <summary>Minimum seconds between two interstitials.</summary>
     public int AdTime { get; init; }
 
+    /// <summary>The local ad network's load time, fill rate and forced failure.</summary>
+    public AdNetworkSettings AdNetwork { get; init; } = AdNetworkSettings.Default;
+
     public string StoreUrl { get; init; } = "https://example.com/ramp-and-park";
     public string DeveloperUrl { get; init; } = "https://example.com/ramp-and-park/more-games";
     public string SocialUrl { get; init; } = "https://example.com/ramp-and-park/community";
@@ -48,11 +51,13 @@ public sealed class GameSettings
     public static GameSettings Default { get; } = new();
 
     private static readonly string[] KnownFields =
-        ["productName", "ads", "storeUrl", "developerUrl", "socialUrl", "menuController", "rightSteeringValue",
+        ["productName", "ads", "adNetwork", "storeUrl", "developerUrl", "socialUrl", "menuController", "rightSteeringValue",
          "keyRiseRate", "keyFallRate", "keySteerFullSpeed"];
 
     private static readonly string[] KnownAdFields =
         ["appOpenId", "interstitialId", "bannerId", "rewardId", "nativeId", "adTime"];
+
+    private static readonly string[] KnownNetworkFields = ["loadSeconds", "fillRate", "forceFailure"];
 
     /// <summary>Reads the file; throws <see cref="SettingsException"/> naming file and field on a bad value.</summary>
     public static GameSettings Load(string path)
@@ -84,6 +89,8 @@ public sealed class GameSettings
             var r = new Reader(root, fileName);
             var d = Default;
             var ads = r.Object("ads");
+            var net = r.Object("adNetwork");
+            var dn = d.AdNetwork;
             return new GameSettings
             {
                 ProductName = r.Text(root, "productName", d.ProductName, nonEmpty: true),
@@ -93,6 +100,12 @@ public sealed class GameSettings
                 RewardId = ads == null ? d.RewardId : r.AdUnit(ads.Value, "ads.rewardId", d.RewardId),
                 NativeId = ads == null ? d.NativeId : r.AdUnit(ads.Value, "ads.nativeId", d.NativeId),
                 AdTime = ads == null ? d.AdTime : r.Int(ads.Value, "ads.adTime", d.AdTime, min: 0),
+                AdNetwork = net == null ? dn : new AdNetworkSettings
+                {
+                    LoadSeconds = r.Float(net.Value, "adNetwork.loadSeconds", dn.LoadSeconds, 0f, 60f),
+                    FillRate = r.Float(net.Value, "adNetwork.fillRate", dn.FillRate, 0f, 1f),
+                    ForceFailure = r.Bool(net.Value, "adNetwork.forceFailure", dn.ForceFailure),
+                },
                 StoreUrl = r.Url(root, "storeUrl", d.StoreUrl),
                 DeveloperUrl = r.Url(root, "developerUrl", d.DeveloperUrl),
                 SocialUrl = r.Url(root, "socialUrl", d.SocialUrl),
@@ -103,6 +116,7 @@ public sealed class GameSettings
                 KeySteerFullSpeed = r.Positive(root, "keySteerFullSpeed", d.KeySteerFullSpeed),
                 Warnings = UnknownFields(root, "", KnownFields, fileName)
                     .Concat(ads == null ? [] : UnknownFields(ads.Value, "ads.", KnownAdFields, fileName))
+                    .Concat(net == null ? [] : UnknownFields(net.Value, "adNetwork.", KnownNetworkFields, fileName))
                     .ToList(),
             };
         }
@@ -157,6 +171,25 @@ public sealed class GameSettings
             if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f) || !float.IsFinite(f)) throw Fail(field, "must be a number");
             if (f <= 0f) throw Fail(field, "must be more than 0");
             return f;
+        }
+
+        public float Float(JsonElement parent, string field, float fallback, float min, float max)
+        {
+            if (!parent.TryGetProperty(Leaf(field), out var v)) return fallback;
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double n)) throw Fail(field, "must be a number");
+            if (n < min || n > max) throw Fail(field, $"must be from {min} to {max}");
+            return (float)n;
+        }
+
+        public bool Bool(JsonElement parent, string field, bool fallback)
+        {
+            if (!parent.TryGetProperty(Leaf(field), out var v)) return fallback;
+            return v.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw Fail(field, "must be true or false"),
+            };
         }
 
         public string AdUnit(JsonElement parent, string field, string fallback)

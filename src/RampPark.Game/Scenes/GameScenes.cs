@@ -8,12 +8,13 @@ using RampPark.Game.Options;
 
 namespace RampPark.Game.Scenes;
 
-/// <summary>The scene table: build index 0 is the start-up scene, then the menu and the level.</summary>
+/// <summary>The scene table: build index 0 is the start-up scene, then the menu, the level and the ad test panel.</summary>
 public static class GameScenes
 {
     public const string Startup = SceneNames.Startup;
     public const string Menu = SceneNames.Menu;
     public const string InGame = SceneNames.InGame;
+    public const string DumyGame = SceneNames.DumyGame;
 
     public static IReadOnlyList<string> Names => SceneNames.All;
 
@@ -27,9 +28,11 @@ public static class GameScenes
         SaveProblemNotice.Watch(world);
         SoundLibrary.RegisterAll(world.Audio);
         PlayerOptionsApply.ToWorld(world);
-        world.Scenes.Register(0, Startup, w => { StartupScene.Build(w, settings); FullScreenKey.Attach(w); });
+        var houseAds = HouseAdCards.From(LevelCatalog.Open(contentFolder), vehicles);
+        world.Scenes.Register(0, Startup, w => { StartupScene.Build(w, settings, houseAds); FullScreenKey.Attach(w); });
         world.Scenes.Register(1, Menu, w => { MenuScene.Build(w, settings, vehicles, LevelCatalog.Open(contentFolder)); FullScreenKey.Attach(w); });
         world.Scenes.Register(2, InGame, w => { InGameScene.Build(w, settings, vehicles, contentFolder); FullScreenKey.Attach(w); });
+        world.Scenes.Register(3, DumyGame, w => { DumyGameScene.Build(w, settings, houseAds); FullScreenKey.Attach(w); });
         // Said once at start; each such level is refused when picked, the others play.
         foreach (string problem in LevelCatalog.Open(contentFolder, atLeast: MenuSelectionScreens.LevelCount).Problems)
             world.Log.Warn("Levels: " + problem);

@@ -3,7 +3,7 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 using RampPark.Game.Core;
-using RampPark.Game.Services;
+using RampPark.Game.Services.Network;
 using RampPark.Game.UI;
 
 namespace RampPark.Game.Scenes;
@@ -11,7 +11,7 @@ namespace RampPark.Game.Scenes;
 /// <summary>Build index 0: the splash with the product name and the service host that outlives it.</summary>
 public static class StartupScene
 {
-    public static void Build(GameWorld world, GameSettings settings)
+    public static void Build(GameWorld world, GameSettings settings, IReadOnlyList<HouseAd> houseAds)
     {
         var cam = world.CreateObject("Main Camera").AddComponent<Camera>();
         cam.Background = new Color(0.08f, 0.1f, 0.16f);
@@ -23,9 +23,7 @@ public static class StartupScene
         UiFactory.Text(world, canvas, "Tagline", "DRIVE  ·  JUMP  ·  PARK", UiAnchor.Center, new Vector2(0, -10), new Vector2(1200, 80), 46, Palette.StartupTagline);
         UiFactory.Text(world, canvas, "Loading", "Loading…", UiAnchor.Bottom, new Vector2(0, 60), new Vector2(600, 50), 30, Palette.StartupLoadingText);
 
-        // The host carries the facade so the app-open ad on resume works in every scene.
-        var host = world.CreateObject("AdController");
-        host.AddComponent<AdController>().Apply(settings);
-        host.AddComponent<AppOpenOnResume>();
+        // The host carries the ads so they, and the app-open ad on resume, work in every scene.
+        ServicesHost.Create(world, settings, houseAds);
     }
 }

@@ -18,6 +18,8 @@ public sealed class AdController : Component
     public string AdMobRewardId = GameSettings.Default.RewardId;
     public string NativeAdId = GameSettings.Default.NativeId;
     public int AdTime;
+    /// <summary>Off for the ad test panel's own host, which must not leave its scene.</summary>
+    public bool OpenMenuOnStart = true;
 
     public void Apply(GameSettings s)
     {
@@ -33,7 +35,7 @@ public sealed class AdController : Component
     {
         World.Game().AdController = this;
         World.DontDestroyOnLoad(GameObject);
-        Invoke(LoadMenuWithDelay, MenuDelay);
+        if (OpenMenuOnStart) Invoke(LoadMenuWithDelay, MenuDelay);
     }
 
     public void LoadMenuWithDelay() => World.Scenes.LoadScene(SceneNames.Menu);

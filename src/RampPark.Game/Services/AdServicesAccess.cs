@@ -1,4 +1,5 @@
 using RampPark.Game.Core;
+using RampPark.Game.Services.Network;
 
 namespace RampPark.Game.Services;
 
@@ -28,6 +29,9 @@ public static class AdServicesAccess
             get => game.Get<AdController>();
             set => game.Set(value);
         }
+
+        /// <summary>The game's local ad network, on the services host.</summary>
+        public LocalAdNetwork? AdNetwork => game.Get<LocalAdNetwork>();
 
         /// <summary>The ad manager the facade forwards to, while there is one.</summary>
         public AdmobManager? AdmobManager

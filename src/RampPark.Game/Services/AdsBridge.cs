@@ -24,7 +24,7 @@ public sealed class AdsBridge
     public void HideBanner()
     {
         var m = Manager;
-        if (m?.BannerView != null) m.HideBanner();
+        if (m?.HasBanner == true) m.HideBanner();
     }
 
     public void ShowInterstitial() => Manager?.ShowInterstitial();
@@ -40,7 +40,7 @@ public sealed class AdsBridge
     public void HideMediumBanner()
     {
         var m = Manager;
-        if (m?.AdMediumBanner != null) m.HideMediumBanner();
+        if (m?.HasMediumBanner == true) m.HideMediumBanner();
     }
 
     public void ShowNativeAd() => Manager?.NativeAdHandler?.RequestNativeAd();

@@ -7,6 +7,7 @@ using RampPark.Game.Core;
 using RampPark.Game.Menu;
 using RampPark.Game.Scenes;
 using RampPark.Game.Services;
+using RampPark.Tests.Game.Services;
 using RampPark.Game.UI;
 
 namespace RampPark.Tests.Game.Menu;
@@ -36,7 +37,7 @@ internal sealed class MenuSceneRun : IDisposable
             });
         }
         var ads = World.CreateObject("Ads");
-        Ads = ads.AddComponent<AdmobManager>();
+        Ads = ads.AddComponent<CountingAdmobManager>();
         World.DontDestroyOnLoad(ads);
         World.Scenes.LoadNow(GameScenes.Menu);
         Host.Frame();
@@ -45,7 +46,7 @@ internal sealed class MenuSceneRun : IDisposable
     public GameWorld World { get; }
     public HeadlessHost Host { get; }
     public MemoryKeyValueStore Store { get; }
-    public AdmobManager Ads { get; }
+    public CountingAdmobManager Ads { get; }
     /// <summary>Click sounds created so far.</summary>
     public int Clicks { get; private set; }
 

@@ -97,7 +97,7 @@ public sealed class StartupAndAdFacadeTests : IDisposable
     [Fact]
     public void Requests_reach_the_ad_manager_and_hide_needs_a_banner_first()
     {
-        var m = _world.CreateObject("Ads").AddComponent<AdmobManager>();
+        var m = _world.CreateObject("Ads").AddComponent<CountingAdmobManager>();
         _host.Frame();
         _world.Game().Ads.HideBanner();
         _world.Game().Ads.HideMediumBanner();
@@ -116,7 +116,7 @@ public sealed class StartupAndAdFacadeTests : IDisposable
     public void Resuming_shows_the_app_open_ad_and_both_directions_are_logged()
     {
         _world.Scenes.LoadNow(0);
-        var m = _world.CreateObject("Ads").AddComponent<AdmobManager>();
+        var m = _world.CreateObject("Ads").AddComponent<CountingAdmobManager>();
         _host.Frame();
 
         _world.NotifyPause(true);

@@ -1,6 +1,7 @@
 using RampPark.Engine.Core;
 using RampPark.Game.Core;
 using RampPark.Game.Services;
+using RampPark.Tests.Game.Services;
 using RampPark.Game.Core.Run;
 
 namespace RampPark.Tests.Game.Core.GameManagerOutcomes;
@@ -8,12 +9,12 @@ namespace RampPark.Tests.Game.Core.GameManagerOutcomes;
 /// <summary>The level scene with a counting ad manager that outlives scene loads, and a fresh app run.</summary>
 public abstract class OutcomeFixture : GameManagerFixture
 {
-    protected readonly AdmobManager Ads;
+    protected readonly CountingAdmobManager Ads;
 
     protected OutcomeFixture()
     {
         var ads = World.CreateObject("Ads");
-        Ads = ads.AddComponent<AdmobManager>();
+        Ads = ads.AddComponent<CountingAdmobManager>();
         World.DontDestroyOnLoad(ads);
     }
 

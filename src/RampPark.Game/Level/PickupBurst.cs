@@ -11,7 +11,8 @@ namespace RampPark.Game.Level;
 public class PickupBurst : Component
 {
     public const string ObjectName = "PickupBurst";
-    public const float FlashSeconds = 0.35f;
+    public const float FlashSeconds = 0.3f;
+    private const float FlashAlpha = 0.5f;
 
     public static readonly Color StarGold = new(1f, 0.82f, 0.2f);
     public static readonly Color CashGreen = new(0.45f, 1f, 0.5f);
@@ -29,15 +30,15 @@ public class PickupBurst : Component
         go.Transform.Position = at;
 
         var sparks = go.AddComponent<ParticleSystem>();
-        sparks.Burst = 26;
+        sparks.Burst = 32;
         sparks.EmissionRate = 0f;
         sparks.Looping = false;
         sparks.Duration = 0f;
         sparks.Lifetime = 0.6f;
-        sparks.StartSpeed = 6f;
+        sparks.StartSpeed = 7f;
         sparks.SpreadAngle = 75f;
         sparks.Gravity = 0.8f;
-        sparks.StartSize = 0.35f;
+        sparks.StartSize = 0.55f;
         sparks.EndSizeFactor = 0.2f;
         sparks.StartColor = colour;
         sparks.EndColor = colour.WithAlpha(0f);
@@ -45,8 +46,8 @@ public class PickupBurst : Component
 
         var flash = world.CreateObject(ObjectName + "Flash", go.Transform);
         var r = flash.AddComponent<MeshRenderer>();
-        r.Mesh = MeshFactory.Sphere(0.5f, 8, 12);
-        r.Material = new Material(colour.WithAlpha(0.8f)) { Unlit = true, Emission = colour * 0.5f };
+        r.Mesh = MeshFactory.Sphere(0.5f, 12, 18);
+        r.Material = new Material(colour.WithAlpha(FlashAlpha)) { Unlit = true, Emission = colour * 0.5f };
         r.CastShadows = false;
 
         var burst = go.AddComponent<PickupBurst>();
@@ -63,8 +64,8 @@ public class PickupBurst : Component
         {
             float t = Math.Clamp(Elapsed / FlashSeconds, 0f, 1f);
             float ease = 1f - (1f - t) * (1f - t);
-            Flash.Transform.LocalScale = Vector3.One * (0.6f + 2.2f * ease);
-            Flash.Material.Color = Colour.WithAlpha(0.8f * (1f - t));
+            Flash.Transform.LocalScale = Vector3.One * (0.5f + 1.3f * ease);
+            Flash.Material.Color = Colour.WithAlpha(FlashAlpha * (1f - t));
             if (t >= 1f) Flash.Enabled = false;
         }
         bool sparking = Sparks != null && !Sparks.IsDestroyed && Sparks.IsAlive();

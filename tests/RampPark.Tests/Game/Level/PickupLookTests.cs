@@ -62,7 +62,7 @@ public sealed class PickupLookTests : GameManagerFixture
             Assert.True(b.Sparks!.ParticleCount > 0, "no sparks");
             Assert.True(b.Flash!.IsActiveAndEnabled, "no flash");
             Assert.True(b.Flash.Material.Color.A is > 0f and < 1f, "the flash is not fading");
-            Assert.True(b.Flash.Transform.LocalScale.X > 0.6f, "the flash is not swelling");
+            Assert.True(b.Flash.Transform.LocalScale.X > 0.5f, "the flash is not swelling");
         }
         Host.Seconds(2f);
         Assert.All(bursts, b => Assert.True(b.GameObject.IsDestroyed, "a burst outlived its sparks"));

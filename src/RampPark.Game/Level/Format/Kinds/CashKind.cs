@@ -23,10 +23,9 @@ internal sealed class CashKind : LevelKind<CashItem>
         var go = scene.Place(item);
         LevelScene.Trigger(go, item.Size);
         go.AddComponent<DollarHandler>();
-        // A gold-rimmed green coin standing on edge, with a raised bar across its face.
+        // A gold-rimmed green coin standing on edge.
         var coin = scene.Visual(go, "CashModel", MeshFactory.Cylinder(0.6f, 0.14f, 24, MeshAxis.Z), Gold, Vector3.Zero, emissive: true);
         scene.Visual(coin, "CashFace", MeshFactory.Cylinder(0.46f, 0.18f, 24, MeshAxis.Z), new Color(0.2f, 0.72f, 0.3f), Vector3.Zero, emissive: true);
-        scene.Visual(coin, "CashMark", MeshFactory.Box(0.12f, 0.56f, 0.22f), Gold, Vector3.Zero, emissive: true);
         var spin = coin.AddComponent<PickupSpin>();
         spin.DegreesPerSecond = 160f;
         return go;

@@ -4,7 +4,7 @@ using RampPark.Engine.Rendering;
 
 namespace RampPark.Desktop.Rendering;
 
-/// <summary>A trail as a flat ribbon across its direction of travel, fading with age.</summary>
+/// <summary>A trail as a flat ribbon across its direction of travel, fading with age, with gaps between its segments.</summary>
 internal static class TrailMesh
 {
     public static void Draw(TrailRenderer trail)
@@ -18,14 +18,17 @@ internal static class TrailMesh
         byte prevA = 0;
         for (int i = 0; i < pts.Count; i++)
         {
-            Vector3 dir = i + 1 < pts.Count ? pts[i + 1].Position - pts[i].Position : pts[i].Position - pts[i - 1].Position;
+            bool joined = i > 0 && !pts[i].StartsSegment;
+            bool hasNext = i + 1 < pts.Count && !pts[i + 1].StartsSegment;
+            Vector3 dir = hasNext ? pts[i + 1].Position - pts[i].Position
+                : joined ? pts[i].Position - pts[i - 1].Position : Vector3.UnitZ;
             Vector3 side = Vector3.Cross(Vector3.UnitY, dir);
             side = side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) : Vector3.UnitX;
             Vector3 half = side * (trail.WidthAt(i) * 0.5f);
             Vector3 left = RaylibSpace.Point(pts[i].Position - half);
             Vector3 right = RaylibSpace.Point(pts[i].Position + half);
             byte a = Byte(c.A * (1f - trail.AgeAt(i)));
-            if (i > 0)
+            if (joined)
             {
                 V(prevL, prevA); V(prevR, prevA); V(right, a);
                 V(prevL, prevA); V(right, a); V(left, a);

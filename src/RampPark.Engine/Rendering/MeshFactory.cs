@@ -41,6 +41,14 @@ public static class MeshFactory
     public static Mesh Cone(float radius, float height, int segments = 16, MeshAxis axis = MeshAxis.Y)
         => Cached(Key("cone", radius, height, segments, (int)axis), () => BuildCone(radius, height, Math.Max(3, segments), axis));
 
+    /// <summary>
+    /// A star of <paramref name="points"/> tips standing in the x-y plane (one tip up), as a prism
+    /// <paramref name="depth"/> thick along z whose faces rise to a low ridge at the centre so
+    /// the facets catch the light.
+    /// </summary>
+    public static Mesh Star(float outerRadius, float innerRadius, float depth, int points = 5)
+        => Cached(Key("star", outerRadius, innerRadius, depth, points), () => BuildStar(outerRadius, innerRadius, depth, Math.Max(3, points)));
+
     private static Mesh Cached(string key, Func<Mesh> build) => Cache.GetOrAdd(key, _ => build());
 
     private static string Key(string kind, params float[] values)
@@ -181,5 +189,41 @@ public static class MeshFactory
         AddDisc(b, r, -hy, segments, -Vector3.UnitY);
         b.OrientY(axis);
         return b.Build("Cone");
+    }
+
+    private static Mesh BuildStar(float outer, float inner, float depth, int points)
+    {
+        var b = new MeshBuilder();
+        int n = points * 2;
+        var rim = new Vector3[n];
+        for (int i = 0; i < n; i++)
+        {
+            float a = MathF.PI / 2f + MathF.Tau * i / n;
+            float r = (i & 1) == 0 ? outer : inner;
+            rim[i] = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0f);
+        }
+        float hz = depth * 0.5f;
+        // The centre stands proud of the rim on both faces: a faceted, bevelled look.
+        float peak = hz + outer * 0.18f;
+        for (int s = -1; s <= 1; s += 2)
+        {
+            Vector3 centre = new(0f, 0f, peak * s);
+            Vector3 face = new(0f, 0f, hz * s);
+            for (int i = 0; i < n; i++)
+            {
+                Vector3 a = rim[i] + face, c = rim[(i + 1) % n] + face;
+                b.FlatTriangle(a, c, centre, Vector3.UnitZ * s);
+            }
+        }
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 a = rim[i], c = rim[(i + 1) % n];
+            Vector3 mid = (a + c) * 0.5f;
+            Vector3 along = c - a;
+            Vector3 outward = Vector3.Normalize(new Vector3(along.Y, -along.X, 0f));
+            if (Vector3.Dot(outward, mid) < 0f) outward = -outward;
+            b.Quad(a - Vector3.UnitZ * hz, c - Vector3.UnitZ * hz, c + Vector3.UnitZ * hz, a + Vector3.UnitZ * hz, outward);
+        }
+        return b.Build("Star");
     }
 }

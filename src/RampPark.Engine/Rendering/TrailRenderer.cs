@@ -10,6 +10,8 @@ namespace RampPark.Engine.Rendering;
 public sealed class TrailRenderer : Component
 {
     private readonly List<TrailPoint> _points = new();
+    private bool _emitting = true;
+    private bool _breakNext;
 
     /// <summary>Seconds a point lives.</summary>
     public float Time { get; set; } = 5f;
@@ -19,8 +21,19 @@ public sealed class TrailRenderer : Component
     public float EndWidth { get; set; }
     public Material Material { get; set; } = new(Color.White);
     public bool CastShadows { get; set; } = true;
-    /// <summary>While false no new points are laid; existing ones still fade.</summary>
-    public bool Emitting { get; set; } = true;
+    /// <summary>
+    /// While false no new points are laid; existing ones still fade. Emitting again starts a new
+    /// segment, so the ribbon does not bridge the stretch travelled meanwhile.
+    /// </summary>
+    public bool Emitting
+    {
+        get => _emitting;
+        set
+        {
+            if (value && !_emitting) _breakNext = true;
+            _emitting = value;
+        }
+    }
     /// <summary>A new point is laid only once the object has moved this far from the last one.</summary>
     public float MinVertexDistance { get; set; } = 0.1f;
     /// <summary>Destroys the object once its last point has faded.</summary>
@@ -59,7 +72,10 @@ public sealed class TrailRenderer : Component
         }
         if (!Emitting) return;
         Vector3 p = Transform.Position;
-        if (_points.Count == 0 || Vector3.Distance(_points[^1].Position, p) >= MinVertexDistance)
-            _points.Add(new TrailPoint(p, now));
+        if (_points.Count == 0 || _breakNext || Vector3.Distance(_points[^1].Position, p) >= MinVertexDistance)
+        {
+            _points.Add(new TrailPoint(p, now, _breakNext && _points.Count > 0));
+            _breakNext = false;
+        }
     }
 }

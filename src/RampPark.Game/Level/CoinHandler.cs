@@ -15,6 +15,7 @@ public class CoinHandler : Component
     {
         if (other.GameObject.Name != VehicleRecognition.BodyCollider || IsCollected) return;
         IsCollected = true;
+        PickupBurst.Spawn(World, Transform.Position, PickupBurst.StarGold);
         World.Game().Data.StarCollected += 1;
         Destroy(GameObject);
         PickupSound.Play(World, SoundNames.StarSound);

@@ -18,6 +18,7 @@ public class DollarHandler : Component
         // The latch matters: two "colBody" colliders can arrive in the same step.
         if (other.GameObject.Name != VehicleRecognition.BodyCollider || IsCollected) return;
         IsCollected = true;
+        PickupBurst.Spawn(World, Transform.Position, PickupBurst.CashGreen);
         Destroy(GameObject);
         PickupSound.Play(World, SoundNames.CoinSound);
         World.Game().Data.GrantReward(CashValue);

@@ -27,8 +27,11 @@ public class PuddleSpot : Component
         box.IsTrigger = true;
         box.Size = new Vector3(Size.X, 1f, Size.Z);
         var r = splash.AddComponent<MeshRenderer>();
-        r.Mesh = MeshFactory.Box(Size.X * 0.9f, 0.02f, Size.Z * 0.9f);
-        r.Material = new Material(new Color(0.55f, 0.7f, 0.85f));
+        // Thick enough to stand just above the standing water once grown.
+        r.Mesh = MeshFactory.Box(Size.X * 0.9f, 0.06f, Size.Z * 0.9f);
+        r.Material = PuddleLook.Surface(PuddleLook.Splash, Size.X * 0.9f, Size.Z * 0.9f);
+        r.CastShadows = false;
+        PuddleLook.Sheen(splash, -PuddleLook.SheenRate * 1.5f);
         splash.AddComponent<Puddle>().TireTrailMat = TireTrailMat;
     }
 }

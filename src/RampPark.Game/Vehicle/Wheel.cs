@@ -38,6 +38,10 @@ public class Wheel : Component
     public bool HasFireTrail;
     public bool ShrinkFireTrail;
 
+    // A wet tyre that leaves the ground picks its trail up again on landing, with what life was left.
+    private Material? _resumeMaterial;
+    private float _resumeLife;
+
     private GameObject? _controllerOf;
     private VehicleController? _controller;
     private GameObject? _fireRendererOf;
@@ -114,6 +118,10 @@ public class Wheel : Component
             if (TrailLife > 0f) TrailLife -= dt;
             else AbandonCurrentTrail();
         }
+        else if (_resumeLife > 0f)
+        {
+            _resumeLife -= dt;
+        }
 
         if (HasFireTrail && ShrinkFireTrail && FireTrailObj != null)
         {
@@ -154,12 +162,25 @@ public class Wheel : Component
             else if (WheelRB) controller.TouchRB = value;
             else if (WheelRF) controller.TouchRF = value;
         }
-        if (!value && HasTrail) AbandonCurrentTrail();
+        if (!value && HasTrail)
+        {
+            _resumeMaterial = Trail?.Material;
+            _resumeLife = TrailLife;
+            AbandonCurrentTrail();
+        }
+        else if (value && _resumeLife > 0f && _resumeMaterial != null)
+        {
+            float life = _resumeLife;
+            CreateTrailRenderer(_resumeMaterial);
+            TrailLife = life;
+        }
+        // Fire streaks are laid on the road too: a gap while in the air, not a ribbon through it.
+        if (HasFireTrail && FireTrailObj != null && FireRenderer(FireTrailObj) is { } fire) fire.Emitting = value;
     }
 
     public void HitPuddle(Material material) => CreateTrailRenderer(material);
 
-    /// <summary>Starts a tyre trail, or keeps the current one alive a little longer.</summary>
+    /// <summary>Starts a tyre trail, or keeps the current one alive a little longer; a tyre in the air takes none.</summary>
     public void CreateTrailRenderer(Material material)
     {
         if (HasTrail)
@@ -167,7 +188,9 @@ public class Wheel : Component
             TrailLife = 2f;
             return;
         }
-        if (WheelObj == null) return;
+        if (WheelObj == null || !TouchGround) return;
+        _resumeMaterial = null;
+        _resumeLife = 0f;
         TrailObj = World.CreateObject(WheelObj.Name + " trail");
         TrailObj.Transform.Position = WheelObj.Transform.Position - new Vector3(0f, SuspensionRange, 0f);
         TrailObj.Transform.SetParent(WheelObj.Transform.Parent);
@@ -185,7 +208,11 @@ public class Wheel : Component
     public void AbandonCurrentTrail()
     {
         if (!HasTrail) return;
-        if (Trail != null) Trail.AutoDestruct = true;
+        if (Trail != null)
+        {
+            Trail.AutoDestruct = true;
+            Trail.Emitting = false;
+        }
         TrailObj?.Transform.SetParent(null);
         HasTrail = false;
     }
@@ -205,7 +232,11 @@ public class Wheel : Component
         // Re-activating clears the streak so it starts at the new place.
         fire.SetActive(true);
         var tr = FireRenderer(fire);
-        if (tr != null) tr.StartWidth = TireTrailWidth;
+        if (tr != null)
+        {
+            tr.StartWidth = TireTrailWidth;
+            tr.Emitting = TouchGround;
+        }
         HasFireTrail = true;
     }
 

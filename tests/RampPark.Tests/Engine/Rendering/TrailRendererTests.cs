@@ -81,4 +81,19 @@ public class TrailRendererTests
         host.Frame();
         Assert.All(trail.Points, p => Assert.True(p.Position.X == 50f, "no point from before the jump may remain"));
     }
+
+    [Fact]
+    public void Emitting_again_after_a_pause_starts_a_new_segment_not_joined_to_the_old_one()
+    {
+        var (host, _, trail) = Moving();
+        host.Frames(5);
+        trail.Emitting = false;
+        host.Frames(5);
+        Assert.Equal(5, trail.PointCount);
+        trail.Emitting = true;
+        host.Frames(3);
+        Assert.Equal(8, trail.PointCount);
+        Assert.Equal([false, false, false, false, false, true, false, false], trail.Points.Select(p => p.StartsSegment));
+        Assert.True(trail.Points[5].Position.Z - trail.Points[4].Position.Z > 1f, "the still stretch was skipped");
+    }
 }

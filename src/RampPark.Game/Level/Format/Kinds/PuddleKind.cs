@@ -23,7 +23,11 @@ internal sealed class PuddleKind : LevelKind<PuddleItem>
         var spot = go.AddComponent<PuddleSpot>();
         spot.Size = item.Size;
         spot.TireTrailMat = new Material(new Color(0.2f, 0.2f, 0.22f));
-        scene.Visual(go, "Water", MeshFactory.Box(item.Size.X, 0.02f, item.Size.Z), new Color(0.3f, 0.45f, 0.6f), new Vector3(0f, 0.01f, 0f));
+        var water = scene.Visual(go, "Water", MeshFactory.Box(item.Size.X, 0.02f, item.Size.Z), PuddleLook.Water, new Vector3(0f, 0.01f, 0f));
+        var r = water.GetComponent<MeshRenderer>()!;
+        r.Material = PuddleLook.Surface(PuddleLook.Water, item.Size.X, item.Size.Z);
+        r.CastShadows = false;
+        PuddleLook.Sheen(water, PuddleLook.SheenRate);
         return go;
     }
 }

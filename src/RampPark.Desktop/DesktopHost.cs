@@ -66,14 +66,19 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// Whether a window can be opened: on Linux a display server must be named, as raylib
-    /// ends the process without one.
+    /// Whether a window can be opened: on Linux the display server named by DISPLAY or
+    /// WAYLAND_DISPLAY must be there, as raylib ends the process without one. Ask once, before
+    /// the first <see cref="Run"/>.
     /// </summary>
-    public static bool HasDisplay()
+    public static bool HasDisplay() => HasDisplay(Environment.GetEnvironmentVariable("DISPLAY"),
+        Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
+
+    /// <summary>Whether the X display <paramref name="x11"/> opens or the Wayland socket <paramref name="wayland"/> (in <paramref name="runtimeDir"/>) is there.</summary>
+    public static bool HasDisplay(string? x11, string? wayland, string? runtimeDir)
     {
         if (!OperatingSystem.IsLinux()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-               || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return (!string.IsNullOrEmpty(x11) && DisplayProbe.X11Answers(x11))
+               || (!string.IsNullOrEmpty(wayland) && DisplayProbe.WaylandSocketExists(wayland, runtimeDir));
     }
 
     /// <summary>
@@ -84,7 +89,11 @@ public sealed class DesktopHost
     public bool Run(GameWorld world, float? seconds = null, string? screenshotPath = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (!HasDisplay()) throw new InvalidOperationException("No display to open a window on.");
+        // Only the name here: a second connection made and dropped just before the window's own
+        // now and then leaves the window's first texture call jumping nowhere. Callers ask HasDisplay once.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display to open a window on.");
         Services.Log ??= world.Log.Warn;
         string? shotPath = screenshotPath == null ? null : Path.GetFullPath(screenshotPath);
         bool shotSaved = false;
@@ -104,7 +113,7 @@ public sealed class DesktopHost
         SceneRenderer? scene = null;
         UiRenderer? ui = null;
         bool focused = IsWindowFocused();
-        float elapsed = 0f;
+        double elapsed = 0.0;
         try
         {
             audio = new DesktopAudio(world);
@@ -169,14 +178,20 @@ public sealed class DesktopHost
     private static bool SaveScreen(string path, GameWorld world)
     {
         Rlgl.DrawRenderBatchActive();
+        // Only into a folder that is there: the caller picked it, nothing is made on the way.
         string? dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        bool ok = !string.IsNullOrEmpty(dir) && Directory.Exists(dir) && !Directory.Exists(path) && Export(path);
+        world.Log.Write(ok ? LogLevel.Info : LogLevel.Error, ok ? $"Screenshot saved to {path}" : $"Could not save the screenshot to {path}");
+        return ok;
+    }
+
+    private static bool Export(string path)
+    {
         Image img = LoadImageFromScreen();
         // Opaque on disk, whatever the blending left in the alpha channel.
         ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
         bool ok = ExportImage(img, path);
         UnloadImage(img);
-        world.Log.Write(ok ? LogLevel.Info : LogLevel.Error, ok ? $"Screenshot saved to {path}" : $"Could not save the screenshot to {path}");
         return ok;
     }
 }

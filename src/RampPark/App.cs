@@ -18,7 +18,10 @@ internal static class App
     public const string SettingsFile = "settings.json";
     public const string InputFile = "input.json";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) => Run(args, output, error, ContentFolder);
+
+    /// <summary>Runs with the game's content (settings, vehicles, levels) from <paramref name="contentFolder"/>.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string contentFolder)
     {
         CommandLine options;
         try
@@ -48,9 +51,9 @@ internal static class App
         int levelCount;
         try
         {
-            settings = GameSettings.Load(Path.Combine(ContentFolder, SettingsFile));
-            vehicles = VehicleCatalog.Load(ContentFolder);
-            levelCount = options.Level == null ? 0 : LevelCatalog.Open(ContentFolder).Count;
+            settings = GameSettings.Load(Path.Combine(contentFolder, SettingsFile));
+            vehicles = VehicleCatalog.Load(contentFolder);
+            levelCount = options.Level == null ? 0 : LevelCatalog.Open(contentFolder).Count;
         }
         catch (Exception e) when (e is SettingsException or VehicleFormatException or LevelFormatException)
         {
@@ -61,7 +64,7 @@ internal static class App
         InputMap inputMap;
         try
         {
-            inputMap = InputMapFile.LoadOrDefault(Path.Combine(ContentFolder, InputFile));
+            inputMap = InputMapFile.LoadOrDefault(Path.Combine(contentFolder, InputFile));
         }
         catch (InputMapException e)
         {
@@ -83,6 +86,8 @@ internal static class App
 
         if (options.DumpSave) return DumpSave(options.ResolveDataDir(), output, error);
 
+        if (!options.Headless && options.Screenshot != null && ScreenshotTarget.Problem(options.Screenshot) is string badShot)
+            return CannotStart(error, "--screenshot: " + badShot);
         if (!options.Headless && !WindowHost.HasDisplay())
         {
             error.WriteLine("No display found, so no window can be opened. Run with --headless (for example --headless --seconds 10) or start the game from a desktop session.");
@@ -119,29 +124,42 @@ internal static class App
             var bindings = new PlayerBindings(Path.Combine(options.ResolveDataDir(), PlayerBindings.FileName), inputMap, world.Log.Warn);
             world.Input.Map.CopyFrom(bindings.Load());
             world.Game().Bindings = bindings;
-            return options.Headless ? RunHeadless(world, settings, vehicles, options) : WindowHost.Run(world, settings, vehicles, options);
+            return options.Headless ? RunHeadless(world, settings, vehicles, options, contentFolder, error)
+                : WindowHost.Run(world, settings, vehicles, options, contentFolder, error);
         }
+    }
+
+    /// <summary>Says why the game does not start; exit code 1.</summary>
+    public static int CannotStart(TextWriter error, string problem)
+    {
+        error.WriteLine("Cannot start: " + problem);
+        return 1;
     }
 
     /// <summary>The content folder copied next to the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Builds the scene table and loads the first scene the options ask for.</summary>
-    public static void Boot(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options)
+    /// <summary>
+    /// Builds the scene table and loads the first scene the options ask for. Returns why the
+    /// game cannot start there (a level that cannot be loaded), or null.
+    /// </summary>
+    public static string? Boot(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options, string contentFolder)
     {
-        GameScenes.RegisterAll(world, settings, vehicles, ContentFolder);
+        GameScenes.RegisterAll(world, settings, vehicles, contentFolder);
         if (options.Level is int level) world.Game().Data.SetLevel(level);
         if (options.Vehicle is int vehicle) world.Game().Data.SetVehicleNo(vehicle);
 
         if (options.Autopilot)
             world.Scenes.SceneLoaded += scene =>
             {
-                if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, ContentFolder, options.AutopilotDriver);
+                if (scene == GameScenes.InGame) AutopilotRoutes.Attach(world, contentFolder, options.AutopilotDriver);
             };
 
         string? first = options.Scene ?? (options.Level != null || options.Vehicle != null ? GameScenes.InGame : null);
         if (first == null) world.Scenes.LoadNow(0);
         else world.Scenes.LoadNow(first);
+        // Asked for straight away, a level that cannot be played ends the run; from the menu it is only refused.
+        return first == GameScenes.InGame ? world.Game().LevelLoadFailure : null;
     }
 
     /// <summary>Prints the save as it is: opened read-only, never set aside or created.</summary>
@@ -170,20 +188,19 @@ internal static class App
         }
     }
 
-    private static int RunHeadless(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options)
+    private static int RunHeadless(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options, string contentFolder,
+        TextWriter error)
     {
         var app = new NullAppServices(settings.ProductName);
         world.App = app;
-        Boot(world, settings, vehicles, options);
+        if (Boot(world, settings, vehicles, options, contentFolder) is string problem) return CannotStart(error, problem);
         var host = new HeadlessHost(world);
-        float limit = options.Seconds ?? float.PositiveInfinity;
-        bool first = true;
-        while (!app.QuitRequested && world.Clock.UnscaledTime < limit - 1e-4f)
+        if (!app.QuitRequested)
         {
             host.Frame();
-            if (first) StartupTime.LogFirstFrame(world);
-            first = false;
+            StartupTime.LogFirstFrame(world);
         }
+        host.RunUntilClock(options.Seconds ?? double.PositiveInfinity, () => app.QuitRequested);
         return 0;
     }
 }

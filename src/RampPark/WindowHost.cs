@@ -10,17 +10,18 @@ internal static class WindowHost
 {
     public static bool HasDisplay() => DesktopHost.HasDisplay();
 
-    public static int Run(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options)
+    public static int Run(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options, string contentFolder, TextWriter error)
     {
         var (width, height) = options.Window ?? (1280, 720);
-        var host = new DesktopHost(settings.ProductName, width, height) { IconPath = Path.Combine(App.ContentFolder, "icon.png") };
+        var host = new DesktopHost(settings.ProductName, width, height) { IconPath = Path.Combine(contentFolder, "icon.png") };
         world.App = host.Services;
-        App.Boot(world, settings, vehicles, options);
+        // Before the window opens, so a level that cannot be played never shows one.
+        if (App.Boot(world, settings, vehicles, options, contentFolder) is string problem) return App.CannotStart(error, problem);
         host.FirstFrameDrawn += () => StartupTime.LogFirstFrame(world);
         bool shot = host.Run(world, options.Seconds, options.Screenshot);
         if (options.Screenshot != null && !shot)
         {
-            Console.Error.WriteLine("Could not write the screenshot " + options.Screenshot);
+            error.WriteLine("Could not write the screenshot " + options.Screenshot);
             return 1;
         }
         return 0;

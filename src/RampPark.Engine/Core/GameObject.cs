@@ -20,7 +20,8 @@ public sealed class GameObject
     public int Layer { get; set; }
     public Transform Transform { get; }
     public bool IsDestroyed { get; internal set; }
-    internal bool DestroyPending { get; set; }
+    /// <summary>Destroy was called; the object goes at the end of the frame.</summary>
+    public bool DestroyPending { get; internal set; }
 
     /// <summary>Set when this object (a root) was moved to the root that survives scene loads.</summary>
     public bool Persistent { get; internal set; }

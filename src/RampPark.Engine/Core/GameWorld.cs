@@ -24,7 +24,7 @@ public sealed partial class GameWorld
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBuffer = new();
-    private readonly List<(GameObject Target, float At)> _delayedDestroys = new();
+    private readonly List<(GameObject Target, double At)> _delayedDestroys = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<GameObject> _destroyBatch = new();
@@ -152,7 +152,7 @@ public sealed partial class GameWorld
         if (go.IsDestroyed) return;
         if (delay > 0f)
         {
-            _delayedDestroys.Add((go, Clock.Time + delay));
+            _delayedDestroys.Add((go, Clock.TimeAsDouble + delay));
             return;
         }
         if (go.DestroyPending) return;
@@ -304,7 +304,7 @@ public sealed partial class GameWorld
             for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
             {
                 var (target, at) = _delayedDestroys[i];
-                if (Clock.Time + 1e-6f >= at)
+                if (Clock.TimeAsDouble + 1e-6 >= at)
                 {
                     _delayedDestroys.RemoveAt(i);
                     Destroy(target);

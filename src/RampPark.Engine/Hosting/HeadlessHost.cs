@@ -34,6 +34,12 @@ public sealed class HeadlessHost
         Frames(n);
     }
 
+    /// <summary>Runs frames until the clock's unscaled time reaches <paramref name="unscaledTime"/> or <paramref name="stop"/> says so.</summary>
+    public void RunUntilClock(double unscaledTime, Func<bool> stop)
+    {
+        while (!stop() && World.Clock.UnscaledTimeAsDouble < unscaledTime - 1e-4) Frame();
+    }
+
     /// <summary>Runs frames until the condition holds or the time runs out; returns whether it held.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)
     {

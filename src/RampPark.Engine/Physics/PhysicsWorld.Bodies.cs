@@ -119,6 +119,7 @@ public sealed partial class PhysicsWorld
         body.BeginCollide += _onBegin;
         body.EndCollide += _onEnd;
         rb.Body = body;
+        rb.HasLastGood = false;
         rb.AppliedCom = Vector3.Zero;
         rb.MassDirty = true;
         ApplyMotionType(rb);

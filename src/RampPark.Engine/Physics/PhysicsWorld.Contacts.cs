@@ -243,9 +243,10 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Like <see cref="Send"/> for a new contact. The event object is made only once something on
-    /// the way handles it: most contacts are with scenery that does not listen.
+    /// the way keeps it: most contacts are with scenery that does not listen, and handlers that
+    /// only read it share one refilled object.
     /// </summary>
-    private static void SendCollision(Collider self, Collider other, in PendingEvent e, bool flipped)
+    private void SendCollision(Collider self, Collider other, in PendingEvent e, bool flipped)
     {
         Collision? made = null;
         var go = self.GameObject;
@@ -254,7 +255,7 @@ public sealed partial class PhysicsWorld
         if (rb != null && rb.GameObject != go) SendCollisionTo(rb.GameObject, self, other, in e, flipped, ref made);
     }
 
-    private static void SendCollisionTo(GameObject go, Collider self, Collider other, in PendingEvent e, bool flipped, ref Collision? made)
+    private void SendCollisionTo(GameObject go, Collider self, Collider other, in PendingEvent e, bool flipped, ref Collision? made)
     {
         if (go.IsDestroyed) return;
         var comps = go.Components;
@@ -262,10 +263,28 @@ public sealed partial class PhysicsWorld
         {
             var c = comps[i];
             if (!c.IsActiveAndEnabled || !CollisionReceivers.Handles(c)) continue;
-            made ??= flipped
-                ? new Collision(self, other, e.Point, -e.Normal, -e.RelativeVelocity, -e.Impulse)
-                : new Collision(self, other, e.Point, e.Normal, e.RelativeVelocity, e.Impulse);
-            c.OnCollisionEnter(made);
+            Collision collision;
+            if (c is ICollisionBorrower)
+            {
+                collision = _lent ??= new Collision(self, other, default, default, default);
+                Fill(collision, self, other, in e, flipped);
+            }
+            else
+            {
+                if (made == null)
+                {
+                    made = new Collision(self, other, default, default, default);
+                    Fill(made, self, other, in e, flipped);
+                }
+                collision = made;
+            }
+            c.OnCollisionEnter(collision);
         }
+    }
+
+    private static void Fill(Collision c, Collider self, Collider other, in PendingEvent e, bool flipped)
+    {
+        if (flipped) c.Set(self, other, e.Point, -e.Normal, -e.RelativeVelocity, -e.Impulse);
+        else c.Set(self, other, e.Point, e.Normal, e.RelativeVelocity, e.Impulse);
     }
 }

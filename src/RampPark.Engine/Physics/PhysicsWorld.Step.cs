@@ -12,10 +12,12 @@ public sealed partial class PhysicsWorld
         _lastDt = dt;
         Prepare();
         ApplyForces(dt);
+        GuardBeforeStep();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _substep = 0;
         _world!.Step(dt, multiThread: false);
         SimulationTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        GuardAfterStep();
         SyncOut();
         CountNewContacts();
         CollectTriggerEvents();

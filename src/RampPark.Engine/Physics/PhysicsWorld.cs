@@ -43,6 +43,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private static readonly Comparison<ColliderPair> ByIds = (x, y) => x.A.Id != y.A.Id ? x.A.Id.CompareTo(y.A.Id) : x.B.Id.CompareTo(y.B.Id);
     private readonly Comparison<Arbiter> _byColliders;
     private static readonly Comparison<RaycastHit> ByDistance = (a, b) => a.Distance.CompareTo(b.Distance);
+    private Collision? _lent;
     private bool _rayHitTriggers;
     private List<RaycastHit>? _rayResults;
     private Rigidbody? _rayIgnore;

@@ -36,6 +36,10 @@ public sealed class Rigidbody : Component
     internal Vector3 MoveTargetPosition;
     internal Quaternion MoveTargetRotation = Quaternion.Identity;
     internal bool KinematicMoved;
+    // The last state the watchdog found fine: centre of mass and orientation.
+    internal Vector3 LastGoodCentre;
+    internal Quaternion LastGoodOrientation = Quaternion.Identity;
+    internal bool HasLastGood;
 
     public float Mass
     {

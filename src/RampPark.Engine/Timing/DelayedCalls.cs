@@ -15,7 +15,7 @@ public sealed class DelayedCalls
     public int Count => _entries.Count;
 
     public void Add(Component owner, Action action, float seconds)
-        => _entries.Add(new Entry(owner, action, _world.Clock.Time + MathF.Max(0f, seconds)));
+        => _entries.Add(new Entry(owner, action, _world.Clock.TimeAsDouble + MathF.Max(0f, seconds)));
 
     public void CancelAll(Component owner)
     {
@@ -39,7 +39,7 @@ public sealed class DelayedCalls
     internal void Run()
     {
         if (_entries.Count == 0) return;
-        float now = _world.Clock.Time + 1e-5f;
+        double now = _world.Clock.TimeAsDouble + 1e-5;
         _due.Clear();
         int keep = 0;
         for (int i = 0; i < _entries.Count; i++)
@@ -77,5 +77,5 @@ public sealed class DelayedCalls
     }
 
     // Owner is null once cancelled while waiting in the due list.
-    private readonly record struct Entry(Component? Owner, Action Action, float At);
+    private readonly record struct Entry(Component? Owner, Action Action, double At);
 }

@@ -68,8 +68,8 @@ public sealed class SequenceRunner
             case null:
                 return true;
             case WaitSeconds ws:
-                float now = ws.Scaled ? _world.Clock.Time : _world.Clock.UnscaledTime;
-                return now + 1e-5f >= r.WaitStart + ws.Duration;
+                double now = ws.Scaled ? _world.Clock.TimeAsDouble : _world.Clock.UnscaledTimeAsDouble;
+                return now + 1e-5 >= r.WaitStart + ws.Duration;
             case WaitUntil wu:
                 return wu.Condition();
             default:
@@ -101,7 +101,7 @@ public sealed class SequenceRunner
                     continue;
                 case WaitSeconds ws:
                     r.Waiting = ws;
-                    r.WaitStart = ws.Scaled ? _world.Clock.Time : _world.Clock.UnscaledTime;
+                    r.WaitStart = ws.Scaled ? _world.Clock.TimeAsDouble : _world.Clock.UnscaledTimeAsDouble;
                     if (ws.Duration <= 0f) r.Waiting = null;
                     return;
                 case WaitUntil wu:
@@ -133,7 +133,7 @@ public sealed class SequenceRunner
         public SequenceHandle Handle { get; }
         public Stack<IEnumerator> Stack { get; } = new();
         public Wait? Waiting { get; set; }
-        public float WaitStart { get; set; }
+        public double WaitStart { get; set; }
         public int YieldFrame { get; set; }
     }
 }

@@ -29,6 +29,9 @@ public sealed class GameContext
     /// <summary>The build settings; the app sets them from content/settings.json.</summary>
     public GameSettings Settings { get; set; } = GameSettings.Default;
 
+    /// <summary>Why the last level could not be loaded (file, item and field), for the menu to show once; null when nothing is to be shown.</summary>
+    public string? LevelLoadFailure { get; set; }
+
     /// <summary>How many times "next" was pressed on a completed level since the process started.</summary>
     public int NoOfRateTimeAsk { get; set; }
 

@@ -23,7 +23,17 @@ public sealed partial class GameData
     }
 
     /// <summary>The settings page's values, over the same save.</summary>
-    public PlayerOptions Options => new(_store);
+    public PlayerOptions Options => _options is { } o && ReferenceEquals(_optionsStore, _store) ? o : MakeOptions();
+
+    // Read every frame: one wrapper per save.
+    private PlayerOptions? _options;
+    private IKeyValueStore? _optionsStore;
+
+    private PlayerOptions MakeOptions()
+    {
+        _optionsStore = _store;
+        return _options = new PlayerOptions(_store);
+    }
 
     public const int MaxStars = 3;
 

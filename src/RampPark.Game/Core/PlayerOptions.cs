@@ -11,6 +11,10 @@ public sealed class PlayerOptions
     public const int VolumeStep = 10;
     public const int MaxVolume = 100;
 
+    // Read every frame by the on-screen controls: the names are made once.
+    private static readonly TouchControlsMode[] TouchModes = Enum.GetValues<TouchControlsMode>();
+    private static readonly string[] TouchModeNames = Array.ConvertAll(TouchModes, m => m.ToString());
+
     private readonly IKeyValueStore _store;
 
     public PlayerOptions(IKeyValueStore store) => _store = store ?? throw new ArgumentNullException(nameof(store));
@@ -51,8 +55,8 @@ public sealed class PlayerOptions
         get
         {
             string s = _store.GetString(SaveKeys.TouchControls);
-            foreach (var m in Enum.GetValues<TouchControlsMode>())
-                if (string.Equals(m.ToString(), s, StringComparison.Ordinal)) return m;
+            for (int i = 0; i < TouchModes.Length; i++)
+                if (string.Equals(TouchModeNames[i], s, StringComparison.Ordinal)) return TouchModes[i];
             return TouchControlsMode.Automatic;
         }
         set => _store.SetString(SaveKeys.TouchControls, value.ToString());

@@ -6,7 +6,7 @@ using RampPark.Game.Vehicle;
 namespace RampPark.Game.Level;
 
 /// <summary>A swinging hazard: the vehicle's body touching it is wrecked.</summary>
-public class OnHammerHit : Component
+public class OnHammerHit : Component, ICollisionBorrower
 {
     public bool HasFired;
 

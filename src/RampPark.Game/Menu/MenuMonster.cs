@@ -131,6 +131,7 @@ public partial class MenuMonster : Component, IMenuController
         }
         CheckPlayerDetail();
         UpdateCurrency();
+        ShowLevelLoadFailure();
     }
 
     protected override void Update()
@@ -138,8 +139,6 @@ public partial class MenuMonster : Component, IMenuController
         // The settings page over the menu takes the back key itself.
         if (World.Input.BackPressed && World.Scene().OptionsPage?.HoldsBackKey != true) OnBack();
     }
-
-    public void OnCallBackVideo() => VideoRewardsReceived++;
 
     public void CheckBgMusic()
     {

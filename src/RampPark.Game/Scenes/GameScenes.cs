@@ -29,5 +29,8 @@ public static class GameScenes
         world.Scenes.Register(0, Startup, w => { StartupScene.Build(w, settings); FullScreenKey.Attach(w); });
         world.Scenes.Register(1, Menu, w => { MenuScene.Build(w, settings, vehicles, LevelCatalog.Open(contentFolder)); FullScreenKey.Attach(w); });
         world.Scenes.Register(2, InGame, w => { InGameScene.Build(w, settings, vehicles, contentFolder); FullScreenKey.Attach(w); });
+        // Said once at start; each such level is refused when picked, the others play.
+        foreach (string problem in LevelCatalog.Open(contentFolder, atLeast: MenuSelectionScreens.LevelCount).Problems)
+            world.Log.Warn("Levels: " + problem);
     }
 }

@@ -27,6 +27,22 @@ public static class InGameScene
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(vehicles);
 
+        // The menu offers its twenty levels whether or not each has its file.
+        var catalog = LevelCatalog.Open(contentFolder, atLeast: MenuSelectionScreens.LevelCount);
+        // The run is resolved once here; everything in the scene reads it from the scene context.
+        var run = LevelRun.Resolve(world.Game().Data, catalog.Count, vehicles.Count, world.Log);
+        LevelFile file;
+        try
+        {
+            file = catalog.Load(run.Level);
+        }
+        catch (LevelFormatException e)
+        {
+            InGameLoadFailure.BackToMenu(world, run.Level, e);
+            return;
+        }
+        world.Scene().LevelRun = run;
+
         world.Render.SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
         world.Render.SunColor = new Color(1f, 0.96f, 0.88f);
         world.Render.Ambient = new Color(0.4f, 0.43f, 0.5f);
@@ -40,13 +56,9 @@ public static class InGameScene
         var gmObject = world.CreateObject("GameManager");
         var gm = gmObject.AddComponent<GameManager>();
 
-        var catalog = LevelCatalog.Open(contentFolder);
         LevelTheme? theme = null;
         DecoratedScenery? scenery = null;
         LevelBrief? brief = null;
-        // The run is resolved once here; everything in the scene reads it from the scene context.
-        var run = LevelRun.Resolve(world.Game().Data, catalog.Count, vehicles.Count, world.Log);
-        world.Scene().LevelRun = run;
         int chosen = run.Level;
         var levelsRoot = world.CreateObject("Levels");
         var markersRoot = world.CreateObject("StartMarkers");
@@ -57,7 +69,6 @@ public static class InGameScene
             var marker = world.CreateObject("carPos" + num, markersRoot.Transform);
             if (n == chosen && n >= 1)
             {
-                var file = catalog.Load(n);
                 brief = LevelBrief.Of(file, n);
                 theme = file.Theme.Length > 0 ? LevelThemes.Get(file.Theme) : null;
                 LevelBuilder.Build(world, root, file, theme);

@@ -63,6 +63,7 @@ internal static class MenuPages
             ("GREAT", Palette.ButtonGreen, () => Close(m, unlocked)));
         m.PageSuccessfullyUnlockLevel = unlocked;
 
+        BuildLevelNotLoaded(canvas, m);
         BuildPopUp(canvas);
         BuildRating(canvas, m);
         BuildExit(canvas, m);
@@ -90,6 +91,18 @@ internal static class MenuPages
         }
         Grow(box);
         return box;
+    }
+
+    /// <summary>What kept the picked level from loading: the file, the item and the field, as the log has it.</summary>
+    private static void BuildLevelNotLoaded(GameObject canvas, MenuMonster m)
+    {
+        var box = Window(canvas, "Page_LevelNotLoaded", new Vector2(820f, 400f), "LEVEL NOT LOADED", Palette.ButtonRed).GameObject;
+        m.LevelNotLoadedText = Label(box, "Message", "", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(760f, 130f), 26f);
+        Label(box, "Hint", "The other levels can still be played.", UiAnchor.Center, new Vector2(0f, -50f), new Vector2(760f, 40f), 24f,
+            Palette.MenuTextMuted);
+        Button(box, "OkBtn", "OK", new Vector2(0f, -130f), new Vector2(220f, 76f), Palette.ButtonGreen, () => Close(m, box), fontSize: 30f);
+        Grow(box);
+        m.PageLevelNotLoaded = box;
     }
 
     private static void BuildPopUp(GameObject canvas)

@@ -5,7 +5,7 @@ using RampPark.Game.Core;
 namespace RampPark.Game.Vehicle;
 
 /// <summary>Carried by the vehicle's physics bodies: touching anything tagged "Obstacle" fails the run.</summary>
-public class HitDetector : Component
+public class HitDetector : Component, ICollisionBorrower
 {
     public ILevelController? GameM;
 

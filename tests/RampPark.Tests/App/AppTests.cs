@@ -150,15 +150,18 @@ public sealed class AppTests
         Assert.Equal(730, running.GetInt("Coins"));
     }
 
-    [Fact]
-    public void Without_a_display_the_window_is_refused_with_a_hint()
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(":77", null)]
+    [InlineData(null, "wayland-77")]
+    public void Without_a_display_that_is_there_the_window_is_refused_with_a_hint(string? x11, string? waylandName)
     {
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         try
         {
-            Environment.SetEnvironmentVariable("DISPLAY", null);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            Environment.SetEnvironmentVariable("DISPLAY", x11);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", waylandName);
             using var dir = new TempDir();
             var (code, _, err) = Run("--seconds", "1", "--data-dir", dir.Path);
             Assert.Equal(1, code);
@@ -169,6 +172,67 @@ public sealed class AppTests
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }
+    }
+
+    [Theory]
+    [InlineData(3, 1, "Cannot start: " + RampPark.Tests.Game.GameContentCopy.SlabWithoutPositionMessage)]
+    [InlineData(5, 1, "Cannot start: level05.json: is missing")]
+    [InlineData(4, 0, "")]
+    public void Starting_straight_in_a_level_that_cannot_be_loaded_exits_1_naming_file_item_and_field(int level, int exit, string said)
+    {
+        using var content = RampPark.Tests.Game.GameContentCopy.WithBrokenAndMissingLevels();
+        using var dir = new TempDir();
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = RampPark.App.Run(["--headless", "--seconds", "0.5", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", dir.Path], output, error, content.Path);
+        Assert.True(code == exit, error.ToString());
+        Assert.Equal(said, error.ToString().Trim());
+    }
+
+    [WindowFact]
+    public void A_window_start_in_a_broken_level_exits_1_before_the_window_opens()
+    {
+        using var content = RampPark.Tests.Game.GameContentCopy.WithBrokenAndMissingLevels();
+        using var dir = new TempDir();
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = RampPark.App.Run(["--seconds", "5", "--level", "3", "--verbose", "--data-dir", dir.Path], output, error, content.Path);
+        Assert.Equal(1, code);
+        Assert.Equal("Cannot start: " + RampPark.Tests.Game.GameContentCopy.SlabWithoutPositionMessage, error.ToString().Trim());
+        Assert.DoesNotContain("raylib: Initializing", output.ToString());
+    }
+
+    public enum ShotPlace { MissingFolder, UnderAFile, AFolder, ReadOnlyFolder }
+
+    [Theory]
+    [InlineData(ShotPlace.MissingFolder, "does not exist")]
+    [InlineData(ShotPlace.UnderAFile, "is a file, not a folder")]
+    [InlineData(ShotPlace.AFolder, "is a folder")]
+    [InlineData(ShotPlace.ReadOnlyFolder, "cannot be written")]
+    public void A_screenshot_path_that_cannot_be_written_is_refused_before_the_window_opens(ShotPlace place, string said)
+    {
+        // Permissions do not hold back the superuser.
+        if (place == ShotPlace.ReadOnlyFolder && (Environment.IsPrivilegedProcess || !OperatingSystem.IsLinux())) return;
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("plain"), "");
+        string locked = Directory.CreateDirectory(dir.File("locked")).FullName;
+        string shot = place switch
+        {
+            ShotPlace.MissingFolder => Path.Combine(dir.Path, "not", "there", "x.png"),
+            ShotPlace.UnderAFile => Path.Combine(dir.Path, "plain", "x.png"),
+            ShotPlace.AFolder => dir.Path,
+            _ => Path.Combine(locked, "x.png"),
+        };
+        if (place == ShotPlace.ReadOnlyFolder) File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+
+        var (code, _, err) = Run("--seconds", "1", "--screenshot", shot, "--data-dir", dir.File("save"));
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("Cannot start: --screenshot: ", err);
+        Assert.Contains(said, err);
+        Assert.False(Directory.Exists(Path.Combine(dir.Path, "not")));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(locked));
     }
 
     [Fact]

@@ -33,23 +33,27 @@ public class DesktopPlatformTests
 
     [Theory]
     [InlineData(null, null, false)]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
     [InlineData("", "", false)]
-    public void A_window_needs_a_named_display(string? x11, string? wayland, bool expected)
+    // Named but not there: raylib would end the process on them.
+    [InlineData(":77", null, false)]
+    [InlineData(null, "wayland-77", false)]
+    [InlineData(":77", "wayland-77", false)]
+    [InlineData(null, "wayland-test", true)]
+    [InlineData(":77", "SOCKET", true)]
+    public void A_window_needs_a_display_that_is_there(string? x11, string? wayland, bool expected)
     {
-        string? oldX = Environment.GetEnvironmentVariable("DISPLAY");
-        string? oldW = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        try
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", x11);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
-            Assert.Equal(expected || !OperatingSystem.IsLinux(), DesktopHost.HasDisplay());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", oldX);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", oldW);
-        }
+        using var runtime = new TempDir();
+        string socketPath = runtime.File("wayland-test");
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream,
+            System.Net.Sockets.ProtocolType.Unspecified);
+        socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(socketPath));
+        Assert.Equal(expected || !OperatingSystem.IsLinux(), DesktopHost.HasDisplay(x11, wayland == "SOCKET" ? socketPath : wayland, runtime.Path));
+    }
+
+    [WindowFact]
+    public void The_display_the_tests_run_on_is_found()
+    {
+        Assert.True(DesktopHost.HasDisplay(Environment.GetEnvironmentVariable("DISPLAY"), null, null));
+        Assert.True(DesktopHost.HasDisplay());
     }
 }

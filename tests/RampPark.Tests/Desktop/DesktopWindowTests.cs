@@ -82,6 +82,8 @@ public class DesktopWindowTests
         };
 
         string shot = Path.Combine(Path.GetTempPath(), $"rp-window-{Guid.NewGuid():N}", "frame.png");
+        // The host writes only into a folder that is there.
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
         try
         {
             bool saved = host.Run(world, seconds: 5f, screenshotPath: shot);
@@ -145,6 +147,21 @@ public class DesktopWindowTests
             var dir = Path.GetDirectoryName(shot)!;
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [WindowFact]
+    public void A_screenshot_into_a_folder_that_is_not_there_is_not_saved_and_makes_no_folder()
+    {
+        using var dir = new TempDir();
+        string shot = Path.Combine(dir.Path, "not", "there", "frame.png");
+        var host = new DesktopHost("Window test", W, H);
+        var world = new GameWorld(host.Services);
+        world.CreateObject("Quitter").AddComponent<QuitAfterFrames>().Frames = 2;
+
+        Assert.False(host.Run(world, seconds: 5f, screenshotPath: shot));
+
+        Assert.False(Directory.Exists(Path.Combine(dir.Path, "not")));
+        Assert.Contains($"Could not save the screenshot to {shot}", world.Log.Lines);
     }
 
     private static MeshRenderer Renderer(GameWorld world, string name, Mesh mesh, Vector3 at, Material material)

@@ -74,6 +74,38 @@ public class ClockTests
     }
 
     [Fact]
+    public void Six_days_in_the_clock_still_advances_and_timers_and_timed_runs_end()
+    {
+        var rig = new EngineRig();
+        var rec = rig.Record("a");
+        var clock = rig.World.Clock;
+        // One long frame takes the clock past 524,288 s, where a float total no longer grows by a 1/60 s frame.
+        rig.World.Frame(600_000f);
+        double start = clock.UnscaledTimeAsDouble;
+        int fixedBefore = rec.Count("FixedUpdate");
+        float shownAt = clock.Time;
+        bool called = false, resumed = false;
+        rec.Invoke(() => called = true, 0.5f);
+        rec.StartSequence(WaitThen(1f, () => resumed = true));
+
+        rig.Host.RunUntilClock(start + 2.0, () => false);
+
+        Assert.InRange(clock.UnscaledTimeAsDouble - start, 1.99, 2.02);
+        Assert.InRange(clock.TimeAsDouble - start, 1.99, 2.02);
+        Assert.True(clock.Time > shownAt);
+        Assert.True(called, "a delayed call never came");
+        Assert.True(resumed, "a waiting sequence never resumed");
+        // Physics keeps its exact 0.02 s steps: 100 in two seconds.
+        Assert.InRange(rec.Count("FixedUpdate") - fixedBefore, 99, 101);
+    }
+
+    private static System.Collections.IEnumerator WaitThen(float seconds, Action then)
+    {
+        yield return RampPark.Engine.Timing.Wait.Seconds(seconds);
+        then();
+    }
+
+    [Fact]
     public void Negative_time_scale_is_taken_as_zero()
     {
         var clock = new GameWorld().Clock;

@@ -37,7 +37,15 @@ public sealed class ObstructionFader : Component
     }
 
     /// <summary>Whether <paramref name="r"/> is faded now, even a little.</summary>
-    public bool IsFaded(MeshRenderer r) => _fades.Exists(f => f.Renderer == r);
+    public bool IsFaded(MeshRenderer r) => FadeOf(r) != null;
+
+    // A loop, not a lambda over the renderer: this runs for every candidate every frame.
+    private Fade? FadeOf(MeshRenderer r)
+    {
+        foreach (var f in _fades)
+            if (f.Renderer == r) return f;
+        return null;
+    }
 
     protected override void Start() => _chase = GetComponent<ChaseCamera>();
 
@@ -53,7 +61,7 @@ public sealed class ObstructionFader : Component
             foreach (var r in _candidates)
             {
                 if (r.IsDestroyed || !r.IsActiveAndEnabled || r.Mesh == null || !Blocks(r, from, to)) continue;
-                var fade = _fades.Find(f => f.Renderer == r);
+                var fade = FadeOf(r);
                 if (fade == null)
                 {
                     fade = new Fade(r, r.Material);

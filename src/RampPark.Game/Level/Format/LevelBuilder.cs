@@ -19,6 +19,10 @@ public static class LevelBuilder
 
     private static readonly string[] PickupSounds = [SoundNames.StarSound, SoundNames.CoinSound, SoundNames.ButtonIn, SoundNames.ButtonOut];
 
+    // Played and let go by the pickups, several times a run: their objects are reused. The pad
+    // sounds are held (and cut off) by their pads, so they are not.
+    private static readonly string[] ReusedSounds = [SoundNames.StarSound, SoundNames.CoinSound];
+
     /// <summary>
     /// Creates every piece and level object under <paramref name="parent"/> and logs the items of
     /// kinds that are not built yet. The start marker is not built: the scene places its own
@@ -32,7 +36,7 @@ public static class LevelBuilder
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(level);
         foreach (var name in PickupSounds)
-            if (!world.Templates.Has(name)) OneShotSounds.Register(world, name);
+            if (!world.Templates.Has(name)) OneShotSounds.Register(world, name, reuse: Array.IndexOf(ReusedSounds, name) >= 0);
 
         var scene = new LevelScene(world, parent, level.FileName, theme);
         foreach (var piece in level.Pieces) LevelKinds.Of(piece).Build(scene, piece);
@@ -43,6 +47,8 @@ public static class LevelBuilder
             LevelKinds.Of(o).Build(scene, o);
         world.CreateObject("SpawnerManager", parent.Transform).AddComponent<SpawnerManager>();
         foreach (var r in level.Reserved) ((ReservedKind)LevelKinds.ByName[r.Kind]).Build(scene, r);
+        // One of each ready, so the first pickup of a run builds nothing mid-frame.
+        foreach (var name in ReusedSounds) OneShotSounds.Prewarm(world, name);
     }
 
     /// <summary>Builds one solid piece (a slab, ramp, wall or obstacle) under <paramref name="parent"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using System.Globalization;
 using System.Text.Json;
 using RampPark.Game.Controls.Autopilot;
 using RampPark.Game.Level.Format;
@@ -119,6 +120,10 @@ public sealed class LevelFile
                 throw new LevelFormatException(fileName, null, null, "items", "is missing");
             if (items.ValueKind != JsonValueKind.Array)
                 throw new LevelFormatException(fileName, null, null, "items", "must be an array");
+            int count = items.GetArrayLength();
+            if (count > LevelLimits.MaxItems)
+                throw new LevelFormatException(fileName, null, null, "items",
+                    $"has {count.ToString(CultureInfo.InvariantCulture)} items; a level holds at most {LevelLimits.MaxItems.ToString(CultureInfo.InvariantCulture)}");
 
             LevelItem? start = null;
             var pieces = new List<LevelItem>();

@@ -72,6 +72,12 @@ public sealed class LevelFileTests
         { Level(Start, "{ \"kind\": \"parkingBay\", \"position\": [0, 0, 9], \"front\": \"\" }"), 1, "parkingBay", "front" },
         { Level(Start, "{ \"kind\": \"pad\", \"position\": [0, 0, 9], \"target\": \"NoSuchGate\" }"), 1, "pad", "target" },
         { Level(Start, "{ \"kind\": \"star\", \"position\": [0, 1, 9], \"size\": [1, 1, 1] }"), 1, "star", "size" },
+        // Past what the physics holds: huge sizes and far-off positions.
+        { Level(Start, "{ \"kind\": \"slab\", \"position\": [0, 0, 0], \"size\": [1e20, 1, 1] }"), 1, "slab", "size" },
+        { Level(Start, "{ \"kind\": \"wall\", \"position\": [0, 0, 0], \"size\": [1, 2000.5, 1] }"), 1, "wall", "size" },
+        { Level(Start, "{ \"kind\": \"star\", \"position\": [0, 1, 10000.5] }"), 1, "star", "position" },
+        { Level("{ \"kind\": \"start\", \"position\": [-1e30, 1, 0] }"), 0, "start", "position" },
+        { Level(Start, "{ \"kind\": \"hammer\", \"position\": [0, 6, 0], \"length\": 1e6 }"), 1, "hammer", "length" },
         { "{ \"theme\": \"jungle\", \"items\": [] }", null, null, "theme" },
         { "{ \"route\": { \"finish\": \"fly\" }, \"items\": [] }", null, null, "route" },
     };
@@ -87,6 +93,23 @@ public sealed class LevelFileTests
         if (item != null) Assert.Contains($"item {item}", e.Message);
         if (kind != null) Assert.Contains(kind, e.Message);
         if (field != null) Assert.Contains($"'{field}'", e.Message);
+    }
+
+    [Theory]
+    [InlineData(LevelLimits.MaxItems, true)]
+    [InlineData(LevelLimits.MaxItems + 1, false)]
+    public void A_level_holds_at_most_two_thousand_items(int items, bool ok)
+    {
+        // Start, stars, and the three items every test level gets.
+        string star = "{ \"kind\": \"star\", \"position\": [0, 1, 9] }";
+        string json = Level([Start, .. Enumerable.Repeat(star, items - 4)]);
+        if (ok)
+        {
+            Assert.Equal(items - 4, LevelFile.Parse(json, "level07.json").OfKind<StarItem>().Count());
+            return;
+        }
+        var e = Assert.Throws<LevelFormatException>(() => LevelFile.Parse(json, "level07.json"));
+        Assert.Equal($"level07.json: field 'items': has {items} items; a level holds at most 2000", e.Message);
     }
 
     [Fact]
@@ -143,14 +166,26 @@ public sealed class LevelFileTests
     }
 
     [Fact]
-    public void A_numbered_file_after_a_gap_is_reported()
+    public void A_gap_or_a_stray_file_is_reported_by_name_and_leaves_the_other_levels_playable()
     {
         using var dir = new TempDir();
         var levels = Directory.CreateDirectory(Path.Combine(dir.Path, "levels")).FullName;
-        File.WriteAllText(Path.Combine(levels, "level01.json"), "{}");
-        File.WriteAllText(Path.Combine(levels, "level03.json"), "{}");
-        var e = Assert.Throws<LevelFormatException>(() => LevelCatalog.Open(dir.Path));
-        Assert.Contains("level03.json", e.Message);
-        Assert.Contains("level02.json", e.Message);
+        string good = Level(Start);
+        File.WriteAllText(Path.Combine(levels, "level01.json"), good);
+        File.WriteAllText(Path.Combine(levels, "level03.json"), good);
+        File.WriteAllText(Path.Combine(levels, "level3.json"), good);
+
+        var catalog = LevelCatalog.Open(dir.Path, atLeast: 4);
+
+        Assert.Equal(4, catalog.Count);
+        Assert.Equal(
+            ["level02.json: is missing, so level 2 cannot be played", "level04.json: is missing, so level 4 cannot be played",
+             "level3.json: is not a level file name (they are level01.json to level99.json), left out"],
+            catalog.Problems);
+        Assert.Equal([true, false, true, false], Enumerable.Range(1, 4).Select(catalog.Has));
+        catalog.Load(1);
+        catalog.Load(3);
+        var e = Assert.Throws<LevelFormatException>(() => catalog.Load(2));
+        Assert.Equal("level02.json: is missing", e.Message);
     }
 }

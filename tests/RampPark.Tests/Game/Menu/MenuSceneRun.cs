@@ -17,14 +17,16 @@ namespace RampPark.Tests.Game.Menu;
 /// </summary>
 internal sealed class MenuSceneRun : IDisposable
 {
-    public MenuSceneRun(Action<MemoryKeyValueStore>? save = null, bool countClicks = true)
+    /// <param name="content">A content folder to play instead of the shipped one.</param>
+    public MenuSceneRun(Action<MemoryKeyValueStore>? save = null, bool countClicks = true, string? content = null)
     {
         Store = new MemoryKeyValueStore();
         save?.Invoke(Store);
         World = new GameWorld();
         World.Game().Data = new GameData(Store);
         Host = new HeadlessHost(World);
-        GameContent.RegisterScenes(World);
+        if (content == null) GameContent.RegisterScenes(World);
+        else GameScenes.RegisterAll(World, GameSettings.Default, GameContent.Vehicles, content);
         if (countClicks)
         {
             World.Templates.Register("ButtonClick", w =>

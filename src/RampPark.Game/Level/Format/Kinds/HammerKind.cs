@@ -27,7 +27,7 @@ internal sealed class HammerKind : LevelKind<HammerItem>
 
     public override HammerItem Read(ItemReader r) => r.Placed<HammerItem>(Fields, new Vector3(2.2f, 2.2f, 2.2f), DefaultColour) with
     {
-        Length = r.Number("length", 5f, min: 0.5f),
+        Length = r.Number("length", 5f, min: 0.5f, max: LevelLimits.MaxSize),
         Swing = r.Number("swing", 60f, min: 0f, max: 89f),
         Period = r.Number("period", 3f, min: 0.2f),
         Phase = r.Number("phase", 0f, min: 0f, max: 1f),

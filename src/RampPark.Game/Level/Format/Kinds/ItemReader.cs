@@ -102,7 +102,7 @@ internal readonly struct ItemReader
         if (v.ValueKind != JsonValueKind.Number) throw Fail(field, "must be a number");
         float f = v.GetSingle();
         if (!float.IsFinite(f)) throw Fail(field, "must be a finite number");
-        if (f < min || f > max) throw Fail(field, $"must be from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+        if (f < min || f > max) throw Fail(field, $"must be from {Invariant(min)} to {Invariant(max)}");
         return f;
     }
 
@@ -119,6 +119,10 @@ internal readonly struct ItemReader
     public Vector3 Vector(string field, Vector3 fallback, bool positive = false) =>
         _e.TryGetProperty(field, out _) ? Vector(field, positive) : fallback;
 
+    /// <summary>
+    /// Three numbers: a size (<paramref name="positive"/>: each above 0 and at most
+    /// <see cref="LevelLimits.MaxSize"/>) or a position (each within <see cref="LevelLimits.MaxCoordinate"/> of 0).
+    /// </summary>
     public Vector3 Vector(string field, bool positive = false)
     {
         if (!_e.TryGetProperty(field, out var v)) throw Fail(field, "is missing");
@@ -130,6 +134,9 @@ internal readonly struct ItemReader
             if (c.ValueKind != JsonValueKind.Number || !float.IsFinite(c.GetSingle())) throw Fail(field, "must be an array of 3 numbers");
             xyz[i] = c.GetSingle();
             if (positive && !(xyz[i] > 0f)) throw Fail(field, "every part must be above 0");
+            if (positive && xyz[i] > LevelLimits.MaxSize) throw Fail(field, $"every part must be at most {Invariant(LevelLimits.MaxSize)}");
+            if (!positive && MathF.Abs(xyz[i]) > LevelLimits.MaxCoordinate)
+                throw Fail(field, $"every part must be from {Invariant(-LevelLimits.MaxCoordinate)} to {Invariant(LevelLimits.MaxCoordinate)}");
             i++;
         }
         return new Vector3(xyz[0], xyz[1], xyz[2]);
@@ -144,6 +151,8 @@ internal readonly struct ItemReader
             throw Fail(field, $"\"{s}\" is not a colour like \"#RRGGBB\"");
         return Color.FromHex(s);
     }
+
+    private static string Invariant(float f) => f.ToString(CultureInfo.InvariantCulture);
 
     private static bool IsHex(ReadOnlySpan<char> s)
     {

@@ -1,6 +1,6 @@
 namespace RampPark.Desktop.Rendering;
 
-/// <summary>Sun, ambient, emission, unlit and distance fog, for every mesh of the scene.</summary>
+/// <summary>Sun with its shadow, ambient, lamps and headlights, emission, unlit and distance fog, for every mesh of the scene.</summary>
 internal static class LitShader
 {
     public const string Vertex = """
@@ -37,7 +37,65 @@ internal static class LitShader
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec4 fog;
+        // The sun's depth map: on (x), one texel in uv (y), normal offset (z) and depth bias (w).
+        uniform sampler2D texture1;
+        uniform mat4 lightVP;
+        uniform vec4 shadowParams;
+        #define MAX_LAMPS 8
+        uniform int lampCount;
+        uniform vec4 lampPos[MAX_LAMPS];   // xyz, range
+        uniform vec4 lampColor[MAX_LAMPS]; // rgb, cosine of the cone's rim (-2 for all round)
+        uniform vec4 lampDir[MAX_LAMPS];   // xyz, cosine where the cone starts to fade
         out vec4 finalColor;
+
+        float sunLit(vec3 p, vec3 n) {
+            if (shadowParams.x < 0.5) return 1.0;
+            // Pushing the lookup out along the normal keeps flat ground free of acne without a
+            // big depth bias, so shadows stay attached to what casts them.
+            float slope = 1.0 - abs(dot(n, lightDir));
+            vec4 ls = lightVP * vec4(p + n * shadowParams.z * (0.5 + slope), 1.0);
+            vec3 s = ls.xyz / ls.w * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
+            float z = s.z - shadowParams.w;
+            vec2 f = fract(s.xy / shadowParams.y - 0.5);
+            vec2 base = (floor(s.xy / shadowParams.y - 0.5) + 0.5) * shadowParams.y;
+            // 4x4 taps blended by their position in the texel: soft, even edges.
+            float lit = 0.0;
+            for (int y = -1; y <= 2; y++) {
+                float row = 0.0;
+                float prev = 0.0;
+                for (int x = -1; x <= 2; x++) {
+                    float t = z > texture(texture1, base + vec2(x, y) * shadowParams.y).r ? 0.0 : 1.0;
+                    float w = (x == -1) ? 1.0 - f.x : (x == 2 ? f.x : 1.0);
+                    row += t * w;
+                }
+                float wy = (y == -1) ? 1.0 - f.y : (y == 2 ? f.y : 1.0);
+                lit += row * wy;
+            }
+            lit /= 9.0;
+            // Fade out towards the rim of the map so its edge never shows as a line.
+            vec2 rim = abs(s.xy - 0.5) * 2.0;
+            return mix(lit, 1.0, smoothstep(0.85, 1.0, max(rim.x, rim.y)));
+        }
+
+        vec3 lamps(vec3 p, vec3 n) {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < MAX_LAMPS; i++) {
+                if (i >= lampCount) break;
+                vec3 l = lampPos[i].xyz - p;
+                float d = length(l);
+                float range = lampPos[i].w;
+                if (d >= range) continue;
+                l /= max(d, 1e-4);
+                float fall = 1.0 - d * d / (range * range);
+                fall = fall * fall / (1.0 + 0.15 * d);
+                float cone = lampColor[i].w < -1.5 ? 1.0 : smoothstep(lampColor[i].w, lampDir[i].w, dot(-l, lampDir[i].xyz));
+                float ndl = max(dot(n, l), 0.0) * 0.8 + 0.2;
+                sum += lampColor[i].rgb * (fall * cone * ndl);
+            }
+            return sum;
+        }
+
         void main() {
             vec4 base = texture(texture0, uv) * baseColor;
             vec3 toEye = viewPos - wPos;
@@ -53,7 +111,8 @@ internal static class LitShader
             } else {
                 const float wrap = 0.2;
                 float ndl = max((dot(n, -lightDir) + wrap) / (1.0 + wrap), 0.0);
-                c = base.rgb * (ambient + lightColor * ndl) + emission.rgb;
+                float sun = ndl > 0.0 ? sunLit(wPos, n) : 1.0;
+                c = base.rgb * (ambient + lightColor * ndl * sun + lamps(wPos, n)) + emission.rgb;
             }
             float d = length(toEye) * fog.a;
             c = mix(fog.rgb, c, exp(-d));

@@ -13,8 +13,8 @@ using RlMesh = Raylib_cs.Mesh;
 namespace RampPark.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's 3D scene from its main camera: meshes with the lit shader, then trails and
-/// particles. Meshes are uploaded on first use and kept for as long as the renderer lives.
+/// Draws the world's 3D scene from its main camera: the sun's shadow map first, meshes with the
+/// lit shader, then trails and particles. Meshes are uploaded on first use and kept for as long as the renderer lives.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -27,8 +27,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<ParticleSystem> _particles = new();
     private readonly ProceduralTextures _textures;
     private readonly Shader _shader;
+    private readonly ShadowMap _shadows;
+    private readonly LocalLights _lamps;
+    private readonly Func<EngineMesh, RlMesh> _upload;
     private RlMaterial _material;
     private readonly int _locBase, _locEmission, _locUnlit, _locUv, _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFog;
+    private readonly int _locLightVP, _locShadowParams;
 
     public SceneRenderer()
     {
@@ -44,9 +48,17 @@ internal sealed class SceneRenderer : IDisposable
         _locAmbient = GetShaderLocation(_shader, "ambient");
         _locViewPos = GetShaderLocation(_shader, "viewPos");
         _locFog = GetShaderLocation(_shader, "fog");
+        _locLightVP = GetShaderLocation(_shader, "lightVP");
+        _locShadowParams = GetShaderLocation(_shader, "shadowParams");
         _material = LoadMaterialDefault();
         _material.Shader = _shader;
+        _shadows = new ShadowMap();
+        _lamps = new LocalLights(_shader);
+        _upload = Upload;
     }
+
+    /// <summary>Lamps and headlights sent to the shader in the last frame.</summary>
+    public int LampsLit => _lamps.Count;
 
     public void Draw(GameWorld world)
     {
@@ -56,9 +68,14 @@ internal sealed class SceneRenderer : IDisposable
             ClearBackground(Sky);
             return;
         }
+        var t = cam.Transform;
+        var settings = world.Render;
+        Vector3 sun = SunOf(settings);
+        // The visibility pass keeps the renderers listed already; it ran just before drawing.
+        world.Visibility.EnsureCurrent();
+        if (settings.Shadows) _shadows.Render(world.Visibility.Renderers, sun, t.Position, t.Forward, _upload);
         ClearBackground(RaylibSpace.ToRl(cam.Background with { A = 1f }));
 
-        var t = cam.Transform;
         var view = new Camera3D
         {
             Position = RaylibSpace.Point(t.Position),
@@ -68,7 +85,8 @@ internal sealed class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
-        SetSceneUniforms(world.Render, view.Position);
+        SetSceneUniforms(settings, sun, view.Position);
+        _lamps.Upload(_shader, world, t.Position);
 
         BeginMode3D(view);
         Rlgl.DisableBackfaceCulling();
@@ -79,21 +97,28 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void SetSceneUniforms(RenderSettings s, Vector3 eye)
+    private static Vector3 SunOf(RenderSettings s) =>
+        s.SunDirection.LengthSquared() > 0f ? Vector3.Normalize(s.SunDirection) : -Vector3.UnitY;
+
+    private unsafe void SetSceneUniforms(RenderSettings s, Vector3 sun, Vector3 eye)
     {
-        Vector3 sun = s.SunDirection.LengthSquared() > 0f ? Vector3.Normalize(s.SunDirection) : -Vector3.UnitY;
         SetShaderValue(_shader, _locLightDir, RaylibSpace.Direction(sun), ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _locLightColor, new Vector3(s.SunColor.R, s.SunColor.G, s.SunColor.B), ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _locAmbient, new Vector3(s.Ambient.R, s.Ambient.G, s.Ambient.B), ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _locViewPos, eye, ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _locFog, new Vector4(s.FogColor.R, s.FogColor.G, s.FogColor.B, MathF.Max(0f, s.FogDensity)), ShaderUniformDataType.Vec4);
+        // The map sits in the material's second slot, which raylib binds to "texture1" on each draw.
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = s.Shadows ? _shadows.Depth : default;
+        SetShaderValueMatrix(_shader, _locLightVP, _shadows.LightViewProjection);
+        float texel = ShadowMap.TexelWorld;
+        SetShaderValue(_shader, _locShadowParams,
+            new Vector4(s.Shadows ? 1f : 0f, 1f / ShadowMap.Size, texel * 1.5f, 0.05f * ShadowMap.DepthPerUnit),
+            ShaderUniformDataType.Vec4);
     }
 
     private void DrawMeshes(GameWorld world, Vector3 eye)
     {
         _translucent.Clear();
-        // The visibility pass keeps the renderers listed already; it ran just before drawing.
-        world.Visibility.EnsureCurrent();
         var renderers = world.Visibility.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -179,6 +204,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var m in _meshes.Values) UnloadMesh(m);
         _meshes.Clear();
         _textures.Dispose();
+        _shadows.Dispose();
         // The material's maps array is ours; the shader and textures are freed on their own.
         unsafe { MemFree(_material.Maps); }
         UnloadShader(_shader);

@@ -12,4 +12,8 @@ public sealed class RenderSettings
     public Color FogColor { get; set; } = new(0.7f, 0.8f, 0.92f);
     /// <summary>Exponential fog density per unit; 0 for none.</summary>
     public float FogDensity { get; set; } = 0.004f;
+    /// <summary>How strongly lamps and headlights light the scene: 0 by day, 1 at night.</summary>
+    public float LocalLightStrength { get; set; }
+    /// <summary>Whether the sun casts shadows.</summary>
+    public bool Shadows { get; set; } = true;
 }

@@ -82,8 +82,8 @@ public sealed class VisibilityPass
         return (centre, (max - min).Length() * 0.5f * s);
     }
 
-    // Most renderers never move: their sphere holds until the transform or the mesh changes.
-    private static (Vector3 Centre, float Radius) CachedSphere(MeshRenderer r)
+    /// <summary>The renderer's world sphere, kept until its transform or mesh changes (most never move).</summary>
+    public static (Vector3 Centre, float Radius) CachedSphere(MeshRenderer r)
     {
         int version = r.Transform.Version;
         if (!ReferenceEquals(r.SphereMesh, r.Mesh) || r.SphereVersion != version)

@@ -57,7 +57,8 @@ public static class Palette
     public static readonly Color GoalMarker = new(1f, 0.8f, 0.2f, 0.95f);
 
     // Touch controls.
-    public static readonly Color SteeringWheel = new(0.16f, 0.17f, 0.2f, 0.9f);
+    // Light enough to show against a night sky and dark water.
+    public static readonly Color SteeringWheel = new(0.36f, 0.38f, 0.44f, 0.9f);
     public static readonly Color Accelerator = new(0.35f, 0.75f, 0.4f, 0.92f);
     public static readonly Color BrakePedal = new(0.85f, 0.3f, 0.28f, 0.92f);
     public static readonly Color GearPanel = new(0.08f, 0.09f, 0.12f, 0.72f);

@@ -50,6 +50,9 @@ public class VehicleController : Component
     public Material? BrakeLightOff;
     public Material? HeadlightsOn;
     public Material? HeadlightsOff;
+    /// <summary>The light the headlamps throw, dark while they are off.</summary>
+    public List<Light> HeadlightBeams = new();
+    public Light? BrakeGlow;
     public Material? IndicatorOn;
     public Material? IndicatorOff;
     public bool BrakesOn;
@@ -313,6 +316,7 @@ public class VehicleController : Component
             HeadsOn = !HeadsOn;
             var m = HeadsOn ? HeadlightsOn : HeadlightsOff;
             if (m != null) Headlights.Material = m;
+            foreach (var beam in HeadlightBeams) beam.Intensity = HeadsOn ? Content.Vehicles.LampBeams.BeamIntensity : 0f;
         }
 
         UpdateIndicators(dt);
@@ -427,19 +431,27 @@ public class VehicleController : Component
                 {
                     if (BrakeLightOn != null) BrakeLights.Material = BrakeLightOn;
                     BrakesOn = true;
+                    ShowBrakeGlow();
                 }
             }
             else if (ZVel < 0f)
             {
                 if (BrakeLightOff != null) BrakeLights.Material = BrakeLightOff;
                 BrakesOn = false;
+                ShowBrakeGlow();
             }
         }
         else if (BrakesOn)
         {
             if (BrakeLightOff != null) BrakeLights.Material = BrakeLightOff;
             BrakesOn = false;
+            ShowBrakeGlow();
         }
+    }
+
+    private void ShowBrakeGlow()
+    {
+        if (BrakeGlow != null) BrakeGlow.Intensity = BrakesOn ? Content.Vehicles.LampBeams.BrakeGlowIntensity : 0f;
     }
 
     // ---------------------------------------------------------------- per physics step

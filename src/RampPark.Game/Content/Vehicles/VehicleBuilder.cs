@@ -65,13 +65,15 @@ public static class VehicleBuilder
     {
         vc.HeadlightsOn = new Material(new Color(1f, 0.97f, 0.85f)) { Emission = new Color(1f, 0.95f, 0.75f) };
         vc.HeadlightsOff = new Material(new Color(0.75f, 0.75f, 0.7f));
-        vc.BrakeLightOn = new Material(new Color(1f, 0.1f, 0.08f)) { Emission = new Color(1f, 0.05f, 0.02f) };
-        vc.BrakeLightOff = new Material(new Color(0.45f, 0.05f, 0.05f));
+        vc.BrakeLightOn = new Material(new Color(1f, 0.12f, 0.1f)) { Emission = new Color(1f, 0.12f, 0.06f) };
+        // Tail lights glow with the headlights on; braking makes them much brighter.
+        vc.BrakeLightOff = new Material(new Color(0.5f, 0.05f, 0.05f)) { Emission = new Color(0.32f, 0.02f, 0.02f) };
         vc.IndicatorOn = new Material(new Color(1f, 0.6f, 0.05f)) { Emission = new Color(1f, 0.55f, 0f) };
         vc.IndicatorOff = new Material(new Color(0.5f, 0.3f, 0.05f));
 
         vc.Headlights = Headlights(kit, l, vc.HeadlightsOn);
         vc.BrakeLights = Brakelights(kit, l, vc.BrakeLightOff);
+        LampBeams.Add(kit.World, vc, l);
         vc.IndicatorLeft = kit.Part("indicatorLeft", MeshFactory.Box(0.12f, 0.1f, 0.05f), vc.IndicatorOff,
             new Vector3(-l.HalfSpacing - 0.08f, l.RearY + 0.14f, l.RearZ));
         vc.IndicatorRight = kit.Part("indicatorRight", MeshFactory.Box(0.12f, 0.1f, 0.05f), vc.IndicatorOff,

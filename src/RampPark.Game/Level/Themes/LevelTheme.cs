@@ -49,6 +49,8 @@ public sealed record LevelTheme
     public required Color RoofColor { get; init; }
     /// <summary>Lamp heads; at night they also get a halo.</summary>
     public required Color LampGlow { get; init; }
+    /// <summary>How strongly lamps and headlights light the scene: 0 by day, 1 at night.</summary>
+    public float LampLight { get; init; }
     /// <summary>Adds soft halos around lamps and bright lit floors on towers.</summary>
     public bool Night { get; init; }
 
@@ -62,6 +64,7 @@ public sealed record LevelTheme
         r.Ambient = Ambient;
         r.FogColor = FogColor;
         r.FogDensity = FogDensity;
+        r.LocalLightStrength = LampLight;
         if (camera != null) camera.Background = Sky;
     }
 }

@@ -96,10 +96,12 @@ public static class LevelThemes
         SunColor = new Color(0.92f, 0.95f, 1f),
         Ambient = new Color(0.55f, 0.6f, 0.7f),
         FogColor = new Color(0.86f, 0.9f, 0.97f),
-        FogDensity = 0.009f,
-        SlabColor = new Color(0.4f, 0.43f, 0.5f),
+        // Thin enough to read the next hundred units of track.
+        FogDensity = 0.0045f,
+        // Dark asphalt against the white snow.
+        SlabColor = new Color(0.27f, 0.29f, 0.34f),
         RampColor = Hex("#2F6FD6"),
-        WallColor = Hex("#7A5A48"),
+        WallColor = Hex("#5A3E30"),
         ObstacleColor = Hex("#F0641E"),
         Below = LevelTheme.Void,
         Scenery = new[]
@@ -121,13 +123,15 @@ public static class LevelThemes
         Name = NightName,
         Sky = new Color(0.04f, 0.06f, 0.16f),
         SunDirection = new Vector3(0.3f, -1f, 0.6f),
-        SunColor = new Color(0.36f, 0.42f, 0.62f),
-        Ambient = new Color(0.17f, 0.18f, 0.28f),
+        // A dim moon, so headlights and lamps carry the scene.
+        SunColor = new Color(0.27f, 0.32f, 0.5f),
+        Ambient = new Color(0.15f, 0.16f, 0.26f),
         FogColor = new Color(0.05f, 0.07f, 0.16f),
         FogDensity = 0.007f,
-        SlabColor = new Color(0.58f, 0.58f, 0.66f),
+        // Light track and kerbs stand out against the black water.
+        SlabColor = new Color(0.66f, 0.66f, 0.74f),
         RampColor = Hex("#1EC8E6"),
-        WallColor = new Color(0.55f, 0.55f, 0.65f),
+        WallColor = new Color(0.8f, 0.8f, 0.9f),
         ObstacleColor = Hex("#FF3C3C"),
         RampEmission = new Color(0.05f, 0.3f, 0.36f),
         ObstacleEmission = new Color(0.45f, 0.05f, 0.05f),
@@ -146,6 +150,7 @@ public static class LevelThemes
         HouseWalls = new[] { Hex("#6A6E80"), Hex("#7A6A5C"), Hex("#5C6A78") },
         RoofColor = Hex("#3A2A3A"),
         LampGlow = new Color(1f, 0.82f, 0.45f),
+        LampLight = 1f,
         Night = true,
     };
 }

@@ -148,9 +148,13 @@ internal sealed class SceneryProps
                 var post = Lit(new Color(0.3f, 0.31f, 0.34f));
                 Part(t, "Post", UnitCylinder, post, new Vector3(0f, h / 2f, 0f), new Vector3(0.12f, h, 0.12f));
                 Part(t, "Arm", UnitBox, post, new Vector3(0f, h, 0.6f), new Vector3(0.1f, 0.1f, 1.3f));
-                Part(t, "Light", UnitBox, _glow, new Vector3(0f, h - 0.12f, 1.2f), new Vector3(0.55f, 0.22f, 0.55f), shadows: false);
+                var head = Part(t, "Light", UnitBox, _glow, new Vector3(0f, h - 0.12f, 1.2f), new Vector3(0.55f, 0.22f, 0.55f), shadows: false);
                 if (_theme.Night)
                 {
+                    var lamp = head.GameObject.AddComponent<Light>();
+                    lamp.Color = _theme.LampGlow;
+                    lamp.Intensity = 1.8f;
+                    lamp.Range = h + 6f;
                     Part(t, "Halo", Halo, _halo, new Vector3(0f, h - 0.3f, 1.2f), new Vector3(1.1f), shadows: false);
                     Part(t, "Pool", UnitCylinder, _pool, new Vector3(0f, 0.03f, 1.2f), new Vector3(2.2f, 0.02f, 2.2f), shadows: false);
                 }

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Raylib_cs;
+using RampPark.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using EngineMesh = RampPark.Engine.Rendering.Mesh;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace RampPark.Desktop.Rendering;
+
+/// <summary>
+/// The sun's depth map: one square fitted around what the camera sees near it (the car and the
+/// track ahead), snapped to whole texels so shadow edges hold still while the camera moves.
+/// </summary>
+internal sealed class ShadowMap : IDisposable
+{
+    public const int Size = 2048;
+    /// <summary>Half the side of the lit square, world units.</summary>
+    public const float Radius = 45f;
+    /// <summary>How far ahead of the eye the square is centred.</summary>
+    private const float Ahead = 28f;
+    // The light sits this far towards the sun from the centre and sees this far past it.
+    private const float Back = 120f, Front = 80f;
+
+    private const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    private readonly uint _fbo;
+    private readonly Texture2D _depth;
+    private readonly Shader _shader;
+    private RlMaterial _material;
+
+    public ShadowMap()
+    {
+        _fbo = Rlgl.LoadFramebuffer();
+        uint depthId = Rlgl.LoadTextureDepth(Size, Size, false);
+        Rlgl.EnableFramebuffer(_fbo);
+        Rlgl.FramebufferAttach(_fbo, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(_fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete) throw new InvalidOperationException("The shadow map's framebuffer is incomplete.");
+        _depth = new Texture2D { Id = depthId, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        _shader = LoadShaderFromMemory(DepthVertex, DepthFragment);
+        if (!IsShaderValid(_shader)) throw new InvalidOperationException("The shadow shader did not compile; see the log above.");
+        _material = LoadMaterialDefault();
+        _material.Shader = _shader;
+    }
+
+    public Texture2D Depth => _depth;
+
+    /// <summary>World (raylib axes) to the map's clip space, from the last render.</summary>
+    public Matrix4x4 LightViewProjection { get; private set; }
+
+    /// <summary>One world unit in the map's depth range.</summary>
+    public static float DepthPerUnit => 1f / (Back + Front);
+
+    public static float TexelWorld => 2f * Radius / Size;
+
+    /// <summary>Draws the casters' depth from the sun; <paramref name="eye"/> and <paramref name="forward"/> are the camera's (game axes).</summary>
+    public unsafe void Render(IReadOnlyList<MeshRenderer> renderers, Vector3 sunDirection, Vector3 eye, Vector3 forward, Func<EngineMesh, RlMesh> upload)
+    {
+        Vector3 d = RaylibSpace.Direction(sunDirection);
+        Vector3 upRef = MathF.Abs(d.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        Vector3 right = Vector3.Normalize(Vector3.Cross(d, upRef));
+        Vector3 up = Vector3.Cross(right, d);
+        Vector3 c = RaylibSpace.Point(eye + forward * Ahead);
+        float texel = TexelWorld;
+        float a = Vector3.Dot(c, right), b = Vector3.Dot(c, up);
+        c += right * (MathF.Floor(a / texel) * texel - a) + up * (MathF.Floor(b / texel) * texel - b);
+
+        var target = new RenderTexture2D
+        {
+            Id = _fbo,
+            Texture = new Texture2D { Id = 0, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = _depth,
+        };
+        var lightCam = new Camera3D
+        {
+            Position = c - d * Back,
+            Target = c,
+            Up = up,
+            FovY = 2f * Radius,
+            Projection = CameraProjection.Orthographic,
+        };
+        Rlgl.SetClipPlanes(1.0, Back + Front);
+        BeginTextureMode(target);
+        ClearBackground(Raylib_cs.Color.White);
+        BeginMode3D(lightCam);
+        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        // Meshes are not all wound alike: draw both faces, and let the receiver's bias keep acne off.
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh == null || !r.CastShadows || !r.IsActiveAndEnabled) continue;
+            var m = r.Material;
+            if (m.Unlit || m.Color.A < 0.999f) continue;
+            var (centre, radius) = VisibilityPass.CachedSphere(r);
+            Vector3 v = RaylibSpace.Point(centre) - c;
+            float reach = Radius + radius;
+            if (MathF.Abs(Vector3.Dot(v, right)) > reach || MathF.Abs(Vector3.Dot(v, up)) > reach) continue;
+            float z = Vector3.Dot(v, d);
+            if (z < -Back - radius || z > Front + radius) continue;
+            DrawMesh(upload(r.Mesh), _material, RaylibSpace.Model(r.Transform.LocalToWorld));
+        }
+        EndMode3D();
+        EndTextureMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        unsafe { MemFree(_material.Maps); }
+        UnloadShader(_shader);
+        // Unloading the framebuffer frees its depth texture too.
+        Rlgl.UnloadFramebuffer(_fbo);
+    }
+}

@@ -100,7 +100,6 @@ public sealed class DesktopHost
         FramesDrawn = 0;
 
         RaylibTraceLog.Attach(world.Log);
-        GlLibraries.KeepLoaded();
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         InitWindow(Width, Height, ProductName);
         SetExitKey(KeyboardKey.Null);

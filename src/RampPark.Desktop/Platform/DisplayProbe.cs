@@ -16,6 +16,17 @@ internal static unsafe class DisplayProbe
     /// </summary>
     public static bool X11Answers(string name)
     {
+        // A live server that is busy can refuse a connection now and then; a dead one always does.
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            if (attempt > 0) Thread.Sleep(100);
+            if (X11AnswersOnce(name)) return true;
+        }
+        return false;
+    }
+
+    private static bool X11AnswersOnce(string name)
+    {
         // Left loaded: the window library's Xlib sits on it.
         if (!NativeLibrary.TryLoad("libxcb.so.1", out nint lib) && !NativeLibrary.TryLoad("libxcb.so", out lib)) return false;
         if (!NativeLibrary.TryGetExport(lib, "xcb_connect", out nint connect)

@@ -23,8 +23,25 @@ public class PickupBurst : Component
 
     public float Elapsed { get; private set; }
 
-    /// <summary>A burst at <paramref name="at"/> in the world, coloured after the pickup.</summary>
+    /// <summary>A burst at <paramref name="at"/> in the world, coloured after the pickup: a spent one of the scene if there is one.</summary>
     public static PickupBurst Spawn(GameWorld world, Vector3 at, Color colour)
+    {
+        var idle = world.SceneItem<PickupBurstPool>().Take();
+        if (idle == null) return Build(world, at, colour);
+        idle.Restart(at, colour);
+        return idle;
+    }
+
+    /// <summary>Puts one spent burst in the scene's pool ahead of the first pickup.</summary>
+    public static void Prewarm(GameWorld world)
+    {
+        var burst = Build(world, Vector3.Zero, StarGold);
+        burst.Sparks!.PlayOnAwake = false;
+        burst.GameObject.SetActive(false);
+        world.SceneItem<PickupBurstPool>().Return(burst);
+    }
+
+    private static PickupBurst Build(GameWorld world, Vector3 at, Color colour)
     {
         var go = world.CreateObject(ObjectName);
         go.Transform.Position = at;
@@ -69,6 +86,32 @@ public class PickupBurst : Component
             if (t >= 1f) Flash.Enabled = false;
         }
         bool sparking = Sparks != null && !Sparks.IsDestroyed && Sparks.IsAlive();
-        if (Elapsed >= FlashSeconds && !sparking) Destroy(GameObject);
+        if (Elapsed >= FlashSeconds && !sparking)
+        {
+            // Spent: it waits, inactive, for the next pickup of the scene.
+            GameObject.SetActive(false);
+            World.SceneItem<PickupBurstPool>().Return(this);
+        }
+    }
+
+    private void Restart(Vector3 at, Color colour)
+    {
+        Transform.Position = at;
+        Colour = colour;
+        Elapsed = 0f;
+        GameObject.SetActive(true);
+        if (Flash != null)
+        {
+            Flash.Transform.LocalScale = Vector3.One * 0.5f;
+            Flash.Material.Color = colour.WithAlpha(FlashAlpha);
+            Flash.Material.Emission = colour * 0.5f;
+            Flash.Enabled = true;
+        }
+        if (Sparks != null)
+        {
+            Sparks.StartColor = colour;
+            Sparks.EndColor = colour.WithAlpha(0f);
+            Sparks.Play();
+        }
     }
 }

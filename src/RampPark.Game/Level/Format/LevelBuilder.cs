@@ -49,6 +49,7 @@ public static class LevelBuilder
         foreach (var r in level.Reserved) ((ReservedKind)LevelKinds.ByName[r.Kind]).Build(scene, r);
         // One of each ready, so the first pickup of a run builds nothing mid-frame.
         foreach (var name in ReusedSounds) OneShotSounds.Prewarm(world, name);
+        PickupBurst.Prewarm(world);
     }
 
     /// <summary>Builds one solid piece (a slab, ramp, wall or obstacle) under <paramref name="parent"/>.</summary>

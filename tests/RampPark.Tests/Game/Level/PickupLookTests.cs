@@ -65,7 +65,8 @@ public sealed class PickupLookTests : GameManagerFixture
             Assert.True(b.Flash.Transform.LocalScale.X > 0.5f, "the flash is not swelling");
         }
         Host.Seconds(2f);
-        Assert.All(bursts, b => Assert.True(b.GameObject.IsDestroyed, "a burst outlived its sparks"));
+        // Spent bursts wait inactive for the next pickup instead of being rebuilt.
+        Assert.All(bursts, b => Assert.False(b.GameObject.ActiveInHierarchy, "a burst outlived its sparks"));
         Assert.Null(World.Find(PickupBurst.ObjectName));
     }
 }

@@ -28,13 +28,20 @@ public static class GameScenes
         SaveProblemNotice.Watch(world);
         SoundLibrary.RegisterAll(world.Audio);
         PlayerOptionsApply.ToWorld(world);
-        var houseAds = HouseAdCards.From(LevelCatalog.Open(contentFolder), vehicles);
-        world.Scenes.Register(0, Startup, w => { StartupScene.Build(w, settings, houseAds); FullScreenKey.Attach(w); });
-        world.Scenes.Register(1, Menu, w => { MenuScene.Build(w, settings, vehicles, LevelCatalog.Open(contentFolder)); FullScreenKey.Attach(w); });
-        world.Scenes.Register(2, InGame, w => { InGameScene.Build(w, settings, vehicles, contentFolder); FullScreenKey.Attach(w); });
-        world.Scenes.Register(3, DumyGame, w => { DumyGameScene.Build(w, settings, houseAds); FullScreenKey.Attach(w); });
+        var levels = LevelCatalog.Open(contentFolder, atLeast: MenuSelectionScreens.LevelCount);
+        var houseAds = HouseAdCards.From(levels, vehicles);
+        world.Scenes.Register(0, Startup, WithFullScreenKey(w => StartupScene.Build(w, settings, houseAds)));
+        world.Scenes.Register(1, Menu, WithFullScreenKey(w => MenuScene.Build(w, settings, vehicles, LevelCatalog.Open(contentFolder))));
+        world.Scenes.Register(2, InGame, WithFullScreenKey(w => InGameScene.Build(w, settings, vehicles, contentFolder)));
+        world.Scenes.Register(3, DumyGame, WithFullScreenKey(w => DumyGameScene.Build(w, settings, houseAds)));
         // Said once at start; each such level is refused when picked, the others play.
-        foreach (string problem in LevelCatalog.Open(contentFolder, atLeast: MenuSelectionScreens.LevelCount).Problems)
-            world.Log.Warn("Levels: " + problem);
+        foreach (string problem in levels.Problems) world.Log.Warn("Levels: " + problem);
     }
+
+    // F11 switches full screen in every scene.
+    private static Action<GameWorld> WithFullScreenKey(Action<GameWorld> build) => w =>
+    {
+        build(w);
+        FullScreenKey.Attach(w);
+    };
 }

@@ -5,13 +5,11 @@ public sealed class RewardedAd
 {
     public static readonly Reward HouseReward = new("Reward", 1);
 
-    private readonly LocalAdNetwork _network;
-    private HouseAd? _ad;
-    private bool _shown;
+    private readonly FullScreenAdSlot _slot;
 
     public RewardedAd(LocalAdNetwork network, string unitId)
     {
-        _network = network ?? throw new ArgumentNullException(nameof(network));
+        _slot = new FullScreenAdSlot(network, "rewarded video");
         UnitId = unitId;
     }
 
@@ -25,31 +23,10 @@ public sealed class RewardedAd
     public event Action? OnAdClosed;
 
     /// <summary>Loaded and not yet shown.</summary>
-    public bool IsLoaded() => _ad != null && !_shown;
+    public bool IsLoaded() => _slot.IsLoaded;
 
-    public void LoadAd() => _network.Load("rewarded video", UnitId, error =>
-    {
-        if (error != null)
-        {
-            OnAdFailedToLoad?.Invoke(error);
-            return;
-        }
-        _ad = _network.NextCreative();
-        OnAdLoaded?.Invoke();
-    });
+    public void LoadAd() => _slot.Load(UnitId, () => OnAdLoaded?.Invoke(), error => OnAdFailedToLoad?.Invoke(error));
 
-    public void Show()
-    {
-        string? why = _ad == null ? "The rewarded video has not loaded" : _shown ? "The rewarded video was already shown" : null;
-        if (why == null && _network.OpenFullScreen(FullScreenAdKind.Rewarded, _ad!, () => OnAdClosed?.Invoke(),
-                () => OnUserEarnedReward?.Invoke(HouseReward)) == null)
-            why = "Another full-screen ad is on screen";
-        if (why != null)
-        {
-            _network.Post(() => OnAdFailedToShow?.Invoke(why));
-            return;
-        }
-        _shown = true;
-        _network.Post(() => OnAdOpening?.Invoke());
-    }
+    public void Show() => _slot.Show(FullScreenAdKind.Rewarded, () => OnAdClosed?.Invoke(),
+        () => OnUserEarnedReward?.Invoke(HouseReward), () => OnAdOpening?.Invoke(), why => OnAdFailedToShow?.Invoke(why));
 }

@@ -83,12 +83,13 @@ internal sealed class ProceduralTextures : IDisposable
 
     private static Color Road(int x, int y)
     {
-        // Asphalt grain, solid edge lines and a dashed centre line running along v.
+        // Asphalt grain, solid edge lines and a dashed centre line running along u: a box's top
+        // runs u along its length (z), so the lines follow the road.
         int grain = (int)((uint)(x * 73856093 ^ y * 19349663) % 23);
         Color c = Grey(150 + grain);
-        if (x < 6 || x >= Size - 6) c = Grey(255);
-        else if (x >= Size / 2 - 3 && x < Size / 2 + 3 && (y / 16) % 2 == 0) c = Grey(255);
-        else if (x >= 6 && x < 10 || x >= Size - 10 && x < Size - 6) c = Grey(140);
+        if (y < 6 || y >= Size - 6) c = Grey(255);
+        else if (y >= Size / 2 - 3 && y < Size / 2 + 3 && (x / 16) % 2 == 0) c = Grey(255);
+        else if (y >= 6 && y < 10 || y >= Size - 10 && y < Size - 6) c = Grey(140);
         return c;
     }
 }

@@ -7,17 +7,15 @@ namespace RampPark.Game.Level.Track;
 /// The shape of a curve piece in its own space. The road's centre line starts at the origin heading
 /// +z and bends by <see cref="Angle"/> degrees (positive to the right, as yaw turns) round a circle
 /// of <see cref="Radius"/>. The deck is <see cref="Width"/> across and <see cref="Thickness"/> deep,
-/// the origin halfway down it. Its top leans into the bend by up to <see cref="Bank"/> degrees
-/// (positive lifts the outside edge), easing in and out so that both ends lie flat and meet flat
-/// track without a step.
+/// the origin halfway down it. Its top leans into the bend by <see cref="Bank"/> degrees at the
+/// middle (positive lifts the outside edge), easing in from both ends, which lie flat and meet
+/// flat track without a step; the lean changes as gently as it can over the whole bend.
 /// </summary>
 public readonly record struct CurveArc(float Radius, float Angle, float Width, float Thickness, float Bank)
 {
     /// <summary>The longest a segment may be at the outer edge, and the most it may turn: smooth at the chase camera's distance.</summary>
     public const float MaxSegmentLength = 1.5f, MaxSegmentDegrees = 2f;
     public const int MaxSegments = 720;
-    /// <summary>Share of the arc at each end over which the bank eases in or out.</summary>
-    public const float BankEase = 0.3f;
 
     /// <summary>+1 bending right, −1 bending left.</summary>
     public float Turn => Angle < 0f ? -1f : 1f;
@@ -44,8 +42,8 @@ public readonly record struct CurveArc(float Radius, float Angle, float Width, f
     /// <summary>The bank at <paramref name="t"/> (0 at the start, 1 at the end), radians.</summary>
     public float BankAt(float t)
     {
-        float f = Math.Clamp(MathF.Min(t, 1f - t) / BankEase, 0f, 1f);
-        return Bank * Euler.Deg2Rad * f * f * (3f - 2f * f);
+        float s = MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f));
+        return Bank * Euler.Deg2Rad * s * s;
     }
 
     /// <summary>The heading along the centre line at <paramref name="t"/>, degrees (the piece's own yaw not added).</summary>

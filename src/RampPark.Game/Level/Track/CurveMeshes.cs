@@ -22,6 +22,8 @@ public static class CurveMeshes
     public const float RoadTile = 8f;
     /// <summary>Over this length at each end the rail slopes down, so nothing meets its end square on.</summary>
     public const float RailTaper = 2.5f;
+    /// <summary>Widest strip of the road's top, across.</summary>
+    public const float MaxStripWidth = 1f;
     /// <summary>The collider's rail reaches this far into the deck, so the two solids share no corner.</summary>
     private const float RailSink = 0.05f;
 
@@ -30,6 +32,21 @@ public static class CurveMeshes
     {
         float h = arc.Width * 0.5f, k = Fit(arc);
         return (-h, h - (KerbWidth + RailWidth) * k, h - RailWidth * k, h);
+    }
+
+    /// <summary>
+    /// Where the road's top is split along its length, from the inner edge to the kerb: while the
+    /// bank eases in or out each segment is twisted, and narrow strips keep the two triangles of
+    /// a twisted quad from leaning back and forth enough for a tyre to feel it.
+    /// </summary>
+    public static float[] RoadLines(CurveArc arc)
+    {
+        var cols = Columns(arc);
+        int n = Math.Max(1, (int)MathF.Ceiling((cols.Kerb - cols.Inner) / MaxStripWidth));
+        var lines = new float[n + 1];
+        for (int i = 0; i <= n; i++) lines[i] = cols.Inner + (cols.Kerb - cols.Inner) * i / n;
+        lines[n] = cols.Kerb;
+        return lines;
     }
 
     /// <summary>The rail's height above the deck at <paramref name="t"/>: full along the bend, lower towards its ends.</summary>
@@ -52,8 +69,9 @@ public static class CurveMeshes
 
         // The road: top from the inner edge to the kerb, both sides, the underside and the two ends.
         Vector2 RoadUv(int i, float lateral) => new(shape.S[i] / shape.Tile, (lateral - cols.Inner) / arc.Width);
-        road.Strip(shape.Row(road, cols.Inner, 0f, shape.Up, i => RoadUv(i, cols.Inner)),
-            shape.Row(road, cols.Kerb, 0f, shape.Up, i => RoadUv(i, cols.Kerb)), shape.UpAfter);
+        var lines = RoadLines(arc);
+        var rows = lines.Select(l => shape.Row(road, l, 0f, shape.Up, i => RoadUv(i, l))).ToArray();
+        for (int c = 0; c + 1 < rows.Length; c++) road.Strip(rows[c], rows[c + 1], shape.UpAfter);
         AddSidesAndUnderside(road, shape, cols, arc.Thickness / arc.Width);
         foreach (int e in new[] { 0, shape.N })
         {
@@ -75,16 +93,17 @@ public static class CurveMeshes
 
         AddRail(rail, shape, cols, arc, sink: 0f, underside: false);
 
-        // The collider: one closed solid for the deck (its top across all four columns) and one
+        // The collider: one closed solid for the deck (its top split as the drawn one is) and one
         // for the rail, each face turned outwards.
-        var top = new[] { cols.Inner, cols.Kerb, cols.Rail, cols.Outer }.Select(l => shape.Row(collider, l, 0f, shape.Up)).ToArray();
+        var across = lines.Append(cols.Rail).Append(cols.Outer).ToArray();
+        var top = across.Select(l => shape.Row(collider, l, 0f, shape.Up)).ToArray();
         for (int c = 0; c + 1 < top.Length; c++) collider.Strip(top[c], top[c + 1], shape.UpAfter);
         AddSidesAndUnderside(collider, shape, cols, 0f);
         foreach (int e in new[] { 0, shape.N })
         {
             var o = shape.EndOutward(e);
             int b0 = collider.Vertex(shape.Bottom(e, cols.Inner), o), b1 = collider.Vertex(shape.Bottom(e, cols.Outer), o);
-            var t = new[] { cols.Outer, cols.Rail, cols.Kerb, cols.Inner }.Select(l => collider.Vertex(shape.Top(e, l), o)).ToArray();
+            var t = across.Reverse().Select(l => collider.Vertex(shape.Top(e, l), o)).ToArray();
             collider.Triangle(b0, b1, t[0], o);
             for (int k = 0; k + 1 < t.Length; k++) collider.Triangle(b0, t[k], t[k + 1], o);
         }

@@ -94,7 +94,9 @@ internal sealed class CurveKind : LevelKind<CurveItem>
     {
         var meshes = CurveMeshes.Build(item.Arc);
         var go = scene.Piece(item, meshes.Road, static t => (t.SlabColor, Color.Black), texture: "road");
-        go.AddComponent<MeshCollider>().Mesh = meshes.Collider;
+        var collider = go.AddComponent<MeshCollider>();
+        collider.Mesh = meshes.Collider;
+        collider.SmoothSurface = true;
         scene.Visual(go, "KerbRed", meshes.KerbRed, KerbRed, Vector3.Zero);
         scene.Visual(go, "KerbWhite", meshes.KerbWhite, KerbWhite, Vector3.Zero);
         scene.Visual(go, "Rail", meshes.Rail, RailColour, Vector3.Zero);

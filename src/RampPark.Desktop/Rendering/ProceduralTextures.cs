@@ -10,10 +10,15 @@ namespace RampPark.Desktop.Rendering;
 internal sealed class ProceduralTextures : IDisposable
 {
     private const int Size = 128;
+    /// <summary>Most anisotropic filtering used: the road and water at a glancing angle stay sharp.</summary>
+    private const int MaxAnisotropy = 16;
+
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly int _anisotropy;
 
     public ProceduralTextures()
     {
+        _anisotropy = (int)MathF.Min(MaxAnisotropy, GlLimits.MaxAnisotropy());
         White = Upload((_, _) => new Color(255, 255, 255, 255), 4);
         Add("checker", (x, y) => ((x / 16 + y / 16) & 1) == 0 ? Grey(255) : Grey(175));
         Add("water", Water);
@@ -25,9 +30,15 @@ internal sealed class ProceduralTextures : IDisposable
         Dot = LoadTextureFromImage(dot);
         UnloadImage(dot);
         SetTextureFilter(Dot, TextureFilter.Bilinear);
+        TraceLog(TraceLogLevel.Info, _anisotropy >= 2
+            ? $"TEXTURE: surface textures mipmapped, trilinear, anisotropic {_anisotropy}x"
+            : "TEXTURE: surface textures mipmapped, trilinear (the driver has no anisotropic filtering)");
     }
 
     public Texture2D White { get; }
+
+    /// <summary>The anisotropic filtering the surface textures got; below 2 for none (the driver has none).</summary>
+    public int Anisotropy => _anisotropy;
     public Texture2D Dot { get; }
 
     /// <summary>The texture of that name, or plain white for none or an unknown name.</summary>
@@ -43,7 +54,7 @@ internal sealed class ProceduralTextures : IDisposable
 
     private void Add(string name, Func<int, int, Color> paint) => _textures[name] = Upload(paint, Size);
 
-    private static unsafe Texture2D Upload(Func<int, int, Color> paint, int size)
+    private unsafe Texture2D Upload(Func<int, int, Color> paint, int size)
     {
         var pixels = new Color[size * size];
         for (int y = 0; y < size; y++)
@@ -57,6 +68,8 @@ internal sealed class ProceduralTextures : IDisposable
         }
         GenTextureMipmaps(ref tex);
         SetTextureFilter(tex, TextureFilter.Trilinear);
+        // Asked only up to what the driver takes: beyond it raylib warns and sets it anyway.
+        if (_anisotropy >= 2) Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_FILTER_ANISOTROPIC, _anisotropy);
         SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
     }

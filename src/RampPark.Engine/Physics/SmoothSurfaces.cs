@@ -11,7 +11,8 @@ namespace RampPark.Engine.Physics;
 /// crossing a run of small faces bounced at every edge. Here the face under the ball answers
 /// alone, along its own normal with the ball's depth below its plane, and only while the ball is
 /// over it. A box the smooth surface runs on to (a slab after a curve) has an edge there at
-/// the ball's own level: a ball that came off a smooth surface does not catch that edge either.
+/// the ball's own level: a ball just off a smooth surface does not catch that edge either, and
+/// takes the box's face the same way once it is over it.
 /// One per physics world; runs inside its single-threaded step.
 /// </summary>
 internal sealed class SmoothSurfaces
@@ -40,7 +41,7 @@ internal sealed class SmoothSurfaces
         if (surface is MeshCollider { SmoothSurface: true } && other is TriangleShape tri)
             return OnFace(tri, ball, ballFirst, ref pointA, ref pointB, ref normal, ref penetration);
         if (_riding.Contains(ball) && surface.Owner == null && other is TransformedShape { OriginalShape: BoxShape box } boxShape)
-            return AtBoxEdge(boxShape, box, ball, ballFirst ? -normal : normal) ? false : null;
+            return OnBox(boxShape, box, ball, ballFirst, ref pointA, ref pointB, ref normal, ref penetration);
         return null;
     }
 
@@ -83,23 +84,32 @@ internal sealed class SmoothSurfaces
 
     private static JVector World(JVector local, ref RigidBodyData body) => body.Position + JVector.Transform(local, body.Orientation);
 
-    /// <summary>Whether the ball touches the box only at the edge of a face level with its lowest point.</summary>
-    private static bool AtBoxEdge(TransformedShape shape, BoxShape box, RigidBodyShape ball, JVector fromBox)
+    /// <summary>
+    /// A ball just off a smooth surface on a box face level with its lowest point: nothing while
+    /// it is short of the face, then the face alone. Null for any other box contact.
+    /// </summary>
+    private static bool? OnBox(TransformedShape shape, BoxShape box, RigidBodyShape ball, bool ballFirst, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         ref var body = ref shape.RigidBody.Data;
-        if (!JMatrix.Inverse(shape.Transformation, out JMatrix toBox)) return false;
+        if (!JMatrix.Inverse(shape.Transformation, out JMatrix toBox)) return null;
         JVector half = box.Size * 0.5f;
         // The face the contact leans towards.
-        JVector local = JVector.ConjugatedTransform(fromBox, body.Orientation);
+        JVector local = JVector.ConjugatedTransform(ballFirst ? -normal : normal, body.Orientation);
         int axis = MathF.Abs(local.X) >= MathF.Abs(local.Y) ? (MathF.Abs(local.X) >= MathF.Abs(local.Z) ? 0 : 2) : (MathF.Abs(local.Y) >= MathF.Abs(local.Z) ? 1 : 2);
         float side = Get(local, axis) >= 0f ? 1f : -1f;
-        JVector faceNormal = JVector.Transform(Axis(axis) * side, body.Orientation);
-        JVector deep = Deepest(ball, -faceNormal);
+        JVector n = JVector.Transform(Axis(axis) * side, body.Orientation);
+        JVector deep = Deepest(ball, -n);
         JVector p = JVector.Transform(JVector.ConjugatedTransform(deep - body.Position, body.Orientation) - shape.Translation, toBox);
-        if (MathF.Abs(Get(half, axis) - side * Get(p, axis)) > SeamTolerance) return false;
+        float depth = Get(half, axis) - side * Get(p, axis);
+        if (MathF.Abs(depth) > SeamTolerance) return null;
         for (int k = 0; k < 3; k++)
-            if (k != axis && MathF.Abs(Get(p, k)) > Get(half, k)) return true;
-        return false;
+            if (k != axis && MathF.Abs(Get(p, k)) > Get(half, k)) return false;
+        JVector onFace = deep + n * depth;
+        normal = ballFirst ? -n : n;
+        penetration = depth;
+        if (ballFirst) { pointA = deep; pointB = onFace; }
+        else { pointA = onFace; pointB = deep; }
+        return true;
     }
 
     private static JVector Deepest(RigidBodyShape ball, JVector direction)

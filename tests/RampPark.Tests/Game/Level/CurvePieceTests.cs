@@ -4,7 +4,13 @@ using RampPark.Engine.Hosting;
 using RampPark.Engine.Input;
 using RampPark.Engine.MathUtil;
 using RampPark.Engine.Rendering;
+using RampPark.Engine.Storage;
+using RampPark.Game.Controls.Autopilot;
+using RampPark.Game.Core;
+using RampPark.Game.Core.Run;
+using RampPark.Game.Scenes;
 using RampPark.Game.Content.Vehicles;
+using RampPark.Game.Level;
 using RampPark.Game.Level.Format;
 using RampPark.Game.Level.Track;
 using RampPark.Game.Vehicle;
@@ -181,6 +187,85 @@ public sealed class CurvePieceTests(ITestOutputHelper output)
         {
             world.Physics.Dispose();
         }
+    }
+
+    public static TheoryData<int> LevelsWithCurves()
+    {
+        var data = new TheoryData<int>();
+        var catalog = LevelCatalog.Open(GameContent.Dir);
+        for (int n = 1; n <= catalog.Count; n++)
+            if (catalog.Load(n).Pieces.Any(p => p is CurveItem)) data.Add(n);
+        return data;
+    }
+
+    // The autopilot drives straight from waypoint to waypoint: through a bend its legs are chords,
+    // and each must stay on the road, well inside the kerb and the inner edge.
+    [Theory]
+    [MemberData(nameof(LevelsWithCurves))]
+    public void The_autopilot_route_through_each_bend_stays_on_the_road(int level)
+    {
+        var file = LevelCatalog.Open(GameContent.Dir).Load(level);
+        var points = file.Route!.Waypoints.Select(w => new Vector2(w.X, w.Z)).ToList();
+        foreach (var curve in file.Pieces.OfType<CurveItem>())
+        {
+            var arc = curve.Arc;
+            var toLocal = Quaternion.Inverse(Euler.ToQuaternion(0f, curve.Yaw, 0f));
+            int inside = 0;
+            for (int i = 0; i + 1 < points.Count; i++)
+                for (int k = 0; k <= 8; k++)
+                {
+                    var p = Vector2.Lerp(points[i], points[i + 1], k / 8f);
+                    var local = Vector3.Transform(new Vector3(p.X, 0f, p.Y) - curve.Position, toLocal);
+                    var (t, lateral) = arc.Locate(new Vector2(local.X, local.Z));
+                    if (t <= 0.02f || t >= 0.98f || MathF.Abs(lateral) > arc.Width) continue;
+                    inside++;
+                    Assert.True(MathF.Abs(lateral) < arc.Width / 2f - 2f, $"{file.FileName}: the leg from waypoint {i} passes {lateral:F2} off the centre of {curve.Name}");
+                }
+            Assert.True(inside > 0, $"{file.FileName}: the route does not go round {curve.Name}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    [InlineData(11)]
+    [InlineData(20)]
+    public void The_autopilot_drives_round_a_shipped_level_s_curves_without_a_jolt(int level)
+    {
+        var file = LevelCatalog.Open(GameContent.Dir).Load(level);
+        var curves = file.Pieces.OfType<CurveItem>().ToList();
+        var world = new GameWorld();
+        world.Game().Data = new GameData(new MemoryKeyValueStore());
+        world.Game().Data.SetLevel(level);
+        world.Game().Data.SetVehicleNo(1);
+        GameContent.RegisterScenes(world);
+        world.Scenes.LoadNow(GameScenes.InGame);
+        Assert.NotNull(AutopilotRoutes.Attach(world, GameContent.Dir));
+        var host = new HeadlessHost(world);
+        var gm = world.Scene().GameManager!;
+
+        var rounded = new HashSet<CurveItem>();
+        float worst = 0f;
+        float? lastVy = null;
+        for (int f = 0; f < 60 * 120 && rounded.Count < curves.Count && !gm.IsPageThere; f++)
+        {
+            host.Frame();
+            var body = gm.VehicleController?.RBody;
+            if (body == null) break;
+            float vy = body.Velocity.Y;
+            var on = curves.FirstOrDefault(c =>
+            {
+                var local = Vector3.Transform(body.Position - c.Position, Quaternion.Inverse(Euler.ToQuaternion(0f, c.Yaw, 0f)));
+                var (t, lateral) = c.Arc.Locate(new Vector2(local.X, local.Z));
+                if (t > 1f) rounded.Add(c);
+                return t > -0.05f && t < 1.05f && MathF.Abs(lateral) < c.Width / 2f;
+            });
+            if (on != null && lastVy is float v0) worst = MathF.Max(worst, MathF.Abs(vy - v0));
+            lastVy = vy;
+        }
+        output.WriteLine($"level {level}: round {rounded.Count} of {curves.Count} curves, the vertical speed changed by at most {worst:F3} in a frame on them");
+        Assert.Equal(curves.Count, rounded.Count);
+        Assert.True(worst <= FlatJolt, $"level {level}: jolted by {worst:F3} on a curve");
     }
 
     /// <summary>Every drawn triangle under <paramref name="piece"/>, in world space.</summary>

@@ -98,6 +98,8 @@ public partial class Menu
         if (CamAnim != null)
         {
             CamAnim.Enabled = true;
+            // A garage trigger set while the animation was off would take the camera straight back.
+            CamAnim.ResetTrigger(CamGarage);
             CamAnim.SetTrigger(CamMenu);
         }
     }

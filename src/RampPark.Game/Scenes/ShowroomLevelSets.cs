@@ -76,7 +76,7 @@ internal static class ShowroomLevelSets
         var world = set.World;
         var card = UiFactory.Panel(world, set, "Level" + level, UiAnchor.Center, pos, CardSize, Palette.ShowroomPanel, UiSprites.Rounded).GameObject;
         card.AddComponent<UIButton>().OnClick.AddListener(() => m.OnLevelClick(level));
-        var band = UiFactory.Panel(world, card, "Band", UiAnchor.Top, new Vector2(0f, -10f), new Vector2(CardSize.X - 20f, 8f),
+        var band = UiFactory.Panel(world, card, "Band", UiAnchor.Top, new Vector2(0f, -14f), new Vector2(CardSize.X - 70f, 6f),
             ThemeColour(summary.Theme), UiSprites.Rounded);
         band.RaycastTarget = false;
 

@@ -68,16 +68,16 @@ internal static class ShowroomMainScreens
     private static void BuildSettings(GameObject canvas, MenuController m)
     {
         var world = canvas.World;
-        var drawer = Edge(canvas, "SettingObj", UiAnchor.Left, new Vector2(440f, 460f)).GameObject;
-        var box = UiFactory.Panel(world, drawer, "Box", UiAnchor.Center, new Vector2(-10f, 20f), new Vector2(400f, 420f), Palette.ShowroomPanel,
+        var drawer = Edge(canvas, "SettingObj", UiAnchor.Left, new Vector2(440f, 500f)).GameObject;
+        var box = UiFactory.Panel(world, drawer, "Box", UiAnchor.Center, new Vector2(-10f, 20f), new Vector2(400f, 460f), Palette.ShowroomPanel,
             UiSprites.Rounded).GameObject;
         Label(box, "Heading", "SETTINGS", UiAnchor.TopLeft, new Vector2(200f, -46f), new Vector2(340f, 50f), 38f, Palette.ShowroomCoral,
             TextAlign.Left);
-        ToggleRow(box, "Sound", "Sound effects", 80f, sound: true);
-        ToggleRow(box, "Music", "Music", -10f, sound: false);
-        Button(box, "MoreSettingsBtn", "MORE SETTINGS", new Vector2(0f, -100f), new Vector2(330f, 62f), Palette.ShowroomPanelLight,
+        ToggleRow(box, "Sound", "Sound effects", 100f, sound: true);
+        ToggleRow(box, "Music", "Music", 15f, sound: false);
+        Button(box, "MoreSettingsBtn", "MORE SETTINGS", new Vector2(0f, -90f), new Vector2(330f, 62f), Palette.ShowroomPanelLight,
             () => { m.OnClick(); world.Scene().OptionsPage?.Open(); }, fontSize: 24f);
-        Button(box, "CloseSettingBtn", "CLOSE", new Vector2(0f, -170f), new Vector2(330f, 62f), Palette.ShowroomCoral, m.OnCloseSetting,
+        Button(box, "CloseSettingBtn", "CLOSE", new Vector2(0f, -168f), new Vector2(330f, 62f), Palette.ShowroomCoral, m.OnCloseSetting,
             fontSize: 26f);
         drawer.Transform.LocalPosition = new Vector3(MenuController.SettingAwayX, 0f, 0f);
         m.SettingObj = drawer;

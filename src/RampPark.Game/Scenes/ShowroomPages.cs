@@ -57,7 +57,7 @@ internal static class ShowroomPages
     private static GameObject Success(GameObject canvas, string name, string title, string message, Action onClose)
     {
         var (page, card) = Card(canvas, name, PanelSize, title, message, Palette.ShowroomMint);
-        var coin = UiFactory.Panel(canvas.World, card, "Badge", UiAnchor.TopRight, new Vector2(-70f, -62f), new Vector2(64f, 64f),
+        var coin = UiFactory.Panel(canvas.World, card, "Badge", UiAnchor.TopRight, new Vector2(-84f, -74f), new Vector2(56f, 56f),
             Palette.ShowroomGold, UiSprites.Star);
         coin.RaycastTarget = false;
         CardButtons(card, PanelSize, ("CloseBtn", "GREAT", Palette.ShowroomCoral, onClose));
@@ -67,12 +67,12 @@ internal static class ShowroomPages
     // The question types itself out; the second line comes after a pause.
     private static void BuildExit(GameObject canvas, MenuController m)
     {
-        var size = new Vector2(700f, 360f);
+        var size = new Vector2(780f, 360f);
         var (page, card) = Card(canvas, "ExitPage", size, "LEAVING ALREADY?", "", Palette.ButtonRed);
-        m.RateTxtExit = Label(card, "RateTxt", "", UiAnchor.TopLeft, new Vector2(48f + 305f, -118f), new Vector2(610f, 44f), 32f,
+        m.RateTxtExit = Label(card, "RateTxt", "", UiAnchor.TopLeft, new Vector2(48f + 345f, -118f), new Vector2(690f, 44f), 32f,
             align: TextAlign.Left);
-        var feedback = Label(card, "FeedBackUsTxt", "A rating from you helps us make it better.", UiAnchor.TopLeft, new Vector2(48f + 305f, -168f),
-            new Vector2(610f, 34f), 24f, Palette.ShowroomMuted, TextAlign.Left);
+        var feedback = Label(card, "FeedBackUsTxt", "A rating from you helps us make it better.", UiAnchor.TopLeft, new Vector2(48f + 345f, -168f),
+            new Vector2(690f, 34f), 24f, Palette.ShowroomMuted, TextAlign.Left);
         feedback.GameObject.SetActive(false);
         m.FeedBackUsTxtExit = feedback;
         CardButtons(card, size,

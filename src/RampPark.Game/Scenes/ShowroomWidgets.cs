@@ -75,7 +75,7 @@ internal static class ShowroomWidgets
     {
         var page = UiFactory.Backdrop(canvas.World, canvas, name, Palette.Dim).GameObject;
         var card = UiFactory.Panel(canvas.World, page, "Card", UiAnchor.Center, Vector2.Zero, size, Palette.ShowroomPanel, UiSprites.Rounded).GameObject;
-        var stripe = UiFactory.Panel(canvas.World, card, "Band", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(12f, size.Y - 40f),
+        var stripe = UiFactory.Panel(canvas.World, card, "Band", UiAnchor.Left, new Vector2(26f, 0f), new Vector2(10f, size.Y - 80f),
             band ?? Palette.ShowroomCoral, UiSprites.Rounded);
         stripe.RaycastTarget = false;
         Label(card, "Heading", title, UiAnchor.TopLeft, new Vector2(48f + (size.X - 90f) * 0.5f, -48f), new Vector2(size.X - 90f, 54f), 40f,

@@ -26,7 +26,7 @@ public static class Palette
 
     // The showroom menu (the first menu controller): deep teal with coral and mint.
     public static readonly Color ShowroomInk = Color.FromHex("#0A252D");
-    public static readonly Color ShowroomPanel = Color.FromHex("#0F3641").WithAlpha(0.94f);
+    public static readonly Color ShowroomPanel = Color.FromHex("#0F3641");
     public static readonly Color ShowroomPanelLight = Color.FromHex("#185260");
     public static readonly Color ShowroomStrip = Color.FromHex("#0A252D").WithAlpha(0.88f);
     public static readonly Color ShowroomCoral = Color.FromHex("#FF6B57");

@@ -8,6 +8,8 @@ internal sealed class StoreValues
 {
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    // Kept between batches (cleared, not remade): a batch mid-drive makes no garbage.
+    private readonly Dictionary<(string Key, StoreValueKind Kind), (bool Had, int Int, string Text)> _kept = new();
     private Dictionary<(string Key, StoreValueKind Kind), (bool Had, int Int, string Text)>? _before;
 
     public int GetInt(string key) => _ints.TryGetValue(key, out var v) ? v : 0;
@@ -39,7 +41,11 @@ internal sealed class StoreValues
         _before = null;
     }
 
-    public void BeginBatch() => _before = new();
+    public void BeginBatch()
+    {
+        _kept.Clear();
+        _before = _kept;
+    }
 
     public void KeepBatch() => _before = null;
 

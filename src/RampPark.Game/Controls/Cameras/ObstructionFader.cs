@@ -23,7 +23,10 @@ public sealed class ObstructionFader : Component
 
     private readonly List<MeshRenderer> _all = new();
     private readonly List<MeshRenderer> _candidates = new();
-    private readonly List<Fade> _fades = new();
+    private readonly List<Fade> _fades = new(8);
+    // One fade per candidate, made when it is listed and reused, so a fade mid-drive makes nothing.
+    private readonly Dictionary<MeshRenderer, Fade> _made = new();
+    private readonly List<MeshRenderer> _gone = new(16);
     private ChaseCamera? _chase;
     private int? _listedFrame;
 
@@ -34,6 +37,19 @@ public sealed class ObstructionFader : Component
         public readonly Material Faded = original.Clone();
         public float Alpha = 1f;
         public bool Blocking;
+    }
+
+    // The renderer's own material may have been swapped since the fade was made: then a new one.
+    private Fade FadeFor(MeshRenderer r)
+    {
+        if (!_made.TryGetValue(r, out var fade) || !ReferenceEquals(fade.Original, r.Material))
+        {
+            fade = new Fade(r, r.Material);
+            _made[r] = fade;
+        }
+        fade.Alpha = 1f;
+        fade.Blocking = false;
+        return fade;
     }
 
     /// <summary>Whether <paramref name="r"/> is faded now, even a little.</summary>
@@ -64,7 +80,7 @@ public sealed class ObstructionFader : Component
                 var fade = FadeOf(r);
                 if (fade == null)
                 {
-                    fade = new Fade(r, r.Material);
+                    fade = FadeFor(r);
                     r.Material = fade.Faded;
                     _fades.Add(fade);
                 }
@@ -79,6 +95,7 @@ public sealed class ObstructionFader : Component
         foreach (var f in _fades)
             if (ReferenceEquals(f.Renderer.Material, f.Faded)) f.Renderer.Material = f.Original;
         _fades.Clear();
+        _made.Clear();
     }
 
     private void Step(float dt)
@@ -112,13 +129,19 @@ public sealed class ObstructionFader : Component
         _listedFrame = Clock.FrameCount;
         _all.Clear();
         _candidates.Clear();
-        World.FindComponents(_all);
+        // Inactive ones too: a pooled effect that shows up later then has its fade made already.
+        World.FindComponents(_all, includeInactive: true);
         foreach (var r in _all)
         {
             if (r.Mesh == null || IsUnder(r.Transform, car.Transform) || IsUnder(r.Transform, wheels) || IsSolidPiece(r.GameObject)) continue;
             if (VisibilityPass.WorldSphere(r).Radius > MaxRadius) continue;
             _candidates.Add(r);
+            if (!_made.ContainsKey(r)) FadeFor(r);
         }
+        _gone.Clear();
+        foreach (var r in _made.Keys)
+            if (r.IsDestroyed) _gone.Add(r);
+        foreach (var r in _gone) _made.Remove(r);
     }
 
     private static bool IsUnder(Transform t, Transform? root)

@@ -224,7 +224,7 @@ public sealed partial class GameWorld
     }
 
     /// <summary>Bumped whenever a component is added or a destroyed one is dropped, so passes can keep their lists.</summary>
-    internal int ComponentSetVersion { get; private set; }
+    public int ComponentSetVersion { get; private set; }
 
     internal void Register(Component c)
     {

@@ -18,8 +18,11 @@ public sealed class ObstructionFader : Component
     public float FadeSeconds = 0.15f;
     /// <summary>Renderers whose bounds reach further than this from their centre never fade.</summary>
     public float MaxRadius = 12f;
-    /// <summary>The renderer list is looked over again every so many frames, for things spawned later.</summary>
-    public int RefreshFrames = 10;
+    /// <summary>
+    /// The renderer list is looked over again when the world's components change, and at the
+    /// latest after this many frames (for a mesh given to a renderer later).
+    /// </summary>
+    public int RefreshFrames = 60;
 
     private readonly List<MeshRenderer> _all = new();
     private readonly List<MeshRenderer> _candidates = new();
@@ -29,6 +32,14 @@ public sealed class ObstructionFader : Component
     private readonly List<MeshRenderer> _gone = new(16);
     private ChaseCamera? _chase;
     private int? _listedFrame;
+    private int _listedVersion;
+    // The candidates near the camera, looked over every few frames: the whole list is mostly
+    // scenery far off, and testing all of it each frame cost more than the rest of the camera.
+    private readonly List<MeshRenderer> _near = new(64);
+    private int? _nearFrame;
+    private const int NearFrames = 10;
+    /// <summary>How far anything may move between two looks at the near list (fast props, the camera's own slide).</summary>
+    private const float NearMargin = 15f;
 
     private sealed class Fade(MeshRenderer renderer, Material original)
     {
@@ -72,9 +83,11 @@ public sealed class ObstructionFader : Component
         foreach (var f in _fades) f.Blocking = false;
         if (alive)
         {
-            if (_listedFrame is not int listed || Clock.FrameCount - listed >= RefreshFrames) ListCandidates(car!);
+            if (_listedFrame is not int listed || _listedVersion != World.ComponentSetVersion || Clock.FrameCount - listed >= RefreshFrames)
+                ListCandidates(car!);
             Vector3 from = Transform.Position, to = _chase!.PivotPos;
-            foreach (var r in _candidates)
+            if (_nearFrame is not int near || Clock.FrameCount - near >= NearFrames) ListNear(from, to);
+            foreach (var r in _near)
             {
                 if (r.IsDestroyed || !r.IsActiveAndEnabled || r.Mesh == null || !Blocks(r, from, to)) continue;
                 var fade = FadeOf(r);
@@ -127,6 +140,8 @@ public sealed class ObstructionFader : Component
         // The wheels hang off their own object once the vehicle is rigged; they are the vehicle too.
         var wheels = car.GetComponent<VehicleController>()?.Wheels?.Transform;
         _listedFrame = Clock.FrameCount;
+        _listedVersion = World.ComponentSetVersion;
+        _nearFrame = null;
         _all.Clear();
         _candidates.Clear();
         // Inactive ones too: a pooled effect that shows up later then has its fade made already.
@@ -134,7 +149,7 @@ public sealed class ObstructionFader : Component
         foreach (var r in _all)
         {
             if (r.Mesh == null || IsUnder(r.Transform, car.Transform) || IsUnder(r.Transform, wheels) || IsSolidPiece(r.GameObject)) continue;
-            if (VisibilityPass.WorldSphere(r).Radius > MaxRadius) continue;
+            if (VisibilityPass.CachedSphere(r).Radius > MaxRadius) continue;
             _candidates.Add(r);
             if (!_made.ContainsKey(r)) FadeFor(r);
         }
@@ -142,6 +157,21 @@ public sealed class ObstructionFader : Component
         foreach (var r in _made.Keys)
             if (r.IsDestroyed) _gone.Add(r);
         foreach (var r in _gone) _made.Remove(r);
+    }
+
+    private void ListNear(Vector3 from, Vector3 to)
+    {
+        _nearFrame = Clock.FrameCount;
+        _near.Clear();
+        Vector3 mid = (from + to) * 0.5f;
+        float reach = Vector3.Distance(from, to) * 0.5f + NearMargin;
+        foreach (var r in _candidates)
+        {
+            if (r.IsDestroyed || r.Mesh == null) continue;
+            var (centre, radius) = VisibilityPass.CachedSphere(r);
+            float d = reach + radius;
+            if (Vector3.DistanceSquared(centre, mid) <= d * d) _near.Add(r);
+        }
     }
 
     private static bool IsUnder(Transform t, Transform? root)
@@ -161,7 +191,8 @@ public sealed class ObstructionFader : Component
     // Sphere first, then the renderer's own box: a long thin piece beside the line should not fade.
     private static bool Blocks(MeshRenderer r, Vector3 from, Vector3 to)
     {
-        var (centre, radius) = VisibilityPass.WorldSphere(r);
+        // Kept per renderer until it moves: most of the list is scenery that never does.
+        var (centre, radius) = VisibilityPass.CachedSphere(r);
         Vector3 seg = to - from;
         float len2 = seg.LengthSquared();
         float t = len2 > 1e-8f ? Math.Clamp(Vector3.Dot(centre - from, seg) / len2, 0f, 1f) : 0f;

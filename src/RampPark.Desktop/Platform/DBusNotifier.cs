@@ -74,6 +74,9 @@ public sealed class DBusNotifier : IDesktopNotifier
             StandardOutputEncoding = Encoding.UTF8,
             StandardErrorEncoding = Encoding.UTF8,
         };
+        // The bus the notifier looked for is the one gdbus talks to.
+        string? address = _environment("DBUS_SESSION_BUS_ADDRESS");
+        if (!string.IsNullOrEmpty(address)) psi.Environment["DBUS_SESSION_BUS_ADDRESS"] = address;
         // Every value is its own argument (no shell) and a quoted string literal, so gdbus reads
         // it as the text it is and never as some other value.
         foreach (string a in new[]

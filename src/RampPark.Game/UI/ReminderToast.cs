@@ -49,16 +49,19 @@ public sealed class ReminderToast : Component
         var group = canvas.GameObject.AddComponent<UICanvasGroup>();
         group.BlocksRaycasts = false;
         group.Alpha = 0f;
-        var card = UiFactory.Panel(world, canvas.GameObject, "Card", UiAnchor.TopRight, new Vector2(-250f, -150f),
-            new Vector2(460f, 100f), Palette.MenuPanel.WithAlpha(0.92f), UiSprites.Rounded);
+        // Lighter than the menus' panels, so it reads over their backgrounds as well as over a level.
+        var card = UiFactory.Panel(world, canvas.GameObject, "Card", UiAnchor.TopRight, new Vector2(-240f, -64f),
+            new Vector2(440f, 96f), Palette.MenuPanelLight.WithAlpha(0.96f), UiSprites.Rounded);
         card.RaycastTarget = false;
-        var stripe = UiFactory.Panel(world, card.GameObject, "Stripe", UiAnchor.Left, new Vector2(6f, 0f), new Vector2(8f, 80f),
+        var stripe = UiFactory.Panel(world, card.GameObject, "Stripe", UiAnchor.Left, new Vector2(10f, 0f), new Vector2(6f, 72f),
             Palette.Accent, UiSprites.Rounded);
         stripe.RaycastTarget = false;
-        var title = UiFactory.Text(world, card.GameObject, "Title", "", UiAnchor.Center, new Vector2(10f, 22f), new Vector2(410f, 34f),
-            24f, Palette.Accent, TextAlign.Left);
-        var message = UiFactory.Text(world, card.GameObject, "Message", "", UiAnchor.Center, new Vector2(10f, -16f), new Vector2(410f, 40f),
-            24f, Palette.MenuText, TextAlign.Left);
+        var title = UiFactory.Text(world, card.GameObject, "Title", "", UiAnchor.Center, new Vector2(12f, 27f), new Vector2(392f, 26f),
+            20f, Palette.Accent, TextAlign.Left);
+        var message = UiFactory.Text(world, card.GameObject, "Message", "", UiAnchor.Center, new Vector2(12f, -13f), new Vector2(392f, 52f),
+            20f, Palette.MenuText, TextAlign.Left);
+        message.Wrap = true;
+        message.ShrinkToFit = true;
         title.RaycastTarget = false;
         message.RaycastTarget = false;
 

@@ -52,7 +52,7 @@ public sealed class DBusNotifierTests
         File.WriteAllText(fake, $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{args}'\n");
         File.SetUnixFileMode(fake, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
-        var notifier = new DBusNotifier("Ramp & Park", environment: v => v == "DBUS_SESSION_BUS_ADDRESS" ? "unix:path=/tmp/bus" : null, program: fake);
+        var notifier = new DBusNotifier("Ramp & Park", environment: v => v == "DBUS_SESSION_BUS_ADDRESS" ? "unix:path=/nonexistent/bus" : null, program: fake);
         notifier.Notify("It's $(date)", "Back in <b>5</b>; `ls` & \\ go");
         Assert.True(notifier.WaitSent(Wait));
 

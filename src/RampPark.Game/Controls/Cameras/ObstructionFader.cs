@@ -19,7 +19,7 @@ public sealed class ObstructionFader : Component
     /// <summary>Renderers whose bounds reach further than this from their centre never fade.</summary>
     public float MaxRadius = 12f;
     /// <summary>
-    /// The renderer list is looked over again when the world's components change, and at the
+    /// The renderer list is looked over again when components are added to the world, and at the
     /// latest after this many frames (for a mesh given to a renderer later).
     /// </summary>
     public int RefreshFrames = 60;
@@ -83,7 +83,7 @@ public sealed class ObstructionFader : Component
         foreach (var f in _fades) f.Blocking = false;
         if (alive)
         {
-            if (_listedFrame is not int listed || _listedVersion != World.ComponentSetVersion || Clock.FrameCount - listed >= RefreshFrames)
+            if (_listedFrame is not int listed || _listedVersion != World.ComponentAddVersion || Clock.FrameCount - listed >= RefreshFrames)
                 ListCandidates(car!);
             Vector3 from = Transform.Position, to = _chase!.PivotPos;
             if (_nearFrame is not int near || Clock.FrameCount - near >= NearFrames) ListNear(from, to);
@@ -140,7 +140,7 @@ public sealed class ObstructionFader : Component
         // The wheels hang off their own object once the vehicle is rigged; they are the vehicle too.
         var wheels = car.GetComponent<VehicleController>()?.Wheels?.Transform;
         _listedFrame = Clock.FrameCount;
-        _listedVersion = World.ComponentSetVersion;
+        _listedVersion = World.ComponentAddVersion;
         _nearFrame = null;
         _all.Clear();
         _candidates.Clear();

@@ -156,4 +156,29 @@ public sealed class ShowroomScreenTests
         Assert.Equal(0f, run.X("Title"), 3);
         Assert.Equal(clicks + 2, run.Clicks);
     }
+
+    [Fact]
+    public void A_level_that_could_not_be_loaded_is_named_once_on_the_way_back()
+    {
+        using var run = new ShowroomRun();
+        run.World.Game().LevelLoadFailure = "level07.json: item 3 (ramp): field 'size' must be above 0";
+        run.World.Scenes.LoadNow(RampPark.Game.Scenes.GameScenes.Menu);
+        run.Host.Frame();
+        Assert.True(run.Active("Page_LevelNotLoaded"));
+        Assert.Contains("level07.json", run.Menu.LevelNotLoadedText!.Text, StringComparison.Ordinal);
+        Assert.Null(run.World.Game().LevelLoadFailure);
+        run.Tap("OkBtn");
+        Assert.False(run.Active("Page_LevelNotLoaded"));
+    }
+
+    [Theory]
+    [InlineData("Off", false)]
+    [InlineData("On", true)]
+    public void The_menu_music_follows_the_music_switch(string music, bool playing)
+    {
+        using var run = new ShowroomRun(s => { s.SetString(SaveKeys.Music, music); s.SetInt(SaveKeys.OneTimeMusicCheck, 1); });
+        Assert.Equal(playing, run.Menu.BgMusic!.Enabled);
+        run.Tap("MusicToggle");
+        Assert.Equal(!playing, run.Menu.BgMusic.Enabled);
+    }
 }

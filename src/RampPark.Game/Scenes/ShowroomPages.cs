@@ -11,7 +11,7 @@ namespace RampPark.Game.Scenes;
 /// <summary>The showroom's pages over every screen: the level unlock offer, the success and no-coins panels, the exit page, the rating prompt and the loading page.</summary>
 internal static class ShowroomPages
 {
-    private static readonly Vector2 PanelSize = new(660f, 330f);
+    private static readonly Vector2 PanelSize = new(720f, 330f);
 
     public static void Build(GameObject canvas, MenuController m)
     {

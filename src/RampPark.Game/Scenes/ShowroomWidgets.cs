@@ -93,7 +93,9 @@ internal static class ShowroomWidgets
     /// <summary>A row of buttons along a card's bottom edge, the first one at the right as the main action.</summary>
     public static void CardButtons(GameObject card, Vector2 cardSize, params (string Name, string Label, Color Colour, Action OnClick)[] buttons)
     {
-        float w = 200f, gap = 20f;
+        // Clear of the band on the left, however many there are.
+        float gap = 20f;
+        float w = MathF.Min(200f, (cardSize.X - 100f - gap * (buttons.Length - 1)) / Math.Max(1, buttons.Length));
         float x = cardSize.X * 0.5f - 40f - w * 0.5f;
         foreach (var (name, label, colour, onClick) in buttons)
         {

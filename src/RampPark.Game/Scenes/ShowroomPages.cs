@@ -115,6 +115,9 @@ internal static class ShowroomPages
         var cancel = ShowroomWidgets.Button(card, "CancelBtn", "CLOSE", new Vector2(size.X * 0.5f - 140f, -size.Y * 0.5f + 50f), new Vector2(200f, 60f),
             Palette.ShowroomPanelLight, handler.OnCancelRate, fontSize: 24f).GameObject;
         cancel.SetActive(false);
+        // The prompt's own close shows only after a high rating; a player who would rather not rate still gets out.
+        ShowroomWidgets.Button(card, "NotNowBtn", "NOT NOW", new Vector2(-size.X * 0.5f + 160f, -size.Y * 0.5f + 50f), new Vector2(200f, 60f),
+            Palette.ShowroomPanelLight, () => { m.OnClick(); handler.OnCancelRate(); }, fontSize: 24f);
         handler.Panel = panel;
         handler.HintTxt = hint;
         handler.CancelBtn = cancel;

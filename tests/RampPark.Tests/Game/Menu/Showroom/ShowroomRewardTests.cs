@@ -163,6 +163,19 @@ public sealed class ShowroomRewardTests
     }
 
     [Fact]
+    public void Not_now_leaves_the_prompt_unrated_and_the_exit_page_up()
+    {
+        using var run = new ShowroomRun();
+        run.MainMenu();
+        run.Tap("ExitBtn");
+        run.Press("RateBtn");
+        run.Press("NotNowBtn");
+        Assert.False(run.Under(run.Obj("RatingPrompt"), "Panel").ActiveSelf);
+        Assert.True(run.Active("ExitPage"));
+        Assert.Equal("", run.Store.GetString(SaveKeys.IsRatedGame));
+    }
+
+    [Fact]
     public void A_video_watched_to_the_end_on_the_local_network_pays_the_menu()
     {
         var world = new GameWorld();

@@ -202,7 +202,8 @@ public partial class Menu
     {
         OnClick();
         int i = CurrentVehicleIndex;
-        if (!World.Game().Data.IsVehicleUnlock(i)) return;
+        // Once loading, a second press would start a second count into the level.
+        if (!World.Game().Data.IsVehicleUnlock(i) || LoadPanel?.ActiveSelf == true) return;
         World.Game().Data.SetVehicleNo(i);
         Show(LoadPanel);
         StartSequence(LoadGame());

@@ -11,6 +11,7 @@ using RampPark.Game.Level;
 using RampPark.Game.Level.Themes;
 using RampPark.Game.Core.Run;
 using RampPark.Game.Controls.Cameras;
+using RampPark.Game.Controls.Look;
 using RampPark.Game.Level.Format;
 
 namespace RampPark.Game.Scenes;
@@ -121,6 +122,7 @@ public static class InGameScene
         chase.FieldOfViewEffect = 0.2f;
         chase.FollowPosition = new Vector3(0f, chase.LowHeight, -chase.ViewDistance);
         go.AddComponent<ObstructionFader>();
+        LookAroundRig.Build(world, chase);
         // Start on the drive view so the first frame already shows the vehicle.
         go.Transform.Position = start.Position + Vector3.Transform(chase.FollowPosition, start.Rotation);
         go.Transform.LookAt(start.Position + Vector3.Transform(chase.LookAtOffset, start.Rotation));

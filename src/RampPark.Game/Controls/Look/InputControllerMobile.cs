@@ -26,6 +26,9 @@ public sealed class InputControllerMobile : Component
         TouchAim.Attach(World);
     }
 
+    // Built in code, the controller may be added after this component woke.
+    protected override void Start() => RController ??= GetComponent<RotationController>();
+
     protected override void Update()
     {
         var d = TouchAim.OnDragDirection(true);

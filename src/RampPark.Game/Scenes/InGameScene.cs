@@ -75,7 +75,9 @@ public static class InGameScene
                 LevelBuilder.Build(world, root, file, theme);
                 if (theme != null)
                 {
-                    var footprints = file.Pieces.Select(p => (p.Position, p.Size, p.Yaw)).ToList();
+                    // Penguin floes count as track, so no island or tree comes up through one.
+                    var footprints = file.Pieces.Select(p => (p.Position, p.Size, p.Yaw))
+                        .Concat(file.OfKind<PenguinItem>().Select(f => (f.FloeCentre, f.Size, f.Yaw))).ToList();
                     scenery = Scenery.Decorate(world, root.Transform, footprints, theme, seed: n);
                 }
                 marker.Transform.Position = file.Start.Position;

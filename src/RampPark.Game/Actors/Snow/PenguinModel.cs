@@ -64,6 +64,9 @@ public static class PenguinModel
         trigger.Center = new Vector3(0f, 0.7f, 0f);
         trigger.IsTrigger = true;
 
+        // A running penguin opens no gate and turns no camera, and no probe takes it for the road.
+        ActorLayers.Apply(world);
+        ActorLayers.Put(root);
         var penguin = root.AddComponent<Penguin>();
         penguin.SeeDistance = seeDistance;
         penguin.CenterObj = belly;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RampPark.Engine.Core;
+using RampPark.Game.Actors.Exploders;
 
 namespace RampPark.Game.Actors.Snow;
 
@@ -7,12 +8,11 @@ namespace RampPark.Game.Actors.Snow;
 public static class SnowBurst
 {
     /// <summary>Creates <paramref name="template"/> at the pose and bursts it at <paramref name="point"/>; null when there is no such template.</summary>
-    public static GameObject? Explode(GameWorld world, string? template, Vector3 position, Quaternion rotation, Vector3 point)
+    public static Exploder? Explode(GameWorld world, string? template, Vector3 position, Quaternion rotation, Vector3 point)
     {
         if (template == null || !world.Templates.Has(template)) return null;
-        var copy = world.Templates.Instantiate(template, position, rotation);
-        // TODO replaced by the breakable prop's own burst once it lands.
-        if (copy != null) world.Destroy(copy, 5f);
-        return copy;
+        var exploder = world.Templates.Instantiate(template, position, rotation)?.GetComponent<Exploder>();
+        exploder?.Explode(point);
+        return exploder;
     }
 }

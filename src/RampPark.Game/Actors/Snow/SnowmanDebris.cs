@@ -1,22 +1,48 @@
 using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
+using RampPark.Game.Actors.Exploders;
 
 namespace RampPark.Game.Actors.Snow;
 
 /// <summary>
 /// The snowman's breakable copy: the same figure cut into lumps of snow, coal, carrot, twigs,
-/// scarf and hat, each lump a direct child so it flies off on its own.
+/// scarf and hat, each lump a direct child so it flies off on its own, with a puff of snow.
 /// </summary>
 public static class SnowmanDebris
 {
     public const string Template = "SnowmanExploder";
+    public const string PuffTemplate = "SnowPuff";
+    /// <summary>A gentler push than a crate's: the lumps tumble off rather than fly.</summary>
+    public const float Force = 0.6f;
 
-    /// <summary>Registers the template once per world.</summary>
+    /// <summary>Registers the templates once per world.</summary>
     public static void Register(GameWorld world)
     {
-        if (world.Templates.Has(Template)) return;
-        world.Templates.Register(Template, Build);
+        if (!world.Templates.Has(Template)) world.Templates.Register(Template, Build);
+        if (!world.Templates.Has(PuffTemplate)) world.Templates.Register(PuffTemplate, Puff);
+    }
+
+    private static GameObject Puff(GameWorld world)
+    {
+        var go = world.CreateObject(PuffTemplate);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Looping = false;
+        ps.Duration = 0.2f;
+        ps.EmissionRate = 0f;
+        ps.Burst = 36;
+        ps.Lifetime = 1.1f;
+        ps.StartSpeed = 4.5f;
+        ps.SpreadAngle = 85f;
+        ps.Gravity = 2f;
+        ps.StartSize = 0.45f;
+        ps.EndSizeFactor = 0.2f;
+        ps.StartColor = new Color(1f, 1f, 1f, 0.95f);
+        ps.EndColor = new Color(0.9f, 0.95f, 1f, 0f);
+        ps.MaxParticles = 36;
+        // Gone even if its exploder went first.
+        world.Destroy(go, 3f);
+        return go;
     }
 
     public static GameObject Build(GameWorld world)
@@ -34,6 +60,10 @@ public static class SnowmanDebris
         Piece(world, root, "StickR", MeshFactory.Box(0.07f, 1f, 0.07f), SnowLook.Twig, new Vector3(0.9f, 2.1f, 0f), new Vector3(0f, 0f, -62f));
         for (int i = 0; i < 3; i++)
             Piece(world, root, "Coal" + i, MeshFactory.Sphere(0.07f, 4, 6), SnowLook.Coal, new Vector3(0f, 1.97f - i * 0.22f, 0.52f));
+        // Added last: it takes the lumps already there as its debris.
+        var exploder = root.AddComponent<Exploder>();
+        exploder.DebrisForce = Force;
+        exploder.ParticlesEmitter = PuffTemplate;
         return root;
     }
 

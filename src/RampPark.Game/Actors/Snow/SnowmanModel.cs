@@ -81,6 +81,9 @@ public static class SnowmanModel
         trigger.Center = new Vector3(0f, TriggerRadius, 0f);
         trigger.IsTrigger = true;
 
+        // Out of the level's triggers and the default rays, as every roadside actor is.
+        ActorLayers.Apply(world);
+        ActorLayers.Put(root);
         var snowman = root.AddComponent<Snowman>();
         snowman.SeeDistance = seeDistance;
         snowman.ExploderObj = exploder;

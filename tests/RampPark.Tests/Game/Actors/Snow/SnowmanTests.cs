@@ -99,6 +99,23 @@ public sealed class SnowmanTests : SnowLevel
     }
 
     [Fact]
+    public void Looking_round_at_a_snowman_behind_the_vehicle_brings_it_up_as_the_look_camera_sees_it()
+    {
+        var s = Snowman("SnowmanLot");
+        s.Transform.Position = (CarAt + new Vector3(0f, 0f, -20f)) with { Y = 0f };
+        Host.Frames(3);
+        Assert.Equal(RampPark.Game.Actors.Snow.Snowman.Hidden, s.Behaviour);
+
+        World.Input.SetKey(Key.X, true);
+        Assert.True(Host.RunUntil(() => s.Behaviour == RampPark.Game.Actors.Snow.Snowman.Idle, 3f), "looking back never showed it");
+        Assert.Equal("LookCamera", RampPark.Engine.Rendering.Camera.Main(World)!.GameObject.Name);
+        World.Input.SetKey(Key.X, false);
+        // Near, it stays up once the view has sprung back.
+        Host.Seconds(1f);
+        Assert.Equal(RampPark.Game.Actors.Snow.Snowman.Idle, s.Behaviour);
+    }
+
+    [Fact]
     public void A_hidden_snowman_ignores_the_vehicle()
     {
         var s = Snowman("SnowmanLot");

@@ -7,6 +7,8 @@ public sealed partial class InputState
 {
     public const float StickDeadZone = 0.15f;
     public const float TriggerDeadZone = 0.05f;
+    /// <summary>How far the left stick must lean to count as a menu step.</summary>
+    public const float StickStep = 0.5f;
 
     private readonly bool[] _padWas = new bool[Enum.GetValues<PadButton>().Length];
     private Vector2 _pointerWas;
@@ -28,10 +30,10 @@ public sealed partial class InputState
         return false;
     }
 
-    /// <summary>A key or pad button bound to the action went down this frame.</summary>
+    /// <summary>A key or pad button bound to the action went down this frame, and no earlier reader took it.</summary>
     public bool WasPressed(string action)
     {
-        if (Blocked) return false;
+        if (Blocked || _consumed.Contains(action)) return false;
         var bindings = Map.Bindings(action);
         for (int i = 0; i < bindings.Count; i++)
         {
@@ -104,6 +106,18 @@ public sealed partial class InputState
         return v;
     }
 
+    /// <summary>
+    /// Takes this frame's press of an action, so later readers see none: a page over a screen
+    /// that closes on the back key keeps the screen from stepping back as well.
+    /// </summary>
+    public void Consume(string action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (!_consumed.Contains(action)) _consumed.Add(action);
+    }
+
+    private readonly List<string> _consumed = new(4);
+
     private bool PadHeld(PadButton button)
     {
         var pad = Gamepad;
@@ -113,12 +127,23 @@ public sealed partial class InputState
             PadButton.RightShoulder => pad.RightShoulderPressed,
             PadButton.Start => pad.StartPressed,
             PadButton.Back => pad.BackPressed,
+            PadButton.A => pad.APressed,
+            PadButton.B => pad.BPressed,
+            PadButton.DPadUp => pad.DPadUpPressed,
+            PadButton.DPadDown => pad.DPadDownPressed,
+            PadButton.DPadLeft => pad.DPadLeftPressed,
+            PadButton.DPadRight => pad.DPadRightPressed,
+            PadButton.LeftStickUp => pad.LeftStickY < -StickStep,
+            PadButton.LeftStickDown => pad.LeftStickY > StickStep,
+            PadButton.LeftStickLeft => pad.LeftStickX < -StickStep,
+            PadButton.LeftStickRight => pad.LeftStickX > StickStep,
             _ => false,
         };
     }
 
     private void EndActionFrame()
     {
+        _consumed.Clear();
         for (int i = 0; i < _padWas.Length; i++) _padWas[i] = PadHeld((PadButton)i);
         _pointerWas = PointerPixels;
     }

@@ -33,6 +33,8 @@ public sealed partial class InputState
         return MathF.Abs(pad.LeftStickX) > StickDeadZone
                || new Vector2(pad.RightStickX, pad.RightStickY).Length() > StickDeadZone
                || pad.LeftTrigger > TriggerDeadZone || pad.RightTrigger > TriggerDeadZone
-               || pad.LeftShoulderPressed || pad.RightShoulderPressed || pad.StartPressed;
+               || MathF.Abs(pad.LeftStickY) > StickDeadZone
+               || pad.LeftShoulderPressed || pad.RightShoulderPressed || pad.StartPressed
+               || pad.APressed || pad.BPressed || pad.DPadUpPressed || pad.DPadDownPressed || pad.DPadLeftPressed || pad.DPadRightPressed;
     }
 }

@@ -21,6 +21,8 @@ public sealed partial class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
+    /// <summary>Mouse wheel notches this frame, positive away from the player (up).</summary>
+    public float ScrollWheel { get; set; }
 
     /// <summary>
     /// While set (a full-screen ad is up), no key, pad button or stick reads as held or pressed;
@@ -73,5 +75,6 @@ public sealed partial class InputState
         }
         PointerPressed = false;
         PointerReleased = false;
+        ScrollWheel = 0f;
     }
 }

@@ -23,8 +23,8 @@ public static class InputMapFile
 
     /// <summary>The file's map, or the built-in one when there is no file.</summary>
     /// <exception cref="InputMapException">The file is there but cannot be used.</exception>
-    /// <param name="missingFrom">Where an action the file leaves out takes its bindings (a player's file from before
-    /// the action existed); without it a missing action is an error.</param>
+    /// <param name="missingFrom">Where a menu action the file leaves out takes its bindings (a player's file from
+    /// before the menus had actions); without it, and for any other action, a missing action is an error.</param>
     public static InputMap LoadOrDefault(string path, InputMap? missingFrom = null)
     {
         if (!File.Exists(path)) return InputMap.CreateDefault();
@@ -64,7 +64,9 @@ public static class InputMapFile
             foreach (var name in InputActions.All)
             {
                 if (root.TryGetProperty(name, out _)) continue;
-                if (missingFrom == null) throw new InputMapException($"{fileName}: {name}: missing");
+                // Only the menu actions came after players began keeping files of their own.
+                if (missingFrom == null || InputActions.GroupOf(name) != ActionGroup.Menus)
+                    throw new InputMapException($"{fileName}: {name}: missing");
                 TakeMissing(map, name, missingFrom);
             }
             return map;

@@ -17,9 +17,11 @@ public sealed partial class InputState
     public InputMap Map { get; } = InputMap.CreateDefault();
 
     /// <summary>A key or pad button bound to the action is held. Pad axes feed the virtual axes instead.</summary>
-    public bool IsHeld(string action)
+    public bool IsHeld(string action) => IsHeld(action, throughBlock: false);
+
+    internal bool IsHeld(string action, bool throughBlock)
     {
-        if (Blocked) return false;
+        if (Blocked && !throughBlock) return false;
         var bindings = Map.Bindings(action);
         for (int i = 0; i < bindings.Count; i++)
         {
@@ -31,9 +33,12 @@ public sealed partial class InputState
     }
 
     /// <summary>A key or pad button bound to the action went down this frame, and no earlier reader took it.</summary>
-    public bool WasPressed(string action)
+    public bool WasPressed(string action) => WasPressed(action, throughBlock: false);
+
+    /// <param name="throughBlock">Read also while <see cref="Blocked"/>: for the page that blocks the game (a full-screen ad).</param>
+    internal bool WasPressed(string action, bool throughBlock)
     {
-        if (Blocked || _consumed.Contains(action)) return false;
+        if ((Blocked && !throughBlock) || _consumed.Contains(action)) return false;
         var bindings = Map.Bindings(action);
         for (int i = 0; i < bindings.Count; i++)
         {

@@ -20,4 +20,10 @@ public sealed class UIFocusScope : Core.Component
 
     /// <summary>The page moves its own focus (a settings grid); the shared focus keeps off it.</summary>
     public bool SelfNavigated { get; set; }
+
+    /// <summary>
+    /// The page is what holds the game's input back (a full-screen ad): it still takes the keys,
+    /// or a player without a mouse could never close it.
+    /// </summary>
+    public bool AboveInputBlock { get; set; }
 }

@@ -80,10 +80,10 @@ public sealed class UiFocus
         bool ring = RingShown;
         bool wasShown = _ringWasShown;
         _ringWasShown = ring;
-        if (input.Blocked) return;
+        bool through = top >= 0 && nodes[top].Scope is { AboveInputBlock: true };
+        if (input.Blocked && !through) return;
 
-        if (input.WasPressed(InputActions.Back) && top >= 0 && nodes[top].Scope is { Cancel: not null } page
-            && ReferenceEquals(page.GameObject, barrier) && !page.SelfNavigated)
+        if (input.WasPressed(InputActions.Back, through) && top >= 0 && nodes[top].Scope is { Cancel: not null, SelfNavigated: false } page)
         {
             input.Consume(InputActions.Back);
             page.Cancel!();
@@ -95,12 +95,12 @@ public sealed class UiFocus
         for (int d = 0; d < Directions.Length; d++)
         {
             bool step = false;
-            if (input.WasPressed(Directions[d]))
+            if (input.WasPressed(Directions[d], through))
             {
                 step = true;
                 _repeatAt[d] = now + RepeatDelay;
             }
-            else if (input.IsHeld(Directions[d]) && now >= _repeatAt[d])
+            else if (input.IsHeld(Directions[d], through) && now >= _repeatAt[d])
             {
                 step = true;
                 _repeatAt[d] = now + RepeatInterval;
@@ -108,7 +108,8 @@ public sealed class UiFocus
             // The first key after the mouse only shows where the focus is.
             if (step && wasShown) Move(Steps[d]);
         }
-        if (input.WasPressed(InputActions.UiSubmit) && wasShown && Focused != null)
+        // Enter presses the page's button even unseen: the page put it on its main action.
+        if (input.WasPressed(InputActions.UiSubmit, through) && Focused != null)
         {
             input.Consume(InputActions.UiSubmit);
             Focused.Click();

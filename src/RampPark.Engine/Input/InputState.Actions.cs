@@ -13,6 +13,14 @@ public sealed partial class InputState
     private readonly bool[] _padWas = new bool[Enum.GetValues<PadButton>().Length];
     private Vector2 _pointerWas;
 
+    /// <summary>
+    /// A page has the keys (the focus is on one of its buttons): the driving actions read as
+    /// idle, so the arrows that move the focus do not also steer a level running under it.
+    /// </summary>
+    public bool MenusHaveKeys { get; internal set; }
+
+    private bool Idle(string action) => MenusHaveKeys && InputActions.GroupOf(action) == ActionGroup.Driving;
+
     /// <summary>This world's bindings; edit them here and every reader follows.</summary>
     public InputMap Map { get; } = InputMap.CreateDefault();
 
@@ -21,7 +29,7 @@ public sealed partial class InputState
 
     internal bool IsHeld(string action, bool throughBlock)
     {
-        if (Blocked && !throughBlock) return false;
+        if ((Blocked && !throughBlock) || Idle(action)) return false;
         var bindings = Map.Bindings(action);
         for (int i = 0; i < bindings.Count; i++)
         {
@@ -38,7 +46,7 @@ public sealed partial class InputState
     /// <param name="throughBlock">Read also while <see cref="Blocked"/>: for the page that blocks the game (a full-screen ad).</param>
     internal bool WasPressed(string action, bool throughBlock)
     {
-        if ((Blocked && !throughBlock) || _consumed.Contains(action)) return false;
+        if ((Blocked && !throughBlock) || _consumed.Contains(action) || Idle(action)) return false;
         var bindings = Map.Bindings(action);
         for (int i = 0; i < bindings.Count; i++)
         {
@@ -72,7 +80,7 @@ public sealed partial class InputState
     /// <summary>-1, 0 or 1 from the keys bound to an axis action; opposite keys cancel.</summary>
     internal float KeyAxis(string action)
     {
-        if (Blocked) return 0f;
+        if (Blocked || Idle(action)) return 0f;
         bool plus = false, minus = false;
         var bindings = Map.Bindings(action);
         for (int i = 0; i < bindings.Count; i++)
@@ -92,7 +100,7 @@ public sealed partial class InputState
     internal float PadAxisValue(string action)
     {
         var pad = Gamepad;
-        if (Blocked || !pad.Connected) return 0f;
+        if (Blocked || !pad.Connected || Idle(action)) return 0f;
         float v = 0f;
         var bindings = Map.Bindings(action);
         for (int i = 0; i < bindings.Count; i++)

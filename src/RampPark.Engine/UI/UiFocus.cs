@@ -77,6 +77,7 @@ public sealed class UiFocus
         if (IsAutomatic) PlaceDefault();
 
         var input = _world.Input;
+        input.MenusHaveKeys = Focused != null;
         bool ring = RingShown;
         bool wasShown = _ringWasShown;
         _ringWasShown = ring;

@@ -62,6 +62,39 @@ public sealed class LevelPageKeyTests : OutcomeFixture
     }
 
     [Fact]
+    public void On_the_continue_offer_the_arrows_move_the_focus_and_leave_the_running_car_alone()
+    {
+        var gm = StartLevel();
+        // The car settles on its wheels first.
+        Host.Seconds(1.5f);
+        RunOutOfTime(gm);
+        Host.Frame();
+        Assert.True(gm.SaveMePanel!.ActiveSelf);
+        Assert.Equal("ContinueCoinsButton", Focused);
+        var body = gm.VehicleController!.PhysicsBody!.Transform;
+        var at = body.Position;
+
+        World.Input.SetKey(Key.Up, true);
+        World.Input.SetKey(Key.Right, true);
+        Host.Seconds(1f);
+        World.Input.SetKey(Key.Up, false);
+        World.Input.SetKey(Key.Right, false);
+        Host.Frame();
+        Assert.True(System.Numerics.Vector3.Distance(at, body.Position) < 0.05f, $"the car moved from {at} to {body.Position}");
+        Assert.NotEqual("ContinueCoinsButton", Focused);
+
+        // With the page gone the keys drive again.
+        World.Game().Data.SetCoins(500);
+        World.UiFocus.Focus(Object("ContinueCoinsButton").GetComponent<UIButton>()!);
+        Press(Key.Enter);
+        Assert.False(gm.SaveMePanel.ActiveSelf);
+        World.Input.SetKey(Key.Up, true);
+        Host.Seconds(1f);
+        World.Input.SetKey(Key.Up, false);
+        Assert.True(System.Numerics.Vector3.Distance(at, body.Position) > 1f);
+    }
+
+    [Fact]
     public void The_failed_panel_opens_on_retry()
     {
         var gm = StartLevel();

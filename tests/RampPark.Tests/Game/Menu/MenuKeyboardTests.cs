@@ -2,6 +2,7 @@ using RampPark.Engine.Input;
 using RampPark.Game.Core;
 using RampPark.Game.Menu;
 using RampPark.Game.Scenes;
+using RampPark.Game.UI;
 
 namespace RampPark.Tests.Game.Menu;
 
@@ -185,5 +186,65 @@ public sealed class MenuKeyboardTests
         Press(run, Key.Enter, 1f);
         Assert.Equal(MenuMonster.PageStore, run.Menu.CurrentPage);
         Assert.Equal("Offer1", run.World.UiFocus.Focused!.Transform.Parent!.GameObject.Name);
+    }
+
+    [Fact]
+    public void The_store_by_keys_an_offer_the_daily_bonus_and_back_to_the_main_menu()
+    {
+        using var run = new MenuSceneRun();
+        run.World.Game().Today = () => new DateOnly(2026, 12, 24);
+        run.Seconds(1f);
+        Press(run, Key.Down, 0.05f);
+        Assert.Equal("StoreBtn", Focused(run));
+        Press(run, Key.Enter, 1f);
+        Assert.Equal("Offer1", run.World.UiFocus.Focused!.Transform.Parent!.GameObject.Name);
+        Press(run, Key.Right, 0.05f);
+        Assert.Equal("Offer2", run.World.UiFocus.Focused!.Transform.Parent!.GameObject.Name);
+        Press(run, Key.Enter);
+        Assert.Equal(MenuMonster.RewardCoins1000, run.Menu.RewardType);
+        Assert.Equal(1, run.Ads.RewardedRequests);
+
+        Press(run, Key.Down, 0.05f);
+        Assert.Equal("DailyBtn", Focused(run));
+        Press(run, Key.Enter, 0.6f);
+        Assert.Equal(GameData.DailyBonusCoins, run.World.Game().Data.GetCoins());
+        Assert.Equal("OKBtn", Focused(run));
+        Press(run, Key.Enter, 0.6f);
+        // Taken today, the bonus button greys out and the focus leaves it.
+        Assert.NotEqual("DailyBtn", Focused(run));
+
+        Press(run, Key.Escape, 1.2f);
+        Assert.Equal(MenuMonster.PageMenu, run.Menu.CurrentPage);
+        Assert.Equal("StoreBtn", Focused(run));
+    }
+
+    [Fact]
+    public void The_settings_by_keys_a_switch_and_the_rating_prompt()
+    {
+        using var run = new MenuSceneRun(s => s.SetString(SaveKeys.Music, SaveKeys.On));
+        run.Seconds(1f);
+        Press(run, Key.Down, 0.05f);
+        Press(run, Key.Left, 0.05f);
+        Press(run, Key.Enter, 1f);
+        Assert.Equal("SoundToggle", Focused(run));
+        Press(run, Key.Down, 0.05f);
+        Assert.Equal("MusicToggle", Focused(run));
+        Press(run, Key.Enter);
+        Assert.Equal(SaveKeys.Off, run.Store.GetString(SaveKeys.Music));
+
+        Press(run, Key.Down, 0.05f);
+        Assert.Equal("MoreSettingsBtn", Focused(run));
+        Press(run, Key.Left, 0.05f);
+        Assert.Equal("RateBtn", Focused(run));
+        Press(run, Key.Enter);
+        var prompt = run.World.Scene().RatingHandler!.Panel!;
+        Assert.True(prompt.ActiveSelf);
+        Assert.Equal("Star1", Focused(run));
+        Press(run, Key.Right, 0.05f);
+        Press(run, Key.Right, 0.05f);
+        Press(run, Key.Enter);
+        Assert.False(prompt.ActiveSelf);
+        Assert.False(RatingHandler.IsPossibleToRate(run.World.Game().Data));
+        Assert.Equal(MenuMonster.PageSettings, run.Menu.CurrentPage);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Input;
@@ -18,8 +19,8 @@ public sealed class UiFocus
     public const float RepeatDelay = 0.45f;
     public const float RepeatInterval = 0.11f;
 
-    private static readonly string[] Directions = [InputActions.UiUp, InputActions.UiDown, InputActions.UiLeft, InputActions.UiRight];
-    private static readonly Vector2[] Steps = [new(0f, 1f), new(0f, -1f), new(-1f, 0f), new(1f, 0f)];
+    private static readonly ImmutableArray<string> Directions = [InputActions.UiUp, InputActions.UiDown, InputActions.UiLeft, InputActions.UiRight];
+    private static readonly ImmutableArray<Vector2> Steps = [new(0f, 1f), new(0f, -1f), new(-1f, 0f), new(1f, 0f)];
 
     private readonly GameWorld _world;
     private readonly List<int> _candidates = new(64);

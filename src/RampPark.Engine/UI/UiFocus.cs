@@ -136,12 +136,14 @@ public sealed class UiFocus
             var n = nodes[i];
             if (n.Button == null || n.Scope == null || n.Scope.SelfNavigated) continue;
             // A list fades and stops the taps of items outside its view; the focus may still go there, scrolling them in.
-            if (!n.HasClip && (!n.BlocksRaycasts || n.Alpha <= 0f)) continue;
+            bool scrollsIn = n.HasClip && n.ClipScrolls;
+            if (!scrollsIn && (!n.BlocksRaycasts || n.Alpha <= 0f)) continue;
             if (n.Bounds.Width <= 1f || n.Bounds.Height <= 1f) continue;
-            Vector2 size = n.Canvas.Size;
-            // In a scroll list the item may lie outside the view (moving to it scrolls it in); the view must be on screen.
-            Vector2 c = n.HasClip ? n.Clip.Center : n.Bounds.Center;
             if (n.HasClip && (n.Clip.Width <= 1f || n.Clip.Height <= 1f)) continue;
+            // Such an item may lie outside the view as long as the view is on screen; any other must be within its frame.
+            Vector2 c = scrollsIn ? n.Clip.Center : n.Bounds.Center;
+            if (n.HasClip && !scrollsIn && !n.Clip.Contains(c)) continue;
+            Vector2 size = n.Canvas.Size;
             if (c.X < 0f || c.Y < 0f || c.X > size.X || c.Y > size.Y) continue;
             _candidates.Add(i);
         }

@@ -70,12 +70,12 @@ internal sealed class UiSystem
             if (scope != null && !scope.IsActiveAndEnabled) scope = null;
             var children = canvas.Transform.Children;
             for (int i = 0; i < children.Count; i++)
-                Visit(children[i], canvas, Matrix3x2.Identity, rootRect, alpha, blocks, false, default, scope);
+                Visit(children[i], canvas, Matrix3x2.Identity, rootRect, alpha, blocks, false, default, false, scope);
         }
     }
 
     private void Visit(Transform t, Canvas canvas, Matrix3x2 parentM, Rect parentRect, float alpha, bool blocks, bool hasClip, Rect clip,
-        UIFocusScope? scope)
+        bool clipScrolls, UIFocusScope? scope)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed || go.DestroyPending) return;
@@ -113,7 +113,7 @@ internal sealed class UiSystem
         _nodes.Add(new UiNode
         {
             Object = go, Canvas = canvas, ToCanvas = m, Rect = rect, Alpha = alpha, BlocksRaycasts = blocks, HasClip = hasClip, Clip = clip,
-            Scope = scope, Button = button, Barrier = barrier, Bounds = bounds,
+            ClipScrolls = clipScrolls, Scope = scope, Button = button, Barrier = barrier, Bounds = bounds,
         });
         // What scrolls out of a list's viewport is neither hit nor (when wholly outside) drawn.
         if (list != null && list.IsActiveAndEnabled)
@@ -121,9 +121,10 @@ internal sealed class UiSystem
             Rect view = UILayout.Bounds(rect, m);
             clip = hasClip ? Intersect(clip, view) : view;
             hasClip = true;
+            clipScrolls = list.Horizontal || list.Vertical;
         }
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, m, rect, alpha, blocks, hasClip, clip, scope);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, m, rect, alpha, blocks, hasClip, clip, clipScrolls, scope);
     }
 
     private static Rect Intersect(Rect a, Rect b)

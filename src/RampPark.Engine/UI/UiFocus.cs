@@ -24,6 +24,8 @@ public sealed class UiFocus
 
     private readonly GameWorld _world;
     private readonly List<int> _candidates = new(64);
+    // The same candidates by button: the node list is laid out again between frames (drawing, a press).
+    private readonly List<UIButton> _candidateButtons = new(64);
     private readonly List<(GameObject? Barrier, UIButton? Focus)> _below = new(8);
     private readonly double[] _repeatAt = new double[4];
     private List<UiNode> _nodes = new();
@@ -129,6 +131,7 @@ public sealed class UiFocus
     private void Gather(List<UiNode> nodes, int top)
     {
         _candidates.Clear();
+        _candidateButtons.Clear();
         // A page that moves its own focus keeps the shared one off everything.
         if (top >= 0 && nodes[top].Scope is { SelfNavigated: true }) return;
         for (int i = Math.Max(top, 0); i < nodes.Count; i++)
@@ -146,6 +149,7 @@ public sealed class UiFocus
             Vector2 size = n.Canvas.Size;
             if (c.X < 0f || c.Y < 0f || c.X > size.X || c.Y > size.Y) continue;
             _candidates.Add(i);
+            _candidateButtons.Add(n.Button);
         }
     }
 
@@ -224,8 +228,9 @@ public sealed class UiFocus
 
     private void Move(Vector2 direction)
     {
-        int from = IndexOf(Focused!);
-        if (from < 0) return;
+        int at = IndexOf(Focused!);
+        if (at < 0) return;
+        int from = _candidates[at];
         Vector2 c = _nodes[from].Bounds.Center;
         int best = -1;
         float bestScore = float.MaxValue;
@@ -266,10 +271,11 @@ public sealed class UiFocus
         }
     }
 
+    /// <summary>The button's place among this frame's candidates, or -1.</summary>
     private int IndexOf(UIButton button)
     {
-        for (int k = 0; k < _candidates.Count; k++)
-            if (ReferenceEquals(_nodes[_candidates[k]].Button, button)) return _candidates[k];
+        for (int k = 0; k < _candidateButtons.Count; k++)
+            if (ReferenceEquals(_candidateButtons[k], button)) return k;
         return -1;
     }
 }

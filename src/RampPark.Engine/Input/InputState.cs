@@ -21,6 +21,8 @@ public sealed partial class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
+    /// <summary>Mouse wheel notches this frame, positive away from the player (up).</summary>
+    public float ScrollWheel { get; set; }
 
     /// <summary>The mouse's second (right) button; a touch screen has none.</summary>
     public bool SecondaryHeld { get; private set; }
@@ -91,5 +93,6 @@ public sealed partial class InputState
         PointerPressed = false;
         PointerReleased = false;
         SecondaryPressed = false;
+        ScrollWheel = 0f;
     }
 }

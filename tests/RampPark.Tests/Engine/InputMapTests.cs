@@ -15,8 +15,10 @@ public class InputMapTests
     [InlineData(Key.C, InputActions.Camera)]
     [InlineData(Key.Escape, InputActions.Back)]
     [InlineData(Key.Backspace, InputActions.Reset)]
-    [InlineData(Key.D, null)]                      // steers, nothing else
-    [InlineData(Key.S, null)]
+    [InlineData(Key.D, InputActions.UiRight)]      // steers, and moves the menu focus
+    [InlineData(Key.S, InputActions.UiDown)]
+    [InlineData(Key.Enter, InputActions.UiSubmit)]
+    [InlineData(Key.Q, null)]
     public void Each_default_key_presses_one_action_at_most(Key key, string? action)
     {
         var input = new InputState();

@@ -28,8 +28,8 @@ internal static class LevelKinds
         ["pad"] = new PadKind(),
         ["gate"] = new GateKind(),
         ["barrier"] = new BarrierKind(),
-        ["spawner"] = new ReservedKind(),
-        ["prop"] = new ReservedKind(),
+        ["spawner"] = new SpawnerKind(),
+        ["prop"] = new PropKind(),
         ["house"] = new ReservedKind(),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 

@@ -76,6 +76,8 @@ public static class BreakableProps
         // The dark cross brace on the front is what says "crate" from the road.
         Piece(world, root, "Brace", MeshFactory.Box(0.14f, s * 1.15f, 0.04f), DarkWood, new Vector3(0f, s * 0.5f, s * 0.5f + 0.02f), new Vector3(0f, 0f, 45f));
         Piece(world, root, "Brace2", MeshFactory.Box(0.14f, s * 1.15f, 0.04f), DarkWood, new Vector3(0f, s * 0.5f, s * 0.5f + 0.05f), new Vector3(0f, 0f, -45f));
+        Piece(world, root, "BackBrace", MeshFactory.Box(0.14f, s * 1.15f, 0.04f), DarkWood, new Vector3(0f, s * 0.5f, -s * 0.5f - 0.02f), new Vector3(0f, 0f, 45f));
+        Piece(world, root, "BackBrace2", MeshFactory.Box(0.14f, s * 1.15f, 0.04f), DarkWood, new Vector3(0f, s * 0.5f, -s * 0.5f - 0.05f), new Vector3(0f, 0f, -45f));
     }
 
     private static void BuildBarrel(GameWorld world, GameObject root)

@@ -1,5 +1,6 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
+using RampPark.Game.Actors.Pooling;
 
 namespace RampPark.Game.Actors;
 
@@ -12,6 +13,6 @@ public sealed class SpentEffect : Component
 
     protected override void LateUpdate()
     {
-        if (_particles == null || !_particles.IsAlive()) Destroy(GameObject);
+        if (_particles == null || !_particles.IsAlive()) PooledActor.ReleaseOrDestroy(GameObject);
     }
 }

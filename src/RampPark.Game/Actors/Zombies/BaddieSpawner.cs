@@ -1,5 +1,6 @@
 using System.Numerics;
 using RampPark.Engine.Core;
+using RampPark.Game.Actors.Pooling;
 
 namespace RampPark.Game.Actors.Zombies;
 
@@ -44,7 +45,7 @@ public class BaddieSpawner : Component
         Vector3 spawner = Transform.Position;
         if (!World.Physics.Raycast(spawner + new Vector3(dx, 5f, dz), -Vector3.UnitY, out var ground)) return;
         string name = BaddieList[i];
-        var actor = World.Templates.Instantiate(name, ground.Point, Transform.Rotation);
+        var actor = World.SceneItem<ActorPool>().Take(World, name, ground.Point, Transform.Rotation);
         if (name is ZombieStates.ZombieTemplate or ZombieStates.SkeletonTemplate && actor?.GetComponent<Zombie>() is { } zombie)
         {
             zombie.TargetBrains = BaddieTarget;
@@ -52,7 +53,7 @@ public class BaddieSpawner : Component
             zombie.ParticlesEmitter = At(BaddieParticleList, i);
             zombie.SpawnerPos = spawner;
             zombie.SpawnAreaSize = SpawnAreaSize;
-            zombie.Random = new Random(Random.Next());
+            zombie.Random = Random;
             _placed.Add(zombie);
         }
         CurrentPopulation += 1;

@@ -4,6 +4,7 @@ using RampPark.Engine.Core;
 using RampPark.Engine.MathUtil;
 using RampPark.Engine.Physics;
 using RampPark.Game.Actors.Exploders;
+using RampPark.Game.Actors.Pooling;
 using RampPark.Game.Actors.Taps;
 
 namespace RampPark.Game.Actors.Zombies;
@@ -213,13 +214,13 @@ public class Zombie : Component, ITapTarget
         Quaternion rot = Transform.Rotation;
         if (PuddleObj != null)
         {
-            var splash = World.Templates.Instantiate(PuddleObj, at, rot);
+            var splash = World.SceneItem<ActorPool>().Take(World, PuddleObj, at, rot);
             if (splash != null && World.Physics.Raycast(at, -Vector3.UnitY, out var ground))
                 splash.Transform.Rotation = FromTo(splash.Transform.Up, ground.Normal) * splash.Transform.Rotation;
         }
         if (ExploderObj != null)
         {
-            var body = World.Templates.Instantiate(ExploderObj, Transform.Position, rot);
+            var body = World.SceneItem<ActorPool>().Take(World, ExploderObj, Transform.Position, rot);
             var exploder = body?.GetComponent<Exploder>();
             if (exploder != null)
             {

@@ -39,7 +39,8 @@ internal sealed class ActorLevel
         return list;
     }
 
-    public List<Zombie> Zombies(bool includeInactive = true)
+    /// <summary>The zombies out in the level (spares waiting in the pool are switched off).</summary>
+    public List<Zombie> Zombies(bool includeInactive = false)
     {
         var list = new List<Zombie>();
         World.FindComponents(list, includeInactive);
@@ -51,6 +52,11 @@ internal sealed class ActorLevel
     {
         Host.RunUntil(() => Spawners().All(s => s.CurrentPopulation >= s.GoalPopulation), 2f);
     }
+
+    /// <summary>The one object of that name ending that is switched on.</summary>
+    public GameObject Live(string ending) => World.Objects.Single(o => o.ActiveInHierarchy && o.Name.EndsWith(ending, StringComparison.Ordinal));
+
+    public bool AnyLive(Func<GameObject, bool> match) => World.Objects.Any(o => o.ActiveInHierarchy && match(o));
 
     /// <summary>A still object the zombie follows instead of the vehicle.</summary>
     public GameObject Marker(Vector3 at)

@@ -85,7 +85,7 @@ public sealed class ZombieTests
         spawner.SpawnAreaSize = 4f;
         level.Host.Frames(4);
         Assert.Equal(2, spawner.CurrentPopulation);
-        var dummies = level.Zombies().Where(z => z.GameObject.Name == "char_zombie_dummy").ToList();
+        var dummies = level.Zombies(includeInactive: true).Where(z => z.GameObject.Name == "char_zombie_dummy").ToList();
         Assert.Equal(2, dummies.Count);
         Assert.All(dummies, z => Assert.Null(z.PuddleObj));
         Assert.All(dummies, z => Assert.Equal(Vector3.Zero, z.SpawnerPos));
@@ -103,6 +103,11 @@ public sealed class ZombieTests
         level.Host.RunUntil(() => zombie.Behaviour == ZombieStates.Stalking, 3f);
         Assert.Equal(ZombieStates.Stalking, zombie.Behaviour);
         zombie.Energy = 0f;
+        // Held still for the frame that measures, so the distance is exactly the one set.
+        zombie.RBody!.IsKinematic = true;
+        // On whole units, so the distance comes out exact.
+        var at = zombie.Transform.Position;
+        zombie.Transform.Position = new Vector3(MathF.Round(at.X), at.Y, MathF.Round(at.Z));
         marker.Transform.Position = zombie.Transform.Position + new Vector3(0f, 0f, distance);
         return (level, zombie, marker);
     }
@@ -123,6 +128,7 @@ public sealed class ZombieTests
         }
         if (state == ZombieStates.Stalking)
         {
+            zombie.RBody!.IsKinematic = false;
             level.Host.Frames(10);
             // Walking at the target, at the animation's speed.
             Assert.True(zombie.RBody!.Velocity.Z > 0.3f, $"velocity {zombie.RBody.Velocity}");
@@ -136,6 +142,7 @@ public sealed class ZombieTests
     {
         var (level, zombie, _) = Stalking(8f);
         level.Host.Frame();
+        zombie.RBody!.IsKinematic = false;
         Assert.Equal(ZombieStates.Charge, zombie.Behaviour);
         zombie.Energy = 0.05f;
         level.Host.Frames(4);
@@ -163,8 +170,8 @@ public sealed class ZombieTests
         Assert.True(level.Host.RunUntil(() => vehicle.Position.Z > 30f, 12f), $"vehicle at {vehicle.Position}");
         Assert.True(zombie.GameObject.ActiveSelf);
         Assert.Equal(ZombieStates.Hidden, zombie.Behaviour);
-        Assert.DoesNotContain(level.World.Objects, o => o.Name.EndsWith("_broken", StringComparison.Ordinal)
-            && Vector3.Distance(o.Transform.Position, new Vector3(0f, 0f, 22f)) < 2f);
+        Assert.False(level.AnyLive(o => o.Name.EndsWith("_broken", StringComparison.Ordinal)
+            && Vector3.Distance(o.Transform.Position, new Vector3(0f, 0f, 22f)) < 2f));
     }
 
     [Fact]
@@ -180,8 +187,8 @@ public sealed class ZombieTests
         zombie.ExciteDistance = -1f;
         bool burst = level.Host.RunUntil(() => !zombie.GameObject.ActiveSelf, 6f);
         Assert.True(burst);
-        Assert.Contains(level.World.Objects, o => o.Name.EndsWith("_broken", StringComparison.Ordinal));
-        Assert.Contains(level.World.Objects, o => o.Name.StartsWith("splash_", StringComparison.Ordinal));
+        Assert.True(level.AnyLive(o => o.Name.EndsWith("_broken", StringComparison.Ordinal)));
+        Assert.True(level.AnyLive(o => o.Name.StartsWith("splash_", StringComparison.Ordinal)));
         Assert.False(level.Gm.IsPageThere);
     }
 
@@ -206,10 +213,10 @@ public sealed class ZombieTests
         level.World.Input.SetPointer(pixel.Value, false);
 
         Assert.False(zombie.GameObject.ActiveSelf);
-        var broken = level.World.Objects.Single(o => o.Name.EndsWith("_broken", StringComparison.Ordinal));
+        var broken = level.Live("_broken");
         Assert.True(broken.GetComponent<Exploder>()!.Hit);
         Assert.True(Vector3.Distance(stood, broken.Transform.Position) < 0.3f);
-        var splash = level.World.Objects.Single(o => o.Name.StartsWith("splash_", StringComparison.Ordinal));
+        var splash = level.World.Objects.Single(o => o.ActiveInHierarchy && o.Name.StartsWith("splash_", StringComparison.Ordinal));
         Assert.True(Vector3.Dot(splash.Transform.Up, Vector3.UnitY) > 0.999f);
 
         // Nothing to smell from there, so it stays in hiding once back.
@@ -233,7 +240,7 @@ public sealed class ZombieTests
         zombie.Transform.Position = onRamp.Point;
         zombie.OnTap();
         level.Host.Frame();
-        var splash = level.World.Objects.Single(o => o.Name.StartsWith("splash_", StringComparison.Ordinal));
+        var splash = level.World.Objects.Single(o => o.ActiveInHierarchy && o.Name.StartsWith("splash_", StringComparison.Ordinal));
         Assert.True(Vector3.Dot(splash.Transform.Up, ramp.Transform.Up) > 0.999f, $"splash up {splash.Transform.Up}, ramp up {ramp.Transform.Up}");
         Assert.True(Vector3.Dot(splash.Transform.Up, Vector3.UnitY) < 0.995f);
     }

@@ -3,8 +3,9 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Physics;
 using RampPark.Engine.Rendering;
 using RampPark.Game.Actors;
+using RampPark.Game.Actors.Pooling;
+using RampPark.Game.Actors.Splashes;
 using RampPark.Game.Actors.Zombies;
-using RampPark.Game.Vehicle;
 
 namespace RampPark.Game.Level.Format;
 
@@ -21,6 +22,17 @@ internal static class ActorTemplates
     public static (string Template, string Effect, string Splash) Of(string actor) => actor == "skeleton"
         ? (ZombieStates.SkeletonTemplate, SkeletonSpray, SkeletonSplash)
         : (ZombieStates.ZombieTemplate, ZombieSpray, ZombieSplash);
+
+    /// <summary>Makes ready, in the scene's pool, all that <paramref name="count"/> actors of <paramref name="actor"/> need through a run.</summary>
+    public static void Prewarm(GameWorld world, string actor, int count)
+    {
+        var (template, effect, splash) = Of(actor);
+        var pool = world.SceneItem<ActorPool>();
+        pool.Prewarm(world, template, count);
+        pool.Prewarm(world, template == ZombieStates.SkeletonTemplate ? SkeletonBroken : ZombieBroken, count);
+        pool.Prewarm(world, effect, count);
+        pool.Prewarm(world, splash, count);
+    }
 
     public static void Register(GameWorld world)
     {
@@ -48,7 +60,7 @@ internal static class ActorTemplates
         r.Mesh = MeshFactory.Cylinder(1.3f, 0.04f, 14);
         r.Material = new Material(look.Splash);
         r.CastShadows = false;
-        go.AddComponent<Puddle>().TireTrailMat = new Material(look.Splash * 0.8f);
+        go.AddComponent<ZombieSplash>().TireTrailMat = new Material(look.Splash * 0.8f);
         go.SetActive(true);
         return go;
     }

@@ -50,6 +50,8 @@ internal sealed class SpawnerKind : LevelKind<SpawnerItem>
             spawner.BaddieList.Add(template);
             spawner.BaddieParticleList.Add(effect);
             spawner.BaddiePuddleList.Add(splash);
+            // Placing, bursting and coming back then make nothing new in the middle of a drive.
+            ActorTemplates.Prewarm(world, actor, item.Population);
         }
         return go;
     }

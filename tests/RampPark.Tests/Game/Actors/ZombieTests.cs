@@ -259,4 +259,37 @@ public sealed class ZombieTests
         Assert.True(level.Host.RunUntil(() => zombie.Behaviour == ZombieStates.Hidden, 6f));
         Assert.InRange(zombie.Transform.Position.Y, -0.01f, 0.01f);
     }
+
+    [Fact]
+    public void A_zombie_bursting_again_reuses_its_debris_body_splash_and_effect_and_makes_no_garbage()
+    {
+        var level = new ActorLevel(NightLevel);
+        level.Populate();
+        var zombie = level.Zombies().OrderBy(z => z.SpawnerPos.Z).Last();
+        zombie.SmellDistance = -1f;
+        zombie.OnTap();
+        level.Host.Frame();
+        var broken = level.Live("_broken");
+        var splash = level.World.Objects.Single(o => o.ActiveInHierarchy && o.Name.StartsWith("splash_", StringComparison.Ordinal));
+        // Reset after five seconds; the debris rests and shrinks away, the splash dries up.
+        Assert.True(level.Host.RunUntil(() => !broken.ActiveInHierarchy && !splash.ActiveInHierarchy && zombie.GameObject.ActiveSelf, 30f));
+        int objects = level.World.Objects.Count;
+
+        // Nothing is built again: what is left is the physics engine growing its contact sets for
+        // pairs of pieces and ground it has not met before (a burst built afresh makes some 60 KB).
+        long bytes = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            zombie.OnTap();
+            level.Host.Frames(30);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(broken.ActiveInHierarchy);
+            Assert.True(broken.GetComponent<Exploder>()!.Hit);
+            Assert.True(splash.ActiveInHierarchy);
+            Assert.Equal(objects, level.World.Objects.Count);
+            Assert.True(level.Host.RunUntil(() => !broken.ActiveInHierarchy && !splash.ActiveInHierarchy && zombie.GameObject.ActiveSelf, 30f));
+        }
+        Assert.InRange(bytes, 0, 4096);
+    }
 }

@@ -234,6 +234,7 @@ public sealed partial class GameWorld
         _all.Add(c);
         ComponentSetVersion++;
         ComponentAddVersion++;
+        NoteCameraChange(c);
     }
 
     internal void AwakeAndEnable(Component c)
@@ -372,6 +373,7 @@ public sealed partial class GameWorld
         Sequences.StopAll(c);
         Delayed.CancelAll(c);
         c.IsDestroyed = true;
+        NoteCameraChange(c);
         if (c.Awoken) c.OnDestroy();
         if (detach) c.GameObject.RemoveComponent(c);
         _needsCompaction = true;

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<Arbiter, LiveContact> _live = new();
     private readonly List<Arbiter> _uncounted = new();
     private readonly FrictionCone _frictionCone = new();
+    internal readonly SmoothSurfaces SmoothSurfaces = new();
     private readonly List<Arbiter> _uncountedNext = new();
     private readonly Dictionary<ColliderPair, int> _touching = new();
     private HashSet<ColliderPair> _triggersLast = new();

@@ -21,6 +21,9 @@ public static class BreakableProps
 
     public static readonly string[] Models = [Crate, Barrel, Fence, Sign, SnowPile];
 
+    /// <summary>Template name of the puff of dust and splinters a prop bursts with.</summary>
+    public const string Dust = "fx_prop_dust";
+
     private static readonly Color Wood = new(0.72f, 0.5f, 0.28f);
     private static readonly Color DarkWood = new(0.45f, 0.3f, 0.16f);
     private static readonly Color BarrelRed = new(0.78f, 0.16f, 0.12f);
@@ -62,6 +65,29 @@ public static class BreakableProps
         exploder.ParticleEmitterOffset = new Vector3(0f, size.Y * 0.5f, 0f);
         root.SetActive(true);
         return exploder;
+    }
+
+    /// <summary>A short puff of dust and splinters that clears itself once spent.</summary>
+    public static GameObject DustPuff(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var go = world.CreateObject(Dust, active: false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Burst = 36;
+        ps.EmissionRate = 0f;
+        ps.Looping = false;
+        ps.Duration = 0.1f;
+        ps.Lifetime = 0.8f;
+        ps.StartSpeed = 3.5f;
+        ps.StartSize = 0.32f;
+        ps.EndSizeFactor = 1.8f;
+        ps.Gravity = 0.3f;
+        ps.SpreadAngle = 80f;
+        ps.StartColor = new Color(0.82f, 0.74f, 0.6f, 0.85f);
+        ps.EndColor = new Color(0.82f, 0.74f, 0.6f, 0f);
+        go.AddComponent<SpentEffect>();
+        go.SetActive(true);
+        return go;
     }
 
     private static void BuildCrate(GameWorld world, GameObject root)

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using RampPark.Engine.Core;
+using RampPark.Game.Actors.Pooling;
 using RampPark.Game.Actors.Props;
 
 namespace RampPark.Game.Level.Format;
@@ -25,9 +26,18 @@ internal sealed class PropKind : LevelKind<PropItem>
         return item with { Model = model, Size = BreakableProps.SizeOf(model) };
     }
 
+    /// <summary>Puffs ready for props bursting close together; more are made if a run needs them.</summary>
+    public const int ReadyPuffs = 2;
+
     public override GameObject Build(LevelScene scene, PropItem item)
     {
-        var prop = BreakableProps.Build(scene.World, item.Name, item.Model, scene.Parent.Transform);
+        var world = scene.World;
+        if (!world.Templates.Has(BreakableProps.Dust)) world.Templates.Register(BreakableProps.Dust, BreakableProps.DustPuff);
+        // The pool is the scene's: the first prop of each build fills it.
+        var pool = world.SceneItem<ActorPool>();
+        if (pool.IdleCount(BreakableProps.Dust) == 0) pool.Prewarm(world, BreakableProps.Dust, ReadyPuffs);
+        var prop = BreakableProps.Build(world, item.Name, item.Model, scene.Parent.Transform);
+        prop.ParticlesEmitter = BreakableProps.Dust;
         prop.Transform.LocalPosition = item.Position;
         prop.Transform.LocalEulerAngles = item.EulerAngles;
         return prop.GameObject;

@@ -51,9 +51,9 @@ public sealed class TapPicker : Component
     public static Vector3 ScreenRay(Camera camera, Vector2 pixels, Vector2 screen)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        float aspect = screen.Y > 0f ? screen.X / screen.Y : 16f / 9f;
+        float widthPerHeight = screen.Y > 0f ? screen.X / screen.Y : 16f / 9f;
         float tan = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
-        float x = (2f * pixels.X / MathF.Max(1f, screen.X) - 1f) * tan * aspect;
+        float x = (2f * pixels.X / MathF.Max(1f, screen.X) - 1f) * tan * widthPerHeight;
         float y = (1f - 2f * pixels.Y / MathF.Max(1f, screen.Y)) * tan;
         return Vector3.Normalize(Vector3.Transform(new Vector3(x, y, 1f), camera.Transform.Rotation));
     }
@@ -64,9 +64,9 @@ public sealed class TapPicker : Component
         ArgumentNullException.ThrowIfNull(camera);
         var local = Vector3.Transform(world - camera.Transform.Position, Quaternion.Inverse(camera.Transform.Rotation));
         if (local.Z <= 0f) return null;
-        float aspect = screen.Y > 0f ? screen.X / screen.Y : 16f / 9f;
+        float widthPerHeight = screen.Y > 0f ? screen.X / screen.Y : 16f / 9f;
         float tan = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
-        float x = local.X / local.Z / (tan * aspect), y = local.Y / local.Z / tan;
+        float x = local.X / local.Z / (tan * widthPerHeight), y = local.Y / local.Z / tan;
         return new Vector2((x + 1f) * 0.5f * screen.X, (1f - y) * 0.5f * screen.Y);
     }
 }

@@ -33,6 +33,7 @@ internal sealed class DesktopInput
         if (_clickPending) { _clickPending = false; }
         else if (!held && IsMouseButtonPressed(MouseButton.Left)) { held = true; _clickPending = true; }
         input.SetPointer(GetMousePosition(), held);
+        input.SetSecondary(IsMouseButtonDown(MouseButton.Right) || IsMouseButtonPressed(MouseButton.Right));
 
         input.Gamepad = ReadGamepad();
     }

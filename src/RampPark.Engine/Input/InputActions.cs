@@ -19,7 +19,7 @@ public static class InputActions
     public const string Back = "Back";
     /// <summary>Back to the start of the level at once, without the loading page.</summary>
     public const string Reset = "Reset";
-    /// <summary>Drag to look around. Bound to the right stick and a pointer drag; nothing reads it yet.</summary>
+    /// <summary>Look around while held: a drag, the right stick, or keys turning the view left ("-") and right.</summary>
     public const string Look = "Look";
 
     public static IReadOnlyList<string> All { get; } = Array.AsReadOnly(

@@ -80,7 +80,8 @@ public sealed class InputMap
         ActionKind.Button => (b.Kind is BindingKind.Key or BindingKind.PadButton or BindingKind.Widget) && !b.Negative,
         ActionKind.Axis => b.Kind is BindingKind.Key or BindingKind.Widget
             || (b.Kind == BindingKind.PadAxis && (PadAxis)b.Code != PadAxis.RightStick),
-        _ => (b.Kind == BindingKind.PadAxis && (PadAxis)b.Code == PadAxis.RightStick) || b.Kind == BindingKind.Pointer,
+        // Keys turn a vector action sideways only: "-" to the left.
+        _ => (b.Kind == BindingKind.PadAxis && (PadAxis)b.Code == PadAxis.RightStick) || b.Kind is BindingKind.Pointer or BindingKind.Key,
     };
 
     private List<InputBinding> Get(string action)

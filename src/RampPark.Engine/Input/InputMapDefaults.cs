@@ -29,7 +29,9 @@ internal static class InputMapDefaults
         (InputActions.Camera, [InputBinding.OfKey(Key.C), InputBinding.OfWidget("CameraButton")]),
         (InputActions.Back, [InputBinding.OfKey(Key.Escape), InputBinding.OfWidget("PauseButton")]),
         (InputActions.Reset, [InputBinding.OfKey(Key.Backspace), InputBinding.OfPadButton(PadButton.Back)]),
-        // A placeholder until the look-around change reads it.
-        (InputActions.Look, [InputBinding.OfPadAxis(PadAxis.RightStick), InputBinding.OfPointerDrag()]),
+        (InputActions.Look, [
+            InputBinding.OfKey(Key.Z, negative: true), InputBinding.OfKey(Key.X),
+            InputBinding.OfPadAxis(PadAxis.RightStick),
+            InputBinding.OfPointerDrag(), InputBinding.OfPointerDrag(PointerButton.Secondary)]),
     ];
 }

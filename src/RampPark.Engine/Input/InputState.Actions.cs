@@ -49,17 +49,42 @@ public sealed partial class InputState
     public Vector2 ReadVector(string action)
     {
         if (Blocked) return Vector2.Zero;
+        var stick = ReadStick(action);
+        if (stick != Vector2.Zero) return stick;
         var bindings = Map.Bindings(action);
-        bool drag = false;
         for (int i = 0; i < bindings.Count; i++)
         {
             var b = bindings[i];
-            if (b.Kind == BindingKind.Pointer) drag = true;
-            if (b.Kind != BindingKind.PadAxis || !Gamepad.Connected) continue;
+            if (b.Kind == BindingKind.Pointer && IsPointerHeld(b.Button) && !IsPointerPressed(b.Button)) return PointerPixels - _pointerWas;
+        }
+        return Vector2.Zero;
+    }
+
+    /// <summary>A bound right stick outside its dead zone (up is -1, as the pad reports it), else zero.</summary>
+    public Vector2 ReadStick(string action)
+    {
+        if (Blocked || !Gamepad.Connected) return Vector2.Zero;
+        var bindings = Map.Bindings(action);
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            var b = bindings[i];
+            if (b.Kind != BindingKind.PadAxis || (PadAxis)b.Code != PadAxis.RightStick) continue;
             var stick = new Vector2(Gamepad.RightStickX, Gamepad.RightStickY);
             if (stick.Length() > StickDeadZone) return stick;
         }
-        return drag && PointerHeld && !PointerPressed ? PointerPixels - _pointerWas : Vector2.Zero;
+        return Vector2.Zero;
+    }
+
+    /// <summary>-1, 0 or 1 from the keys bound to the action; opposite keys cancel.</summary>
+    public float ReadKeys(string action) => KeyAxis(action);
+
+    /// <summary>Whether the action takes a drag with <paramref name="button"/>.</summary>
+    public bool TakesDrag(string action, PointerButton button)
+    {
+        var bindings = Map.Bindings(action);
+        for (int i = 0; i < bindings.Count; i++)
+            if (bindings[i].Kind == BindingKind.Pointer && bindings[i].Button == button) return true;
+        return false;
     }
 
     /// <summary>-1, 0 or 1 from the keys bound to an axis action; opposite keys cancel.</summary>

@@ -85,7 +85,7 @@ public class InputMapTests
     [InlineData(InputActions.Camera, BindingKind.PadAxis, "LeftTrigger", "Camera cannot take the pad axis LeftTrigger")]
     [InlineData(InputActions.Steer, BindingKind.PadButton, "Start", "Steer cannot take the pad button Start")]
     [InlineData(InputActions.Steer, BindingKind.PadAxis, "RightStick", "Steer cannot take the pad axis RightStick")]
-    [InlineData(InputActions.Look, BindingKind.Key, "E", "Look cannot take the key E")]
+    [InlineData(InputActions.Look, BindingKind.Widget, "steeringLeft", "Look cannot take the widget steeringLeft")]
     [InlineData(InputActions.Lights, BindingKind.Key, "-E", "Lights cannot take the key -E")]
     [InlineData("Jump", BindingKind.Key, "E", "no action named 'Jump'")]
     public void Bind_refuses_an_input_that_would_do_two_things_or_cannot_fit(string action, BindingKind kind, string name, string message)

@@ -31,6 +31,8 @@ internal static class LevelKinds
         ["barrier"] = new BarrierKind(),
         ["spawner"] = new SpawnerKind(),
         ["prop"] = new PropKind(),
+        ["snowman"] = new SnowmanKind(),
+        ["penguin"] = new PenguinKind(),
         ["house"] = new ReservedKind(),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 

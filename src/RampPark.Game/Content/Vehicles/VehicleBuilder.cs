@@ -58,6 +58,13 @@ public static class VehicleBuilder
         reverse.Volume = 0.5f;
         reverse.Enabled = false;
         vc.ReverseSound = reverse;
+
+        // Looks and sounds only: none of these touches the physics.
+        root.AddComponent<EngineNote>();
+        root.AddComponent<WheelDust>();
+        root.AddComponent<BodyScrape>();
+        root.AddComponent<LandingImpact>();
+        root.AddComponent<BoostFlames>();
         return root;
     }
 

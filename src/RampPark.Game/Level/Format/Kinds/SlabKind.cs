@@ -1,6 +1,7 @@
 using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
+using RampPark.Game.Actors.Effects;
 
 namespace RampPark.Game.Level.Format;
 
@@ -21,6 +22,7 @@ internal sealed class SlabKind : LevelKind<SlabItem>
         var repeat = new Vector2(1f, MathF.Max(1f, MathF.Round(item.Size.Z / 8f)));
         var go = scene.Piece(item, MeshFactory.Box(item.Size), static t => (t.SlabColor, Color.Black), texture: "road", textureScale: repeat);
         LevelScene.Solid(go, item.Size);
+        if (scene.Theme is { Surface: not SurfaceKind.Road } theme) go.AddComponent<GroundSurface>().Kind = theme.Surface;
         return go;
     }
 }

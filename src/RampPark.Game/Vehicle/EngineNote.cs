@@ -9,7 +9,7 @@ namespace RampPark.Game.Vehicle;
 /// </summary>
 public sealed class EngineNote : Component
 {
-    public const float IdlePitch = 0.85f;
+    public const float IdlePitch = 0.8f;
     public const float TopPitch = 2.1f;
     /// <summary>Forward speed, units per second, at which the note reaches <see cref="TopPitch"/>.</summary>
     public const float TopSpeed = 32f;
@@ -34,8 +34,8 @@ public sealed class EngineNote : Component
     public static float PitchFor(float speed, bool airborne)
     {
         float k = Math.Clamp(MathF.Abs(speed) / TopSpeed, 0f, 1f);
-        // Quick at first, then flattening, as an engine climbs through a gear.
-        float p = IdlePitch + (TopPitch - IdlePitch) * MathF.Sqrt(k);
+        // Quicker at first, then flattening, as an engine climbs through a gear.
+        float p = IdlePitch + (TopPitch - IdlePitch) * MathF.Pow(k, 0.75f);
         return airborne ? MathF.Min(TopPitch, p + 0.15f) : p;
     }
 

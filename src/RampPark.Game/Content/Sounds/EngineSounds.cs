@@ -41,13 +41,14 @@ internal static class EngineSounds
         return EffectSounds.Finish(b, rate, 0.7f);
     }
 
-    /// <summary>Beep for under half a second, quiet for the rest: a reversing alarm.</summary>
+    /// <summary>Beep for under half a second, quiet for the rest: a reversing alarm. The beep sits
+    /// clear of both ends, so the loop joins in silence at whatever rate it is played.</summary>
     public static float[] Reverse(int rate)
     {
         var b = new float[SoundSynth.SampleCount(LoopSeconds, rate)];
         var env = new Envelope(0.006f, 0f, 1f, 0.012f);
-        SoundSynth.AddTone(b, rate, 0.01f, 0.42f, 1150f, 1150f, Wave.Square, 0.4f, env);
-        SoundSynth.AddTone(b, rate, 0.01f, 0.42f, 1150f, 1150f, Wave.Sine, 0.4f, env);
+        SoundSynth.AddTone(b, rate, 0.1f, 0.42f, 1150f, 1150f, Wave.Square, 0.4f, env);
+        SoundSynth.AddTone(b, rate, 0.1f, 0.42f, 1150f, 1150f, Wave.Sine, 0.4f, env);
         SoundSynth.LowPass(b, rate, 3500f, circular: true);
         SoundSynth.Normalize(b, 0.5f);
         return b;

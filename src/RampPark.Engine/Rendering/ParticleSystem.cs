@@ -82,6 +82,13 @@ public sealed class ParticleSystem : Component
 
     public void Clear() => _particles.Clear();
 
+    /// <summary>Makes room for <see cref="MaxParticles"/> now, so emitting later never grows a list mid-frame.</summary>
+    public void Reserve()
+    {
+        _particles.EnsureCapacity(MaxParticles);
+        _random ??= new Random(Seed);
+    }
+
     /// <summary>Emits <paramref name="count"/> particles now, at the object's position.</summary>
     public void Emit(int count) => EmitAlong(count, Transform.Position, Transform.Position);
 

@@ -14,7 +14,7 @@ public static class EffectParticles
     public static readonly Color SnowSpray = new(0.96f, 0.98f, 1f, 0.6f);
     public static readonly Color RoadDust = new(0.74f, 0.72f, 0.68f, 0.5f);
 
-    /// <summary>An emitter that sprays only while told to (its rate is set every frame).</summary>
+    /// <summary>An emitter that sprays only while told to (its rate is set every frame), with its room made up front.</summary>
     private static ParticleSystem Steady(GameObject go, int max, int seed)
     {
         var ps = go.AddComponent<ParticleSystem>();
@@ -24,6 +24,7 @@ public static class EffectParticles
         ps.EmissionRate = 0f;
         ps.MaxParticles = max;
         ps.Seed = seed;
+        ps.Reserve();
         return ps;
     }
 

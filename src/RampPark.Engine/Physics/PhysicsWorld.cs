@@ -94,6 +94,12 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     public long SimulationTicks { get; private set; }
 
+    /// <summary>
+    /// Stopwatch ticks spent inside the physics engine's own queries (ray casts, overlap tests),
+    /// the work a bare physics engine answering the same questions would do too.
+    /// </summary>
+    public long QueryTicks { get; private set; }
+
     private World CreateWorld()
     {
         var w = new World

@@ -14,7 +14,8 @@ public sealed class ParticleSystem : Component
     public const float EarthGravity = 9.81f;
 
     private readonly List<Particle> _particles = new();
-    private readonly List<ParticleSystem> _children = new();
+    // Sized up front: it is filled on the first liveness check, mid-effect.
+    private readonly List<ParticleSystem> _children = new(4);
     private Random? _random;
     private float _elapsed;
     private float _emitDebt;
@@ -67,6 +68,7 @@ public sealed class ParticleSystem : Component
 
     public void Play()
     {
+        Reserve();
         IsPlaying = true;
         _elapsed = 0f;
         _emitDebt = 0f;
@@ -82,10 +84,20 @@ public sealed class ParticleSystem : Component
 
     public void Clear() => _particles.Clear();
 
-    /// <summary>Makes room for <see cref="MaxParticles"/> now, so emitting later never grows a list mid-frame.</summary>
+    /// <summary>
+    /// Makes room for a full run now (done on start and play): growing the list mid-effect is
+    /// garbage every few frames. For systems kept ready while inactive.
+    /// </summary>
     public void Reserve()
     {
-        _particles.EnsureCapacity(MaxParticles);
+        float peak = Math.Max(0, Burst) + MathF.Ceiling(MathF.Max(0f, EmissionRate) * MathF.Max(0f, Lifetime)) + 1f;
+        Reserve((int)MathF.Min(peak, Math.Max(0, MaxParticles)));
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> particles, for systems whose rate and bursts are set as they go.</summary>
+    public void Reserve(int count)
+    {
+        _particles.EnsureCapacity(Math.Min(count, Math.Max(0, MaxParticles)));
         _random ??= new Random(Seed);
     }
 
@@ -138,6 +150,7 @@ public sealed class ParticleSystem : Component
     // Played at start rather than on creation, so the settings made right after adding it count.
     protected internal override void Start()
     {
+        Reserve();
         if (PlayOnAwake && !IsPlaying && _particles.Count == 0) Play();
     }
 

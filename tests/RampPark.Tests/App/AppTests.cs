@@ -89,6 +89,26 @@ public sealed class AppTests
             output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [Fact]
+    public void Dump_save_after_a_first_run_shows_the_reminder_series_complete_and_its_reminders_pending()
+    {
+        using var dir = new TempDir();
+        var (code, _, err) = Run("--headless", "--seconds", "1", "--data-dir", dir.Path);
+        Assert.True(code == 0, err);
+
+        (code, string output, _) = Run("--dump-save", "--data-dir", dir.Path);
+        var lines = output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, code);
+        int texts = RampPark.Game.Scenes.StartupScene.ReminderTexts.Count;
+        Assert.Contains($"{{\"key\":\"Notificationtimerindex\",\"int\":{texts}}}", lines);
+        Assert.Contains("{\"key\":\"Stopnotification\",\"int\":1}", lines);
+        Assert.Equal(texts, lines.Count(l => l.StartsWith("{\"reminder\":", StringComparison.Ordinal)));
+
+        // A second run completes nothing new and keeps what is pending.
+        Assert.Equal(0, Run("--headless", "--seconds", "1", "--data-dir", dir.Path).Code);
+        Assert.Equal(lines, Run("--dump-save", "--data-dir", dir.Path).Out.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
+    }
+
     [Theory]
     [InlineData("--level", "99", "the levels are 1 to 20")]
     [InlineData("--vehicle", "9", "the vehicles are 1 to 5")]

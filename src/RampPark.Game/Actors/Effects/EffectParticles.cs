@@ -24,7 +24,7 @@ public static class EffectParticles
         ps.EmissionRate = 0f;
         ps.MaxParticles = max;
         ps.Seed = seed;
-        ps.Reserve();
+        ps.Reserve(max);
         return ps;
     }
 

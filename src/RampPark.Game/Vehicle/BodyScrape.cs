@@ -22,13 +22,20 @@ public sealed class BodyScrape : Component
     public ParticleSystem? Sparks { get; private set; }
     public bool Scraping { get; private set; }
 
+    /// <summary>Adds the scrape to a vehicle root, its sparks made now (under the root) rather than mid-drive.</summary>
+    public static BodyScrape AddTo(GameObject root)
+    {
+        var scrape = root.AddComponent<BodyScrape>();
+        scrape.Sparks = EffectParticles.Sparks(root.World.CreateObject("sparks", root.Transform), seed: 21);
+        return scrape;
+    }
+
     protected override void Start()
     {
         _vc = GetComponent<VehicleController>();
         if (_vc == null) return;
         _body = _vc.ColBody?.GetComponent<Collider>();
         _underside = _vc.ColSuspension?.GetComponent<Collider>();
-        Sparks = EffectParticles.Sparks(World.CreateObject(GameObject.Name + " sparks"), seed: 21);
     }
 
     protected override void LateUpdate()

@@ -26,12 +26,16 @@ public sealed class BoostFlames : Component
 
     public ParticleSystem? Flame(int side) => _flames[side];
 
-    protected override void Start()
+    /// <summary>Adds the flames to a vehicle root, made now (under the root) rather than mid-drive.</summary>
+    public static BoostFlames AddTo(GameObject root)
     {
-        _vc = GetComponent<VehicleController>();
-        _flames[0] = EffectParticles.Flame(World.CreateObject(GameObject.Name + " flame L"), seed: 41);
-        _flames[1] = EffectParticles.Flame(World.CreateObject(GameObject.Name + " flame R"), seed: 42);
+        var boost = root.AddComponent<BoostFlames>();
+        boost._flames[0] = EffectParticles.Flame(root.World.CreateObject("flame L", root.Transform), seed: 41);
+        boost._flames[1] = EffectParticles.Flame(root.World.CreateObject("flame R", root.Transform), seed: 42);
+        return boost;
     }
+
+    protected override void Start() => _vc = GetComponent<VehicleController>();
 
     protected override void LateUpdate()
     {

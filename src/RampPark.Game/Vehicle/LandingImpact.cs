@@ -30,11 +30,15 @@ public sealed class LandingImpact : Component
     /// <summary>0..1: how hard the last hard landing was.</summary>
     public float LastStrength { get; private set; }
 
-    protected override void Start()
+    /// <summary>Adds the landing to a vehicle root, its puff made now (under the root) rather than mid-drive.</summary>
+    public static LandingImpact AddTo(GameObject root)
     {
-        _vc = GetComponent<VehicleController>();
-        Puff = EffectParticles.LandingPuff(World.CreateObject(GameObject.Name + " landing puff"), seed: 31);
+        var landing = root.AddComponent<LandingImpact>();
+        landing.Puff = EffectParticles.LandingPuff(root.World.CreateObject("landing puff", root.Transform), seed: 31);
+        return landing;
     }
+
+    protected override void Start() => _vc = GetComponent<VehicleController>();
 
     protected override void LateUpdate()
     {

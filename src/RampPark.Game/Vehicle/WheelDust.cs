@@ -26,18 +26,22 @@ public sealed class WheelDust : Component
     /// <summary>The dust of the back-left (0) and back-right (1) wheel.</summary>
     public ParticleSystem? Particles(int side) => _sprays[side]?.Particles;
 
+    /// <summary>Adds the dust to a vehicle root, its emitters made now (under the root) rather than mid-drive.</summary>
+    public static WheelDust AddTo(GameObject root)
+    {
+        var dust = root.AddComponent<WheelDust>();
+        dust._sprays[0] = new Spray { Particles = EffectParticles.Dust(root.World.CreateObject("dust LB", root.Transform), 11) };
+        dust._sprays[1] = new Spray { Particles = EffectParticles.Dust(root.World.CreateObject("dust RB", root.Transform), 12) };
+        return dust;
+    }
+
     protected override void Start()
     {
         _vc = GetComponent<VehicleController>();
         if (_vc == null) return;
-        _sprays[0] = Make(_vc.ColLB, " dust LB", 11);
-        _sprays[1] = Make(_vc.ColRB, " dust RB", 12);
-    }
-
-    private Spray Make(GameObject? tyre, string suffix, int seed)
-    {
-        var go = World.CreateObject(GameObject.Name + suffix);
-        return new Spray { Wheel = tyre?.GetComponent<Wheel>(), Particles = EffectParticles.Dust(go, seed) };
+        // The tyres exist once the rig is built, when the vehicle first wakes.
+        if (_sprays[0] != null) _sprays[0].Wheel = _vc.ColLB?.GetComponent<Wheel>();
+        if (_sprays[1] != null) _sprays[1].Wheel = _vc.ColRB?.GetComponent<Wheel>();
     }
 
     protected override void LateUpdate()

@@ -18,8 +18,8 @@ public static class KnockSounds
         ArgumentNullException.ThrowIfNull(world);
         foreach (var name in Names)
         {
-            if (world.Templates.Has(name)) continue;
-            OneShotSounds.Register(world, name, reuse: true);
+            // The templates outlive the scene; the pool, and so the ready objects, do not.
+            if (!world.Templates.Has(name)) OneShotSounds.Register(world, name, reuse: true);
             OneShotSounds.Prewarm(world, name);
         }
     }

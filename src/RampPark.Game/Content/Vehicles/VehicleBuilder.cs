@@ -61,10 +61,10 @@ public static class VehicleBuilder
 
         // Looks and sounds only: none of these touches the physics.
         root.AddComponent<EngineNote>();
-        root.AddComponent<WheelDust>();
-        root.AddComponent<BodyScrape>();
-        root.AddComponent<LandingImpact>();
-        root.AddComponent<BoostFlames>();
+        WheelDust.AddTo(root);
+        BodyScrape.AddTo(root);
+        LandingImpact.AddTo(root);
+        BoostFlames.AddTo(root);
         return root;
     }
 

@@ -46,11 +46,11 @@ public static class EffectParticles
     public static ParticleSystem Sparks(GameObject go, int seed)
     {
         var ps = Steady(go, 96, seed);
-        ps.Lifetime = 0.4f;
-        ps.StartSpeed = 6.5f;
-        ps.SpreadAngle = 50f;
+        ps.Lifetime = 0.45f;
+        ps.StartSpeed = 7f;
+        ps.SpreadAngle = 45f;
         ps.Gravity = 1.4f;
-        ps.StartSize = 0.2f;
+        ps.StartSize = 0.26f;
         ps.EndSizeFactor = 0.25f;
         ps.StartColor = new Color(1f, 0.92f, 0.55f);
         ps.EndColor = new Color(1f, 0.35f, 0.05f, 0f);

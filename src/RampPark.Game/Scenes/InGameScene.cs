@@ -136,7 +136,7 @@ public static class InGameScene
         music.Clip = world.Audio.Clip(SoundNames.LevelMusic);
         music.Loop = true;
         music.IsMusic = true;
-        music.Volume = 0.55f;
+        music.Volume = 0.65f;
         music.Enabled = false;
         go.SetActive(true);
         return camera;

@@ -71,6 +71,6 @@ public sealed class BoostFlames : Component
         _sinceFire = 0f;
         Boosts++;
         World.SceneItem<ScreenFlash>().Flash(FlashColour);
-        KnockSounds.Play(World, SoundNames.Boost, 0.8f);
+        KnockSounds.Play(World, SoundNames.Boost, 0.65f);
     }
 }

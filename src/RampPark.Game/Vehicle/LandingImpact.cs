@@ -74,6 +74,6 @@ public sealed class LandingImpact : Component
             Puff.Emit(18 + (int)(30 * strength));
         }
         World.SceneItem<CameraShake>().Kick(0.35f + 0.65f * strength);
-        KnockSounds.Play(World, SoundNames.Landing, 0.45f + 0.5f * strength);
+        KnockSounds.Play(World, SoundNames.Landing, 0.4f + 0.45f * strength);
     }
 }

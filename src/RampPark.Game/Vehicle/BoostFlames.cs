@@ -11,7 +11,7 @@ namespace RampPark.Game.Vehicle;
 /// </summary>
 public sealed class BoostFlames : Component
 {
-    public static readonly Color FlashColour = new(1f, 0.78f, 0.4f);
+    public static readonly Color FlashColour = new(1f, 0.97f, 0.88f);
     private const float BaseRate = 110f;
     /// <summary>The front and back tyres cross a pad a moment apart: one flash and one roar for both.</summary>
     public const float RefireSeconds = 0.6f;

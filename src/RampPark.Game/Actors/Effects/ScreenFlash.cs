@@ -6,7 +6,7 @@ namespace RampPark.Game.Actors.Effects;
 public sealed class ScreenFlash
 {
     public const float Seconds = 0.3f;
-    public const float PeakAlpha = 0.35f;
+    public const float PeakAlpha = 0.45f;
 
     private float _age = Seconds;
 

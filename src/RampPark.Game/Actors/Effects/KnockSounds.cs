@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using RampPark.Engine.Audio;
 using RampPark.Engine.Core;
 using RampPark.Game.Content.Sounds;
@@ -11,7 +12,7 @@ namespace RampPark.Game.Actors.Effects;
 /// </summary>
 public static class KnockSounds
 {
-    private static readonly string[] Names = [SoundNames.Landing, SoundNames.Scrape, SoundNames.Boost];
+    private static readonly ImmutableArray<string> Names = [SoundNames.Landing, SoundNames.Scrape, SoundNames.Boost];
 
     public static void Register(GameWorld world)
     {

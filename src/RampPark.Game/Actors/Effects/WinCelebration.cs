@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
@@ -16,7 +17,7 @@ public sealed class WinCelebration : Component
     private const float LightIntensity = 3f;
     public static readonly Color Gold = new(1f, 0.86f, 0.4f);
 
-    private static readonly Color[] ConfettiColours =
+    private static readonly ImmutableArray<Color> ConfettiColours =
     [
         new(0.95f, 0.2f, 0.25f), new(1f, 0.8f, 0.1f), new(0.2f, 0.6f, 1f), new(0.3f, 0.85f, 0.35f), new(0.9f, 0.35f, 0.95f),
     ];

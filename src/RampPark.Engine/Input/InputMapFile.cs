@@ -23,7 +23,9 @@ public static class InputMapFile
 
     /// <summary>The file's map, or the built-in one when there is no file.</summary>
     /// <exception cref="InputMapException">The file is there but cannot be used.</exception>
-    public static InputMap LoadOrDefault(string path)
+    /// <param name="missingFrom">Where a menu action the file leaves out takes its bindings (a player's file from
+    /// before the menus had actions); without it, and for any other action, a missing action is an error.</param>
+    public static InputMap LoadOrDefault(string path, InputMap? missingFrom = null)
     {
         if (!File.Exists(path)) return InputMap.CreateDefault();
         string text;
@@ -32,10 +34,10 @@ public static class InputMapFile
         {
             throw new InputMapException($"{path}: cannot be read: {e.Message}");
         }
-        return Parse(text, path);
+        return Parse(text, path, missingFrom);
     }
 
-    public static InputMap Parse(string json, string fileName)
+    public static InputMap Parse(string json, string fileName, InputMap? missingFrom = null)
     {
         JsonDocument doc;
         try
@@ -60,8 +62,24 @@ public static class InputMapFile
                 ReadAction(map, action, fileName);
             }
             foreach (var name in InputActions.All)
-                if (!root.TryGetProperty(name, out _)) throw new InputMapException($"{fileName}: {name}: missing");
+            {
+                if (root.TryGetProperty(name, out _)) continue;
+                // Only the menu actions came after players began keeping files of their own.
+                if (missingFrom == null || InputActions.GroupOf(name) != ActionGroup.Menus)
+                    throw new InputMapException($"{fileName}: {name}: missing");
+                TakeMissing(map, name, missingFrom);
+            }
             return map;
+        }
+    }
+
+    // An input the file gave to another action stays there; the newcomer goes without it.
+    private static void TakeMissing(InputMap map, string action, InputMap from)
+    {
+        foreach (var b in from.Bindings(action))
+        {
+            try { map.Bind(action, b); }
+            catch (ArgumentException) { }
         }
     }
 

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<Arbiter, LiveContact> _live = new();
     private readonly List<Arbiter> _uncounted = new();
     private readonly FrictionCone _frictionCone = new();
+    internal readonly SmoothSurfaces SmoothSurfaces = new();
     private readonly List<Arbiter> _uncountedNext = new();
     private readonly Dictionary<ColliderPair, int> _touching = new();
     private HashSet<ColliderPair> _triggersLast = new();
@@ -46,6 +47,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private static readonly Comparison<RaycastHit> ByDistance = (a, b) => a.Distance.CompareTo(b.Distance);
     private Collision? _lent;
     private bool _rayHitTriggers;
+    private int _rayLayers = PhysicsLayers.DefaultRaycastLayers;
     private List<RaycastHit>? _rayResults;
     private Rigidbody? _rayIgnore;
     private Rigidbody? _rayIgnoreAlso;

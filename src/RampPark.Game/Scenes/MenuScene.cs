@@ -12,7 +12,8 @@ using RampPark.Game.UI;
 namespace RampPark.Game.Scenes;
 
 /// <summary>
-/// Build index 1: the garage backdrop with the vehicles and the menu canvas with every
+/// Build index 1, for the controller the settings name: <see cref="ShowroomScene"/> for the
+/// first one; otherwise the garage backdrop with the vehicles and the menu canvas with every
 /// screen of <see cref="MenuMonster"/>: main menu, level list, vehicle selection, settings,
 /// store, message pages, pop-up, rating prompt, exit and loading pages.
 /// </summary>
@@ -24,6 +25,11 @@ public static class MenuScene
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(vehicles);
         ArgumentNullException.ThrowIfNull(levels);
+        if (settings.MenuController == MenuVariants.Menu)
+        {
+            ShowroomScene.Build(world, settings, vehicles, levels);
+            return;
+        }
         OneShotSounds.EnsureTemplate(world, SoundNames.ButtonClick);
 
         var garage = MenuBackdrop.Build(world, vehicles);
@@ -52,6 +58,8 @@ public static class MenuScene
         m.BgMusic = source;
 
         var canvas = UiFactory.Canvas(world, "MenuCanvas").GameObject;
+        // Every screen of the menu by keys and pad; the pages over them are scopes of their own.
+        canvas.AddComponent(new UIFocusScope { Modal = false });
         MenuMainScreens.Build(canvas, m);
         MenuSelectionScreens.Build(canvas, m, levels);
         MenuMainScreens.BuildOverlays(canvas, m);

@@ -31,6 +31,9 @@ public sealed class AppTests
     [InlineData("--level", "21")]
     [InlineData("--level", "2147483647")]
     [InlineData("--vehicle", "6")]
+    [InlineData("--menu", "Classic")]
+    [InlineData("--menu", "menu")]
+    [InlineData("--menu")]
     public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)
     {
         var (code, _, err) = Run(args);

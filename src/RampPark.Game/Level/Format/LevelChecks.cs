@@ -7,7 +7,7 @@ namespace RampPark.Game.Level.Format;
 
 /// <summary>
 /// Checks across items: exactly one start, a way to win (a destination or a parking bay), a start
-/// standing on the track with room around it, a safety net of fall-off volumes under all track,
+/// standing on a slab with room around it, a safety net of fall-off volumes under all track,
 /// and pads that name what they move. What one item holds is checked by its kind (Kinds/).
 /// </summary>
 internal static class LevelChecks
@@ -38,8 +38,8 @@ internal static class LevelChecks
 
         foreach (var p in pieces)
         {
-            if (p is not (SlabItem or RampItem)) continue;
-            var (min, max) = WorldBox(p);
+            if (p is not (SlabItem or RampItem or CurveItem)) continue;
+            var (min, max) = p is CurveItem curve ? curve.Bounds() : WorldBox(p);
             bool covered = fallOffs.Any(f =>
             {
                 var (fmin, fmax) = WorldBox(f);
@@ -49,6 +49,8 @@ internal static class LevelChecks
                 throw new LevelFormatException(file, p.Index, p.Kind, "position", "is not above a fall-off volume (one must reach under all of it)");
         }
 
+        ActorChecks.Run(file, pieces, objects);
+
         // What a pad moves: the items the builder makes first and finds by name, gates and barriers.
         foreach (var pad in objects.OfType<PadItem>())
         {
@@ -57,6 +59,8 @@ internal static class LevelChecks
                 throw new LevelFormatException(file, pad.Index, "pad", "target",
                     n == 0 ? $"\"{pad.Target}\" names no gate or barrier" : $"\"{pad.Target}\" names {n} gates or barriers");
         }
+
+        ActorPlacement.Run(file, pieces, objects);
     }
 
     // Whether a point lies over the slab's top, with room for a vehicle around it.

@@ -78,9 +78,42 @@ public sealed class LevelFileTests
         { Level(Start, "{ \"kind\": \"star\", \"position\": [0, 1, 10000.5] }"), 1, "star", "position" },
         { Level("{ \"kind\": \"start\", \"position\": [-1e30, 1, 0] }"), 0, "start", "position" },
         { Level(Start, "{ \"kind\": \"hammer\", \"position\": [0, 6, 0], \"length\": 1e6 }"), 1, "hammer", "length" },
+        // Curves: every size there and within the limits, room for the inner edge, a turn, a sane lean, all in reach.
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25")), 1, "curve", "width" },
+        { Level(Start, Curve("\"angle\": 90, \"width\": 12")), 1, "curve", "radius" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25, \"width\": 0")), 1, "curve", "width" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25, \"width\": 2000.5")), 1, "curve", "width" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 5, \"width\": 12")), 1, "curve", "radius" },
+        { Level(Start, Curve("\"radius\": 25, \"width\": 12")), 1, "curve", "angle" },
+        { Level(Start, Curve("\"angle\": 0, \"radius\": 25, \"width\": 12")), 1, "curve", "angle" },
+        { Level(Start, Curve("\"angle\": 400, \"radius\": 25, \"width\": 12")), 1, "curve", "angle" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25, \"width\": 12, \"thickness\": -1")), 1, "curve", "thickness" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25, \"width\": 12, \"bank\": 45")), 1, "curve", "bank" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25, \"width\": 12, \"bank\": \"steep\"")), 1, "curve", "bank" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25, \"width\": 12, \"size\": [12, 1, 30]")), 1, "curve", "size" },
+        { Level(Start, Curve("\"angle\": 180, \"radius\": 2000, \"width\": 12", "[9000, 0, 0]")), 1, "curve", "radius" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25, \"width\": 12", "[0, 0, 10000.5]")), 1, "curve", "position" },
         { "{ \"theme\": \"jungle\", \"items\": [] }", null, null, "theme" },
         { "{ \"route\": { \"finish\": \"fly\" }, \"items\": [] }", null, null, "route" },
     };
+
+    private static string Curve(string fields, string at = "[0, 0, 40]") =>
+        "{ \"kind\": \"curve\", \"position\": " + at + ", " + fields + " }";
+
+    [Fact]
+    public void A_curve_is_read_and_must_lie_over_a_fall_off_volume()
+    {
+        var file = LevelFile.Parse(Level(Start, Curve("\"yaw\": 90, \"angle\": -60, \"radius\": 30, \"width\": 12, \"bank\": 4")), "x.json");
+        var curve = Assert.IsType<CurveItem>(file.Pieces[0]);
+        Assert.Equal((90f, -60f, 30f, 12f, 1f, 4f), (curve.Yaw, curve.Angle, curve.Radius, curve.Width, curve.Thickness, curve.Bank));
+
+        // Only a small net under the start: the curve 40 ahead is not over it.
+        string small = "{ \"kind\": \"fallOff\", \"position\": [0, -50, 0], \"size\": [30, 10, 30] }";
+        string json = "{ \"items\": [ " + Start + ", " + Curve("\"angle\": 90, \"radius\": 25, \"width\": 12") + ", " + small + ", " +
+            "{ \"kind\": \"slab\", \"position\": [0, 0, 0], \"size\": [12, 1, 20] }, " + Finish.Replace("900", "5") + " ] }";
+        var e = Assert.Throws<LevelFormatException>(() => LevelFile.Parse(json, "level09.json"));
+        Assert.Equal((1, "curve", "position"), (e.ItemIndex, e.Kind, e.Field));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -117,7 +150,7 @@ public sealed class LevelFileTests
     {
         var file = LevelFile.Parse(Level(
             "{ \"kind\": \"slab\", \"position\": [1, 2, 3], \"size\": [12, 1, 30], \"yaw\": 45, \"pitch\": 5, \"roll\": -2, \"colour\": \"#102030\" }",
-            "{ \"kind\": \"prop\", \"anything\": { \"goes\": true } }",
+            "{ \"kind\": \"house\", \"anything\": { \"goes\": true } }",
             "{ \"kind\": \"start\", \"position\": [4, 1, -2], \"yaw\": 90 }",
             "{ \"kind\": \"obstacle\", \"position\": [0, 0, 5], \"size\": [1, 1, 1] }"), "x.json");
 
@@ -127,11 +160,11 @@ public sealed class LevelFileTests
         Assert.IsType<ObstacleItem>(file.Pieces[1]);
         Assert.Equal(new System.Numerics.Vector3(4, 1, -2), file.Start.Position);
         Assert.Equal(90f, file.Start.Yaw);
-        Assert.Equal(new ReservedLevelItem(1, "prop"), Assert.Single(file.Reserved));
+        Assert.Equal(new ReservedLevelItem(1, "house"), Assert.Single(file.Reserved));
 
         var world = new GameWorld();
         LevelBuilder.Build(world, world.CreateObject("Level1"), file);
-        Assert.Contains("x.json: item 1 (prop) is not built in this version, skipped", world.Log.Lines);
+        Assert.Contains("x.json: item 1 (house) is not built in this version, skipped", world.Log.Lines);
         Assert.Equal("obstacle3", world.FindWithTag("Obstacle")?.Name);
     }
 
@@ -148,10 +181,12 @@ public sealed class LevelFileTests
             LevelBuilder.Build(world, root, file);
             var colliders = new List<Collider>();
             root.GetComponentsInChildren(colliders);
-            // Solid, unmoving colliders are exactly the pieces plus the gates and barriers, each drawn.
+            // Solid, unmoving colliders are exactly the pieces plus the gates and barriers and the penguins'
+            // floes with their snowbanks, each drawn.
             var solid = colliders.Where(c => !c.IsTrigger && c.GameObject.GetComponentInParent<Rigidbody>() == null).ToList();
             int movers = file.Objects.Count(o => o is GateItem or BarrierItem);
-            Assert.Equal(file.Pieces.Count + movers, solid.Count);
+            int floes = file.OfKind<PenguinItem>().Sum(p => p.Open == "none" ? 5 : 4);
+            Assert.Equal(file.Pieces.Count + movers + floes, solid.Count);
             Assert.All(solid, c => Assert.NotNull(c.GetComponent<MeshRenderer>()?.Mesh));
             Assert.NotEmpty(file.OfKind<StarItem>());
             Assert.NotEmpty(file.OfKind<CashItem>());

@@ -13,6 +13,7 @@ internal static class LevelKinds
     {
         ["start"] = new StartKind(),
         ["slab"] = new SlabKind(),
+        ["curve"] = new CurveKind(),
         ["ramp"] = new RampKind(),
         ["wall"] = new WallKind(),
         ["obstacle"] = new ObstacleKind(),
@@ -28,8 +29,10 @@ internal static class LevelKinds
         ["pad"] = new PadKind(),
         ["gate"] = new GateKind(),
         ["barrier"] = new BarrierKind(),
-        ["spawner"] = new ReservedKind(),
-        ["prop"] = new ReservedKind(),
+        ["spawner"] = new SpawnerKind(),
+        ["prop"] = new PropKind(),
+        ["snowman"] = new SnowmanKind(),
+        ["penguin"] = new PenguinKind(),
         ["house"] = new ReservedKind(),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 

@@ -64,6 +64,20 @@ public sealed class VehicleEffectsTests
     }
 
     [Theory]
+    [InlineData(1, SurfaceKind.Road)]
+    [InlineData(5, SurfaceKind.Sand)]
+    [InlineData(9, SurfaceKind.Snow)]
+    public void Every_road_piece_of_a_level_is_its_theme_s_ground_curves_included(int level, SurfaceKind surface)
+    {
+        var d = new Drive(level, autopilot: false);
+        var file = RampPark.Game.Level.Format.LevelCatalog.Open(GameContent.Dir).Load(level);
+        var roads = file.Pieces.Where(p => p.Kind is "slab" or "curve").Select(p => p.Name).ToHashSet();
+        var built = d.World.Objects.Where(o => roads.Contains(o.Name) && o.GetComponent<RampPark.Engine.Physics.Collider>() != null).ToList();
+        Assert.Contains(built, o => o.GetComponent<RampPark.Engine.Physics.MeshCollider>() != null);
+        Assert.All(built, o => Assert.Equal(surface, GroundSurface.Of(o)));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_hard_landing_throws_a_puff_thuds_and_jolts_the_camera_briefly(bool soundOn)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
-using RampPark.Game.Actors.Effects;
 
 namespace RampPark.Game.Level.Format;
 
@@ -22,7 +21,7 @@ internal sealed class SlabKind : LevelKind<SlabItem>
         var repeat = new Vector2(MathF.Max(1f, MathF.Round(item.Size.Z / 8f)), 1f);
         var go = scene.Piece(item, MeshFactory.Box(item.Size), static t => (t.SlabColor, Color.Black), texture: "road", textureScale: repeat);
         LevelScene.Solid(go, item.Size);
-        if (scene.Theme is { Surface: not SurfaceKind.Road } theme) go.AddComponent<GroundSurface>().Kind = theme.Surface;
+        scene.MarkSurface(go);
         return go;
     }
 }

@@ -21,10 +21,12 @@ public static class InputActions
     public const string Reset = "Reset";
     /// <summary>Drag to look around. Bound to the right stick and a pointer drag; nothing reads it yet.</summary>
     public const string Look = "Look";
+    /// <summary>Shows or hides the frame statistics over the game (a window only).</summary>
+    public const string FrameStats = "FrameStats";
 
     public static IReadOnlyList<string> All { get; } = Array.AsReadOnly(
     [
-        Steer, Throttle, Brake, GearPark, GearReverse, GearDrive, GearUp, GearDown, Lights, Camera, Back, Reset, Look,
+        Steer, Throttle, Brake, GearPark, GearReverse, GearDrive, GearUp, GearDown, Lights, Camera, Back, Reset, Look, FrameStats,
     ]);
 
     public static bool IsKnown(string action) => KindOf(action) != null;
@@ -34,7 +36,7 @@ public static class InputActions
     {
         Steer or Throttle or Brake => ActionKind.Axis,
         Look => ActionKind.Vector,
-        GearPark or GearReverse or GearDrive or GearUp or GearDown or Lights or Camera or Back or Reset => ActionKind.Button,
+        GearPark or GearReverse or GearDrive or GearUp or GearDown or Lights or Camera or Back or Reset or FrameStats => ActionKind.Button,
         _ => null,
     };
 }

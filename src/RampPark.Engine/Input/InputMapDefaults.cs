@@ -31,5 +31,6 @@ internal static class InputMapDefaults
         (InputActions.Reset, [InputBinding.OfKey(Key.Backspace), InputBinding.OfPadButton(PadButton.Back)]),
         // A placeholder until the look-around change reads it.
         (InputActions.Look, [InputBinding.OfPadAxis(PadAxis.RightStick), InputBinding.OfPointerDrag()]),
+        (InputActions.FrameStats, [InputBinding.OfKey(Key.F3)]),
     ];
 }

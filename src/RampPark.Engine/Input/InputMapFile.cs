@@ -21,6 +21,9 @@ public static class InputMapFile
         ("pointer", BindingKind.Pointer),
     ];
 
+    /// <summary>Actions added after files were first written: a file may leave them out.</summary>
+    private static readonly ImmutableArray<string> LaterActions = [InputActions.FrameStats];
+
     /// <summary>The file's map, or the built-in one when there is no file.</summary>
     /// <exception cref="InputMapException">The file is there but cannot be used.</exception>
     public static InputMap LoadOrDefault(string path)
@@ -60,7 +63,17 @@ public static class InputMapFile
                 ReadAction(map, action, fileName);
             }
             foreach (var name in InputActions.All)
-                if (!root.TryGetProperty(name, out _)) throw new InputMapException($"{fileName}: {name}: missing");
+            {
+                if (root.TryGetProperty(name, out _)) continue;
+                if (!LaterActions.Contains(name)) throw new InputMapException($"{fileName}: {name}: missing");
+                // A file written before the action existed keeps working; the action takes its
+                // built-in inputs that the file leaves free.
+                foreach (var (action, bindings) in InputMapDefaults.Table)
+                    if (action == name)
+                        foreach (var b in bindings)
+                            try { map.Bind(name, b); }
+                            catch (ArgumentException) { }
+            }
             return map;
         }
     }

@@ -13,6 +13,7 @@ var all = new (string Name, Action Run)[]
     ("reload", ReloadBench.Run),
     ("level-heaviest", LevelHeaviestBench.Run),
     ("startup", StartupBench.Run),
+    ("render", RenderBench.Run),
 };
 
 var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);

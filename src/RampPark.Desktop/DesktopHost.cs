@@ -198,7 +198,8 @@ public sealed class DesktopHost
                 Statistics.Add(sample);
                 statsOverlay.Refresh(Statistics, sample.Frame);
                 AfterFrame?.Invoke(new WindowFrame(world, scene, ui, _ui, sample));
-                frameStart = next;
+                // Whatever the listener did is not the next frame's.
+                frameStart = AfterFrame == null ? next : Stopwatch.GetTimestamp();
                 if (last) break;
             }
         }

@@ -7,7 +7,6 @@ using EngineCamera = RampPark.Engine.Rendering.Camera;
 using EngineColor = RampPark.Engine.Rendering.Color;
 using EngineMesh = RampPark.Engine.Rendering.Mesh;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace RampPark.Desktop.Rendering;
@@ -32,7 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Shader _shader;
     private readonly ShadowMap _shadows;
     private readonly LocalLights _lamps;
-    private RlMaterial _material;
+    private readonly MeshSubmitter _submitter;
     private readonly int _locBase, _locEmission, _locUnlit, _locUv, _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFog;
     private readonly int _locLightVP, _locShadowParams;
 
@@ -52,10 +51,9 @@ internal sealed class SceneRenderer : IDisposable
         _locFog = GetShaderLocation(_shader, "fog");
         _locLightVP = GetShaderLocation(_shader, "lightVP");
         _locShadowParams = GetShaderLocation(_shader, "shadowParams");
-        _material = LoadMaterialDefault();
-        _material.Shader = _shader;
         _shadows = new ShadowMap();
         _lamps = new LocalLights(_shader);
+        _submitter = new MeshSubmitter(_shader, _locBase, _locEmission, _locUnlit, _locUv);
     }
 
     /// <summary>The frame's draw list, as the last <see cref="Build"/> left it.</summary>
@@ -245,15 +243,15 @@ internal sealed class SceneRenderer : IDisposable
 
         BeginMode3D(list.View);
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < list.OpaqueCount; i++) DrawOne(in list.Items[i]);
+        _submitter.Begin(list.Shadows ? _shadows.Depth.Id : 0);
+        for (int i = 0; i < list.OpaqueCount; i++) _submitter.Draw(in list.Items[i], material: true);
         if (list.Count > list.OpaqueCount)
         {
-            Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            for (int i = list.OpaqueCount; i < list.Count; i++) DrawOne(in list.Items[i]);
-            Rlgl.DrawRenderBatchActive();
+            for (int i = list.OpaqueCount; i < list.Count; i++) _submitter.Draw(in list.Items[i], material: true);
             Rlgl.EnableDepthMask();
         }
+        _submitter.End();
         SubmitTrails(list);
         SubmitParticles(list);
         EndMode3D();
@@ -267,24 +265,11 @@ internal sealed class SceneRenderer : IDisposable
         SetShaderValue(_shader, _locAmbient, list.Ambient, ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _locViewPos, list.View.Position, ShaderUniformDataType.Vec3);
         SetShaderValue(_shader, _locFog, list.Fog, ShaderUniformDataType.Vec4);
-        // The map sits in the material's second slot, which raylib binds to "texture1" on each draw.
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = list.Shadows ? _shadows.Depth : default;
         SetShaderValueMatrix(_shader, _locLightVP, _shadows.LightViewProjection);
         float texel = ShadowMap.TexelWorld;
         SetShaderValue(_shader, _locShadowParams,
             new Vector4(list.Shadows ? 1f : 0f, 1f / ShadowMap.Size, texel * 1.5f, 0.05f * ShadowMap.DepthPerUnit),
             ShaderUniformDataType.Vec4);
-    }
-
-    private unsafe void DrawOne(in DrawItem item)
-    {
-        SetShaderValue(_shader, _locBase, item.BaseColor, ShaderUniformDataType.Vec4);
-        SetShaderValue(_shader, _locEmission, item.Emission, ShaderUniformDataType.Vec4);
-        SetShaderValue(_shader, _locUnlit, item.Unlit, ShaderUniformDataType.Float);
-        SetShaderValue(_shader, _locUv, item.UvRect, ShaderUniformDataType.Vec4);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
-        DrawMesh(item.Mesh, _material, item.Model);
     }
 
     private static void SubmitTrails(DrawList list)
@@ -333,8 +318,6 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Clear();
         _textures.Dispose();
         _shadows.Dispose();
-        // The material's maps array is ours; the shader and textures are freed on their own.
-        unsafe { MemFree(_material.Maps); }
         UnloadShader(_shader);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using RlMaterial = Raylib_cs.Material;
 
 namespace RampPark.Desktop.Rendering;
 
@@ -35,7 +34,7 @@ internal sealed class ShadowMap : IDisposable
     private readonly uint _fbo;
     private readonly Texture2D _depth;
     private readonly Shader _shader;
-    private RlMaterial _material;
+    private readonly MeshSubmitter _submitter;
 
     public ShadowMap()
     {
@@ -49,8 +48,7 @@ internal sealed class ShadowMap : IDisposable
         _depth = new Texture2D { Id = depthId, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
         _shader = LoadShaderFromMemory(DepthVertex, DepthFragment);
         if (!IsShaderValid(_shader)) throw new InvalidOperationException("The shadow shader did not compile; see the log above.");
-        _material = LoadMaterialDefault();
-        _material.Shader = _shader;
+        _submitter = new MeshSubmitter(_shader);
     }
 
     public Texture2D Depth => _depth;
@@ -119,11 +117,9 @@ internal sealed class ShadowMap : IDisposable
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         // Meshes are not all wound alike: draw both faces, and let the receiver's bias keep acne off.
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < list.CasterCount; i++)
-        {
-            ref readonly var item = ref list.Casters[i];
-            DrawMesh(item.Mesh, _material, item.Model);
-        }
+        _submitter.Begin();
+        for (int i = 0; i < list.CasterCount; i++) _submitter.Draw(in list.Casters[i], material: false);
+        _submitter.End();
         EndMode3D();
         EndTextureMode();
         Rlgl.EnableBackfaceCulling();
@@ -131,7 +127,6 @@ internal sealed class ShadowMap : IDisposable
 
     public void Dispose()
     {
-        unsafe { MemFree(_material.Maps); }
         UnloadShader(_shader);
         // Unloading the framebuffer frees its depth texture too.
         Rlgl.UnloadFramebuffer(_fbo);

@@ -10,7 +10,9 @@ namespace RampPark.Bench;
 /// <summary>
 /// The test level with the first vehicle at full throttle down the straight, restarted before it
 /// reaches the curve. The overhead figure is whole frames (physics, our sync and events, every
-/// component) against the time spent inside the physics engine's own steps in the same run.
+/// component) against the time spent inside the physics engine's own steps and queries (the
+/// wheels' ground probes, the camera's clearance) in the same run: what a bare physics engine
+/// doing the same work would take.
 /// </summary>
 internal static class DrivingBench
 {
@@ -34,7 +36,7 @@ internal static class DrivingBench
             host.Frames(StartFrames);
             var gm = world.Scene().GameManager!;
             var body = gm.VehicleController!.RBody!;
-            long ticksBefore = world.Physics.SimulationTicks;
+            long ticksBefore = world.Physics.SimulationTicks + world.Physics.QueryTicks;
             long before = GC.GetAllocatedBytesForCurrentThread();
             int measured = 0;
             while (body.Position.Z < 50f && !gm.IsPageThere && times.Count < MeasuredFrames && measured < 600)
@@ -52,7 +54,7 @@ internal static class DrivingBench
             if (run > 0)
             {
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                simulationTicks += world.Physics.SimulationTicks - ticksBefore;
+                simulationTicks += world.Physics.SimulationTicks + world.Physics.QueryTicks - ticksBefore;
             }
             world.Input.SetKey(Key.Up, false);
         }

@@ -120,6 +120,9 @@ public sealed class DesktopHost
         RaylibTraceLog.Attach(world.Log);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         InitWindow(Width, Height, ProductName);
+        // Asked for above; a driver without it gives a plain framebuffer.
+        int samples = Rendering.GlLimits.FramebufferSamples();
+        TraceLog(TraceLogLevel.Info, samples > 1 ? $"DISPLAY: multisampling {samples}x" : "DISPLAY: no multisampling offered");
         SetExitKey(KeyboardKey.Null);
         // The loop paces itself, so the wait for the next frame is not counted as the driver's.
         SetTargetFPS(0);

@@ -146,6 +146,8 @@ internal static class App
     /// </summary>
     public static string? Boot(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options, string contentFolder)
     {
+        // A menu asked for on the command line holds for this run only.
+        if (options.Menu != null) settings = settings.WithMenuController(options.Menu);
         GameScenes.RegisterAll(world, settings, vehicles, contentFolder);
         if (options.Level is int level) world.Game().Data.SetLevel(level);
         if (options.Vehicle is int vehicle) world.Game().Data.SetVehicleNo(vehicle);

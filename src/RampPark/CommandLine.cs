@@ -1,5 +1,6 @@
 using System.Globalization;
 using RampPark.Game.Controls.Autopilot;
+using RampPark.Game.Core;
 
 namespace RampPark;
 
@@ -17,6 +18,7 @@ internal sealed class CommandLine
         "  --level N            store level N (1 to the number of level files) and start in \"InGame\"\n" +
         "  --vehicle N          store vehicle N (1 to the number in vehicles.json) and start in \"InGame\"\n" +
         "  --autopilot [keys]   let the autopilot drive the level; with keys, as a keyboard player\n" +
+        "  --menu NAME          build the menu with controller Menu or MenuMonster for this run (default: settings.json)\n" +
         "  --dump-save          print every stored key with its kind and value, then exit; reads only\n" +
         "  --verbose            print every log line, not only scene loads, progress and problems\n" +
         "  --stats              at exit, print the frames drawn, the frame time's median and 95th percentile and\n" +
@@ -34,6 +36,8 @@ internal sealed class CommandLine
     public bool Autopilot { get; private set; }
     /// <summary>How the autopilot drives when <see cref="Autopilot"/> is on.</summary>
     public AutopilotDriver AutopilotDriver { get; private set; }
+    /// <summary>The menu controller this run uses instead of the one in the settings.</summary>
+    public string? Menu { get; private set; }
     public bool DumpSave { get; private set; }
     public bool Verbose { get; private set; }
     /// <summary>Print the frame statistics when the run ends.</summary>
@@ -87,6 +91,14 @@ internal sealed class CommandLine
                             : throw new FormatException($"--autopilot takes only 'keys', not '{v}'");
                     }
                     break;
+                case "--menu":
+                {
+                    string v = Value();
+                    if (!MenuVariants.IsKnown(v))
+                        throw new FormatException($"--menu takes {string.Join(" or ", MenuVariants.All)}, not '{v}'");
+                    c.Menu = v;
+                    break;
+                }
                 case "--dump-save": c.DumpSave = true; break;
                 case "--verbose": c.Verbose = true; break;
                 case "--stats": c.Stats = true; break;

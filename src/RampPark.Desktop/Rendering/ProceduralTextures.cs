@@ -10,10 +10,15 @@ namespace RampPark.Desktop.Rendering;
 internal sealed class ProceduralTextures : IDisposable
 {
     private const int Size = 128;
+    /// <summary>Most anisotropic filtering used: the road and water at a glancing angle stay sharp.</summary>
+    private const int MaxAnisotropy = 16;
+
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly int _anisotropy;
 
     public ProceduralTextures()
     {
+        _anisotropy = (int)MathF.Min(MaxAnisotropy, GlLimits.MaxAnisotropy());
         White = Upload((_, _) => new Color(255, 255, 255, 255), 4);
         Add("checker", (x, y) => ((x / 16 + y / 16) & 1) == 0 ? Grey(255) : Grey(175));
         Add("water", Water);
@@ -25,9 +30,15 @@ internal sealed class ProceduralTextures : IDisposable
         Dot = LoadTextureFromImage(dot);
         UnloadImage(dot);
         SetTextureFilter(Dot, TextureFilter.Bilinear);
+        TraceLog(TraceLogLevel.Info, _anisotropy >= 2
+            ? $"TEXTURE: surface textures mipmapped, trilinear, anisotropic {_anisotropy}x"
+            : "TEXTURE: surface textures mipmapped, trilinear (the driver has no anisotropic filtering)");
     }
 
     public Texture2D White { get; }
+
+    /// <summary>The anisotropic filtering the surface textures got; below 2 for none (the driver has none).</summary>
+    public int Anisotropy => _anisotropy;
     public Texture2D Dot { get; }
 
     /// <summary>The texture of that name, or plain white for none or an unknown name.</summary>
@@ -43,7 +54,7 @@ internal sealed class ProceduralTextures : IDisposable
 
     private void Add(string name, Func<int, int, Color> paint) => _textures[name] = Upload(paint, Size);
 
-    private static unsafe Texture2D Upload(Func<int, int, Color> paint, int size)
+    private unsafe Texture2D Upload(Func<int, int, Color> paint, int size)
     {
         var pixels = new Color[size * size];
         for (int y = 0; y < size; y++)
@@ -57,6 +68,8 @@ internal sealed class ProceduralTextures : IDisposable
         }
         GenTextureMipmaps(ref tex);
         SetTextureFilter(tex, TextureFilter.Trilinear);
+        // Asked only up to what the driver takes: beyond it raylib warns and sets it anyway.
+        if (_anisotropy >= 2) Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_FILTER_ANISOTROPIC, _anisotropy);
         SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
     }
@@ -83,12 +96,13 @@ internal sealed class ProceduralTextures : IDisposable
 
     private static Color Road(int x, int y)
     {
-        // Asphalt grain, solid edge lines and a dashed centre line running along v.
+        // Asphalt grain, solid edge lines and a dashed centre line running along u: a box's top
+        // runs u along its length (z), so the lines follow the road.
         int grain = (int)((uint)(x * 73856093 ^ y * 19349663) % 23);
         Color c = Grey(150 + grain);
-        if (x < 6 || x >= Size - 6) c = Grey(255);
-        else if (x >= Size / 2 - 3 && x < Size / 2 + 3 && (y / 16) % 2 == 0) c = Grey(255);
-        else if (x >= 6 && x < 10 || x >= Size - 10 && x < Size - 6) c = Grey(140);
+        if (y < 6 || y >= Size - 6) c = Grey(255);
+        else if (y >= Size / 2 - 3 && y < Size / 2 + 3 && (x / 16) % 2 == 0) c = Grey(255);
+        else if (y >= 6 && y < 10 || y >= Size - 10 && y < Size - 6) c = Grey(140);
         return c;
     }
 }

@@ -11,18 +11,26 @@ public sealed partial class GameWorld
 
     private readonly List<Camera> _cameras = new();
     private int _camerasVersion = -1;
+    // Bumped when a camera is added or destroyed: other components coming and going (pickups,
+    // trails) leave the list as it is.
+    private int _cameraSetVersion;
 
-    /// <summary>Each object's camera, in object order; rebuilt only when components come or go.</summary>
+    internal void NoteCameraChange(Component c)
+    {
+        if (c is Camera) _cameraSetVersion++;
+    }
+
+    /// <summary>Each object's camera, in object order; rebuilt only when a camera comes or goes.</summary>
     internal List<Camera> CamerasInObjectOrder()
     {
-        if (_camerasVersion != ComponentSetVersion)
+        if (_camerasVersion != _cameraSetVersion)
         {
-            _camerasVersion = ComponentSetVersion;
+            _camerasVersion = _cameraSetVersion;
             _cameras.Clear();
             foreach (var o in _objects)
             {
                 var c = o.GetComponent<Camera>();
-                if (c != null) _cameras.Add(c);
+                if (c != null && !c.IsDestroyed) _cameras.Add(c);
             }
         }
         return _cameras;

@@ -237,12 +237,17 @@ public sealed partial class GameWorld
     }
 
     /// <summary>Bumped whenever a component is added or a destroyed one is dropped, so passes can keep their lists.</summary>
-    internal int ComponentSetVersion { get; private set; }
+    public int ComponentSetVersion { get; private set; }
+
+    /// <summary>Bumped whenever a component is added (not when one goes), for lists that skip destroyed entries themselves.</summary>
+    public int ComponentAddVersion { get; private set; }
 
     internal void Register(Component c)
     {
         _all.Add(c);
         ComponentSetVersion++;
+        ComponentAddVersion++;
+        NoteCameraChange(c);
     }
 
     internal void AwakeAndEnable(Component c)
@@ -381,6 +386,7 @@ public sealed partial class GameWorld
         Sequences.StopAll(c);
         Delayed.CancelAll(c);
         c.IsDestroyed = true;
+        NoteCameraChange(c);
         if (c.Awoken) c.OnDestroy();
         if (detach) c.GameObject.RemoveComponent(c);
         _needsCompaction = true;

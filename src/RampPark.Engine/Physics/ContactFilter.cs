@@ -40,6 +40,8 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
             return false;
         }
         if (_physics.Ignored.Count > 0 && _physics.Ignored.Contains(ColliderPair.Unordered(a, b))) return false;
+        if (_physics.SmoothSurfaces.Filter(a, b, shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) is bool keep)
+            return keep;
         return _inner?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
     }
 

@@ -26,6 +26,13 @@ public sealed class MeshCollider : Collider
         set { if (_convex == value) return; _convex = value; MarkShapeDirty(); }
     }
 
+    /// <summary>
+    /// A road made of many small faces that should ride as one smooth surface: balls (tyres) on
+    /// it touch the face under them along its normal, never an edge between two faces. Static
+    /// triangles only.
+    /// </summary>
+    public bool SmoothSurface { get; set; }
+
     internal override Vector3 LocalCenter => Vector3.Zero;
 
     internal override RigidBodyShape? CreateLocalShape()

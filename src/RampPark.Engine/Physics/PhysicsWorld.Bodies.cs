@@ -109,6 +109,7 @@ public sealed partial class PhysicsWorld
     private void CreateBody(World w, Rigidbody rb)
     {
         var body = w.CreateRigidBody();
+        ContactRoom.Make(body);
         body.Position = rb.Transform.Position;
         body.Orientation = rb.Transform.Rotation;
         body.Damping = (0f, 0f);
@@ -236,6 +237,7 @@ public sealed partial class PhysicsWorld
         else
         {
             host = w.CreateRigidBody();
+            ContactRoom.Make(host);
             host.Position = c.Transform.Position;
             host.Orientation = c.Transform.Rotation;
             host.BeginCollide += _onBegin;

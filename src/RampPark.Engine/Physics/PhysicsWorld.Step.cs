@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _substep = 0;
         _world!.Step(dt, multiThread: false);
+        SmoothSurfaces.EndStep();
         SimulationTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         GuardAfterStep();
         SyncOut();

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<Arbiter, LiveContact> _live = new();
     private readonly List<Arbiter> _uncounted = new();
     private readonly FrictionCone _frictionCone = new();
+    internal readonly SmoothSurfaces SmoothSurfaces = new();
     private readonly List<Arbiter> _uncountedNext = new();
     private readonly Dictionary<ColliderPair, int> _touching = new();
     private HashSet<ColliderPair> _triggersLast = new();
@@ -93,6 +94,12 @@ public sealed partial class PhysicsWorld : IDisposable
     /// work from what this layer adds around it.
     /// </summary>
     public long SimulationTicks { get; private set; }
+
+    /// <summary>
+    /// Stopwatch ticks spent inside the physics engine's own queries (ray casts, overlap tests),
+    /// the work a bare physics engine answering the same questions would do too.
+    /// </summary>
+    public long QueryTicks { get; private set; }
 
     private World CreateWorld()
     {

@@ -14,7 +14,8 @@ public sealed class ParticleSystem : Component
     public const float EarthGravity = 9.81f;
 
     private readonly List<Particle> _particles = new();
-    private readonly List<ParticleSystem> _children = new();
+    // Sized up front: it is filled on the first liveness check, mid-effect.
+    private readonly List<ParticleSystem> _children = new(4);
     private Random? _random;
     private float _elapsed;
     private float _emitDebt;
@@ -65,6 +66,7 @@ public sealed class ParticleSystem : Component
 
     public void Play()
     {
+        Reserve();
         IsPlaying = true;
         _elapsed = 0f;
         _emitDebt = 0f;
@@ -79,6 +81,17 @@ public sealed class ParticleSystem : Component
     }
 
     public void Clear() => _particles.Clear();
+
+    /// <summary>
+    /// Makes room for a full run now (done on start and play): growing the list mid-effect is
+    /// garbage every few frames. For systems kept ready while inactive.
+    /// </summary>
+    public void Reserve()
+    {
+        float peak = Math.Max(0, Burst) + MathF.Ceiling(MathF.Max(0f, EmissionRate) * MathF.Max(0f, Lifetime)) + 1f;
+        _particles.EnsureCapacity((int)MathF.Min(peak, Math.Max(0, MaxParticles)));
+        _random ??= new Random(Seed);
+    }
 
     /// <summary>Emits <paramref name="count"/> particles now, at the object's position.</summary>
     public void Emit(int count)
@@ -127,6 +140,7 @@ public sealed class ParticleSystem : Component
     // Played at start rather than on creation, so the settings made right after adding it count.
     protected internal override void Start()
     {
+        Reserve();
         if (PlayOnAwake && !IsPlaying && _particles.Count == 0) Play();
     }
 

@@ -40,10 +40,10 @@ public sealed class VisibilityPass
     public void Run()
     {
         _frame = _world.Clock.FrameCount;
-        // The lists only change when components come or go.
-        if (_listedVersion != _world.ComponentSetVersion)
+        // The lists only grow when components are added; destroyed ones are skipped below.
+        if (_listedVersion != _world.ComponentAddVersion)
         {
-            _listedVersion = _world.ComponentSetVersion;
+            _listedVersion = _world.ComponentAddVersion;
             _cameras.Clear();
             _renderers.Clear();
             _world.FindComponents(_cameras, includeInactive: true);

@@ -22,8 +22,18 @@ public interface IKeyValueStore : IDisposable
     /// <summary>Every stored value, in no particular order.</summary>
     IReadOnlyList<StoreEntry> Entries();
 
+    /// <summary>The reminders waiting to be shown, in no particular order.</summary>
+    IReadOnlyList<PendingReminder> Reminders();
+
+    /// <summary>Keeps a reminder until it is shown or cancelled; one of the same id is replaced.</summary>
+    void SetReminder(PendingReminder reminder);
+
+    void RemoveReminder(int id);
+
+    void RemoveAllReminders();
+
     /// <summary>
-    /// Groups the writes until <see cref="StoreBatch.Commit"/> into one commit: they land
+    /// Groups the writes (values and reminders) until <see cref="StoreBatch.Commit"/> into one commit: they land
     /// together or not at all. A batch disposed without a commit takes its writes back.
     /// Batches may nest; only the outermost one commits.
     /// </summary>

@@ -44,6 +44,19 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public IReadOnlyList<StoreEntry> Entries() => _values.Entries();
 
+    public IReadOnlyList<PendingReminder> Reminders() => _values.Reminders();
+
+    public void SetReminder(PendingReminder reminder)
+    {
+        ArgumentNullException.ThrowIfNull(reminder.Title);
+        ArgumentNullException.ThrowIfNull(reminder.Message);
+        _values.SetReminder(reminder);
+    }
+
+    public void RemoveReminder(int id) => _values.RemoveReminder(id);
+
+    public void RemoveAllReminders() => _values.RemoveAllReminders();
+
     public StoreBatch Batch()
     {
         if (_batch.Enter()) _values.BeginBatch();

@@ -12,9 +12,13 @@ public sealed partial class SqliteKeyValueStore
         ("text_value", "TEXT", 0),
     ];
 
-    /// <summary>Whether the table is there; throws when the file holds anything we did not write.</summary>
-    private bool CheckShape()
+    /// <summary>
+    /// Whether the table is there; throws when the file holds anything we did not write. What
+    /// belongs to the reminders table is only noted: it is checked apart from the progress.
+    /// </summary>
+    private bool CheckShape(out RemindersShape reminders)
     {
+        reminders = new RemindersShape();
         bool table = false;
         using (var cmd = _connection!.CreateCommand())
         {
@@ -24,6 +28,7 @@ public sealed partial class SqliteKeyValueStore
             {
                 string type = r.GetString(0), name = r.GetString(1), owner = r.GetString(2);
                 if (type == "table" && name == Table) table = true;
+                else if (name == RemindersTable || owner == RemindersTable) reminders.Note(type, name);
                 else if (!(type == "index" && owner == Table && name.StartsWith("sqlite_autoindex_", StringComparison.Ordinal)))
                     throw new UnreadableSaveException($"not our table: {type} {name}");
             }

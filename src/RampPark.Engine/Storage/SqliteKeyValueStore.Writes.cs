@@ -26,8 +26,7 @@ public sealed partial class SqliteKeyValueStore
         try
         {
             _transaction = _connection!.BeginTransaction();
-            _setInt!.Transaction = _transaction;
-            _setText!.Transaction = _transaction;
+            foreach (var cmd in WriteCommands()) cmd.Transaction = _transaction;
         }
         catch (SqliteException e)
         {
@@ -77,8 +76,7 @@ public sealed partial class SqliteKeyValueStore
     {
         var transaction = _transaction;
         _transaction = null;
-        if (_setInt != null) _setInt.Transaction = null;
-        if (_setText != null) _setText.Transaction = null;
+        foreach (var cmd in WriteCommands()) cmd.Transaction = null;
         if (transaction == null) return;
         try
         {
@@ -92,10 +90,16 @@ public sealed partial class SqliteKeyValueStore
 
     private void Write(SqliteCommand cmd, string key, object value)
     {
-        // A batch that already failed stays failed; the rest of it waits in memory.
-        if (_batch.IsOpen && _batchFailure != null) return;
         cmd.Parameters["$key"].Value = key;
         cmd.Parameters["$value"].Value = value;
+        Execute(cmd, key);
+    }
+
+    /// <summary>Runs one prepared write inside the open batch, or as its own commit.</summary>
+    private void Execute(SqliteCommand cmd, string what)
+    {
+        // A batch that already failed stays failed; the rest of it waits in memory.
+        if (_batch.IsOpen && _batchFailure != null) return;
         try
         {
             cmd.ExecuteNonQuery();
@@ -103,7 +107,7 @@ public sealed partial class SqliteKeyValueStore
         catch (SqliteException e)
         {
             if (_batch.IsOpen) _batchFailure = e.Message;
-            else Failed(key, e.Message);
+            else Failed(what, e.Message);
         }
     }
 

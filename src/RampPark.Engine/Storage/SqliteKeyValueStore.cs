@@ -4,7 +4,7 @@ using Microsoft.Data.Sqlite;
 namespace RampPark.Engine.Storage;
 
 /// <summary>
-/// The save file: <c>save.db</c> in the data folder, one table, every write (or batch of writes)
+/// The save file: <c>save.db</c> in the data folder, the values' table and the pending reminders' table, every write (or batch of writes)
 /// its own committed transaction. WAL with synchronous=FULL makes a commit reach the disk before
 /// the call returns, so a value survives a power cut as well as a crash of the game. Values are
 /// also kept in memory; reads never touch the file.
@@ -174,8 +174,9 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
         // file we are about to set aside must stay exactly as the player had it.
         string check = Scalar("PRAGMA quick_check;");
         if (check != "ok") throw new UnreadableSaveException($"integrity check: {check}");
-        bool exists = CheckShape();
+        bool exists = CheckShape(out var reminders);
         if (exists) Load();
+        reminders = LoadReminders(reminders);
         if (_readOnly) return;
 
         string journal = Scalar("PRAGMA journal_mode=WAL;");
@@ -183,6 +184,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
             throw new IOException($"The save file refuses WAL journaling (journal mode {journal}).");
         Scalar("PRAGMA synchronous=FULL;");
         if (!exists) CreateTable();
+        MendReminders(reminders);
 
         _setInt = Prepare(
             $"INSERT INTO {Table} (key, kind, int_value, text_value) VALUES ($key, '{IntKind}', $value, NULL) " +
@@ -192,6 +194,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
             $"INSERT INTO {Table} (key, kind, int_value, text_value) VALUES ($key, '{TextKind}', NULL, $value) " +
             "ON CONFLICT (key, kind) DO UPDATE SET text_value = excluded.text_value;",
             SqliteType.Text);
+        PrepareReminderCommands();
     }
 
     // A save closed cleanly has no -wal; read it as immutable so not even a -shm is made next to
@@ -255,8 +258,15 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
         EndTransaction();
         _setInt?.Dispose();
         _setText?.Dispose();
+        _setReminder?.Dispose();
+        _removeReminder?.Dispose();
+        _clearReminders?.Dispose();
         _setInt = null;
         _setText = null;
+        _setReminder = null;
+        _removeReminder = null;
+        _clearReminders = null;
+        _writeCommands = [];
         if (_connection is null) return;
         _connection.Dispose();
         SqliteConnection.ClearPool(_connection);

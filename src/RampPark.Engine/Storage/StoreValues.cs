@@ -8,7 +8,13 @@ internal sealed class StoreValues
 {
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, PendingReminder> _reminders = new();
+    // Kept between batches (cleared, not remade): a batch mid-drive makes no garbage.
+    private readonly Dictionary<(string Key, StoreValueKind Kind), (bool Had, int Int, string Text)> _kept = new();
     private Dictionary<(string Key, StoreValueKind Kind), (bool Had, int Int, string Text)>? _before;
+    // The reminders as they were when the batch first changed them; few enough to copy whole.
+    private Dictionary<int, PendingReminder>? _remindersBefore;
+    private bool _inBatch;
 
     public int GetInt(string key) => _ints.TryGetValue(key, out var v) ? v : 0;
 
@@ -32,19 +38,65 @@ internal sealed class StoreValues
         _texts[key] = value;
     }
 
+    public IReadOnlyList<PendingReminder> Reminders() => _reminders.Values.ToList();
+
+    public void SetReminder(PendingReminder reminder)
+    {
+        RememberReminders();
+        _reminders[reminder.Id] = reminder;
+    }
+
+    public void RemoveReminder(int id)
+    {
+        RememberReminders();
+        _reminders.Remove(id);
+    }
+
+    public void RemoveAllReminders()
+    {
+        RememberReminders();
+        _reminders.Clear();
+    }
+
+    private void RememberReminders()
+    {
+        if (_inBatch && _remindersBefore == null) _remindersBefore = new(_reminders);
+    }
+
     public void Clear()
     {
         _ints.Clear();
         _texts.Clear();
+        _reminders.Clear();
         _before = null;
+        _remindersBefore = null;
+        _inBatch = false;
     }
 
-    public void BeginBatch() => _before = new();
+    public void BeginBatch()
+    {
+        _kept.Clear();
+        _before = _kept;
+        _remindersBefore = null;
+        _inBatch = true;
+    }
 
-    public void KeepBatch() => _before = null;
+    public void KeepBatch()
+    {
+        _before = null;
+        _remindersBefore = null;
+        _inBatch = false;
+    }
 
     public void TakeBackBatch()
     {
+        _inBatch = false;
+        if (_remindersBefore != null)
+        {
+            _reminders.Clear();
+            foreach (var (id, r) in _remindersBefore) _reminders[id] = r;
+            _remindersBefore = null;
+        }
         if (_before == null) return;
         foreach (var ((key, kind), (had, i, t)) in _before)
         {

@@ -36,9 +36,15 @@ public sealed partial class GameData
     /// <summary>Pays a reward's coins and, when it comes with one, opens its level, together.</summary>
     public void GrantReward(int coins, int unlockLevel = 0)
     {
+        // One write is one commit already; a cash pickup then opens no batch mid-drive.
+        if (unlockLevel <= 1)
+        {
+            SetCoins(Saturating.Add(GetCoins(), coins));
+            return;
+        }
         using var batch = _store.Batch();
         SetCoins(Saturating.Add(GetCoins(), coins));
-        if (unlockLevel > 1) UnlockLevel(unlockLevel);
+        UnlockLevel(unlockLevel);
         batch.Commit();
     }
 

@@ -27,8 +27,22 @@ public sealed class GameSettings
     public string DeveloperUrl { get; init; } = "https://example.com/ramp-and-park/more-games";
     public string SocialUrl { get; init; } = "https://example.com/ramp-and-park/community";
 
-    /// <summary>Which controller the menu scene uses.</summary>
-    public string MenuController { get; init; } = "MenuMonster";
+    private string _menuController = MenuVariants.MenuMonster;
+
+    /// <summary>Which controller the menu scene uses: one of <see cref="MenuVariants.All"/>.</summary>
+    public string MenuController
+    {
+        get => _menuController;
+        init => _menuController = value;
+    }
+
+    /// <summary>These settings with another menu controller, for a run that asks for one.</summary>
+    public GameSettings WithMenuController(string menuController)
+    {
+        var copy = (GameSettings)MemberwiseClone();
+        copy._menuController = menuController;
+        return copy;
+    }
 
     /// <summary>The "SteeringPos" value stored when the player puts the steering on the right.</summary>
     public int RightSteeringValue { get; init; } = 1;
@@ -109,7 +123,7 @@ public sealed class GameSettings
                 StoreUrl = r.Url(root, "storeUrl", d.StoreUrl),
                 DeveloperUrl = r.Url(root, "developerUrl", d.DeveloperUrl),
                 SocialUrl = r.Url(root, "socialUrl", d.SocialUrl),
-                MenuController = r.OneOf(root, "menuController", d.MenuController, "MenuMonster"),
+                MenuController = r.OneOf(root, "menuController", d.MenuController, [.. MenuVariants.All]),
                 RightSteeringValue = r.Int(root, "rightSteeringValue", d.RightSteeringValue, min: int.MinValue, notValue: -1),
                 KeyRiseRate = r.Positive(root, "keyRiseRate", d.KeyRiseRate),
                 KeyFallRate = r.Positive(root, "keyFallRate", d.KeyFallRate),

@@ -49,6 +49,13 @@ public sealed class PlayerOptions
         set => SetFlag(SaveKeys.ShowFps, value);
     }
 
+    /// <summary>Return reminders; on unless the player turned them off.</summary>
+    public bool Reminders
+    {
+        get => !string.Equals(_store.GetString(SaveKeys.Reminders), SaveKeys.Off, StringComparison.Ordinal);
+        set => _store.SetString(SaveKeys.Reminders, value ? SaveKeys.On : SaveKeys.Off);
+    }
+
     /// <summary>Stored by name; anything unknown reads as automatic.</summary>
     public TouchControlsMode TouchControls
     {

@@ -37,6 +37,8 @@ public static class SaveKeys
     public const string FullScreen = "FullScreen";
     public const string ShowFps = "ShowFps";
     public const string TouchControls = "TouchControls";
+    /// <summary>"Off" when the player turned the return reminders off; anything else is on.</summary>
+    public const string Reminders = "Reminders";
 
     /// <summary>The text a flag holds when it is set; anything else is not set.</summary>
     public const string FlagSet = "true";

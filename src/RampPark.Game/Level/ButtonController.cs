@@ -11,7 +11,8 @@ public class ButtonController : Component
     /// <summary>The pad sound created last.</summary>
     public GameObject? SoundObj;
 
-    private readonly List<Controller> _receivers = new();
+    private readonly List<Controller> _receivers = new(4);
+    private int _soundPlay;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -36,7 +37,13 @@ public class ButtonController : Component
     // The new sound cuts off what is left of the previous one.
     private void Sound(string template)
     {
-        if (SoundObj != null && !SoundObj.IsDestroyed) Destroy(SoundObj);
+        if (SoundObj != null && !SoundObj.IsDestroyed)
+        {
+            // Pad sounds are reused: cutting one off puts it back for the next press.
+            if (SoundObj.GetComponent<OneShotSound>() is { } last) last.CutOff(_soundPlay);
+            else Destroy(SoundObj);
+        }
         SoundObj = PickupSound.Play(World, template);
+        _soundPlay = SoundObj?.GetComponent<OneShotSound>()?.Plays ?? 0;
     }
 }

@@ -37,6 +37,7 @@ public class PickupBurst : Component
     {
         var burst = Build(world, Vector3.Zero, StarGold);
         burst.Sparks!.PlayOnAwake = false;
+        burst.Sparks.Reserve();
         burst.GameObject.SetActive(false);
         world.SceneItem<PickupBurstPool>().Return(burst);
     }

@@ -26,7 +26,8 @@ public class PickupSpin : Component
         float dt = Clock.DeltaTime;
         Angle = (Angle + DegreesPerSecond * dt) % 360f;
         _bob = (_bob + BobPerSecond * dt) % 1f;
-        Transform.LocalRotation = Euler.ToQuaternion(0f, Angle, 0f);
-        Transform.LocalPosition = _rest + new Vector3(0f, BobHeight * MathF.Sin(_bob * MathF.Tau), 0f);
+        Transform.SetLocalPositionAndRotation(
+            _rest + new Vector3(0f, BobHeight * MathF.Sin(_bob * MathF.Tau), 0f),
+            Euler.ToQuaternion(0f, Angle, 0f));
     }
 }

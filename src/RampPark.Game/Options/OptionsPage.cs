@@ -6,7 +6,7 @@ using RampPark.Game.Core;
 namespace RampPark.Game.Options;
 
 /// <summary>
-/// The settings page: full screen, volumes, the FPS read-out, the touch controls and the keys.
+/// The settings page: full screen, volumes, the FPS read-out, the touch controls, reminders and the keys.
 /// Arrows move between rows and change values, Enter selects, Escape cancels a key capture or
 /// closes. The page sits on its own canvas, inactive while closed.
 /// </summary>

@@ -5,6 +5,7 @@ using RampPark.Engine.Input;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
 using RampPark.Game.Core;
+using RampPark.Game.Services;
 using RampPark.Game.UI;
 
 namespace RampPark.Game.Options;
@@ -80,6 +81,9 @@ public static class OptionsPageBuilder
             () => world.Game().Data.Options.ShowFps, v => world.Game().Data.Options.ShowFps = v)]);
         y -= RowHeight;
         general.Add([TouchMode(world, box, page, y, refreshers)]);
+        y -= RowHeight;
+        general.Add([Toggle(world, box, page, "Reminders", "Reminders", y, refreshers,
+            () => world.Game().Data.Options.Reminders, v => ReminderSwitch.Set(world, v))]);
         page.Rows.AddRange(general);
 
         UiFactory.Text(world, box, "KeysTitle", "KEYS", UiAnchor.Center, new Vector2(300f, 225f), new Vector2(540f, 40f), 28f, Palette.Accent);

@@ -2,6 +2,7 @@ using System.Globalization;
 using RampPark.Engine.Core;
 using RampPark.Engine.UI;
 using RampPark.Game.Core;
+using RampPark.Game.Level;
 
 namespace RampPark.Game.Scenes;
 
@@ -13,10 +14,21 @@ public sealed class InGameCoinBalance : Component
 
     private UIText? _text;
     private int _shown = int.MinValue;
+    // The balances the level's cash can still reach, made up front: a pickup then makes no garbage.
+    private readonly Dictionary<int, string> _ready = new();
 
     protected override void Start()
     {
         _text = GetComponent<UIText>();
+        var cash = new List<DollarHandler>();
+        World.FindComponents(cash);
+        long coins = World.Game().Data.GetCoins();
+        for (int k = 0; k <= cash.Count; k++)
+        {
+            long balance = coins + (long)k * DollarHandler.CashValue;
+            if (balance > int.MaxValue) break;
+            _ready[(int)balance] = Text((int)balance);
+        }
         Refresh();
     }
 
@@ -27,6 +39,8 @@ public sealed class InGameCoinBalance : Component
         int coins = World.Game().Data.GetCoins();
         if (_text == null || coins == _shown) return;
         _shown = coins;
-        _text.Text = string.Format(CultureInfo.InvariantCulture, Format, coins);
+        _text.Text = _ready.TryGetValue(coins, out var ready) ? ready : Text(coins);
     }
+
+    private string Text(int coins) => string.Format(CultureInfo.InvariantCulture, Format, coins);
 }

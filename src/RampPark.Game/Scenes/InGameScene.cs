@@ -74,8 +74,7 @@ public static class InGameScene
                 LevelBuilder.Build(world, root, file, theme);
                 if (theme != null)
                 {
-                    var footprints = file.Pieces.Select(p => (p.Position, p.Size, p.Yaw)).ToList();
-                    scenery = Scenery.Decorate(world, root.Transform, footprints, theme, seed: n);
+                    scenery = Scenery.Decorate(world, root.Transform, file.TrackFootprints(), theme, seed: n);
                 }
                 marker.Transform.Position = file.Start.Position;
                 marker.Transform.LocalEulerAngles = file.Start.EulerAngles;

@@ -12,7 +12,8 @@ using RampPark.Game.UI;
 namespace RampPark.Game.Scenes;
 
 /// <summary>
-/// Build index 1: the garage backdrop with the vehicles and the menu canvas with every
+/// Build index 1, for the controller the settings name: <see cref="ShowroomScene"/> for the
+/// first one; otherwise the garage backdrop with the vehicles and the menu canvas with every
 /// screen of <see cref="MenuMonster"/>: main menu, level list, vehicle selection, settings,
 /// store, message pages, pop-up, rating prompt, exit and loading pages.
 /// </summary>
@@ -24,6 +25,11 @@ public static class MenuScene
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(vehicles);
         ArgumentNullException.ThrowIfNull(levels);
+        if (settings.MenuController == MenuVariants.Menu)
+        {
+            ShowroomScene.Build(world, settings, vehicles, levels);
+            return;
+        }
         OneShotSounds.EnsureTemplate(world, SoundNames.ButtonClick);
 
         var garage = MenuBackdrop.Build(world, vehicles);

@@ -1,7 +1,6 @@
 using RampPark.Engine.Core;
 using RampPark.Engine.UI;
 using RampPark.Game.Core;
-using RampPark.Game.Menu;
 
 namespace RampPark.Game.UI;
 

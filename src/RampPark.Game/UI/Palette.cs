@@ -24,6 +24,19 @@ public static class Palette
     public static readonly Color MenuStrip = MenuNight.WithAlpha(0.82f);
     public static readonly Color ToggleOff = Color.FromHex("#3A4461");
 
+    // The showroom menu (the first menu controller): deep teal with coral and mint.
+    public static readonly Color ShowroomInk = Color.FromHex("#0A252D");
+    public static readonly Color ShowroomPanel = Color.FromHex("#0F3641");
+    public static readonly Color ShowroomPanelLight = Color.FromHex("#185260");
+    public static readonly Color ShowroomStrip = Color.FromHex("#0A252D").WithAlpha(0.88f);
+    public static readonly Color ShowroomCoral = Color.FromHex("#FF6B57");
+    public static readonly Color ShowroomCoralDark = Color.FromHex("#C94A3A");
+    public static readonly Color ShowroomMint = Color.FromHex("#3DDCB4");
+    public static readonly Color ShowroomGold = Color.FromHex("#FFC94A");
+    public static readonly Color ShowroomCream = Color.FromHex("#FFF6E8");
+    public static readonly Color ShowroomMuted = Color.FromHex("#9CC7CC");
+    public static readonly Color ShowroomFog = Color.FromHex("#12303A");
+
     // Level themes, for the tags on the level cards.
     public static readonly Color ThemeCity = Color.FromHex("#5AA9FF");
     public static readonly Color ThemeDesert = Color.FromHex("#E8A15A");

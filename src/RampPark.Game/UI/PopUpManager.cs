@@ -5,7 +5,6 @@ using RampPark.Engine.UI;
 using RampPark.Game.Scenes;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Core;
-using RampPark.Game.Menu;
 using RampPark.Game.Services;
 
 namespace RampPark.Game.UI;

@@ -14,6 +14,10 @@ namespace RampPark.Game.Vehicle;
 /// <summary>The driven vehicle: builds its physics rig and turns the driver's input into motion.</summary>
 public class VehicleController : Component
 {
+    /// <summary>Light of each headlamp's beam while the lights are on, and of the glow behind while braking.</summary>
+    public const float HeadlightBeamIntensity = 2.4f;
+    public const float BrakeGlowIntensity = 1.2f;
+
     // Bound by the vehicle's builder.
     public GameObject? VehicleBody;
     public GameObject? WheelLeftFront;
@@ -316,7 +320,7 @@ public class VehicleController : Component
             HeadsOn = !HeadsOn;
             var m = HeadsOn ? HeadlightsOn : HeadlightsOff;
             if (m != null) Headlights.Material = m;
-            foreach (var beam in HeadlightBeams) beam.Intensity = HeadsOn ? Content.Vehicles.LampBeams.BeamIntensity : 0f;
+            foreach (var beam in HeadlightBeams) beam.Intensity = HeadsOn ? HeadlightBeamIntensity : 0f;
         }
 
         UpdateIndicators(dt);
@@ -451,7 +455,7 @@ public class VehicleController : Component
 
     private void ShowBrakeGlow()
     {
-        if (BrakeGlow != null) BrakeGlow.Intensity = BrakesOn ? Content.Vehicles.LampBeams.BrakeGlowIntensity : 0f;
+        if (BrakeGlow != null) BrakeGlow.Intensity = BrakesOn ? BrakeGlowIntensity : 0f;
     }
 
     // ---------------------------------------------------------------- per physics step

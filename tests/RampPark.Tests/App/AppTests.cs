@@ -31,6 +31,9 @@ public sealed class AppTests
     [InlineData("--level", "21")]
     [InlineData("--level", "2147483647")]
     [InlineData("--vehicle", "6")]
+    [InlineData("--menu", "Classic")]
+    [InlineData("--menu", "menu")]
+    [InlineData("--menu")]
     public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)
     {
         var (code, _, err) = Run(args);
@@ -87,6 +90,26 @@ public sealed class AppTests
         Assert.Equal(0, code);
         Assert.Equal(["{\"key\":\"Coins\",\"int\":450}", "{\"key\":\"Sound\",\"text\":\"Off\"}"],
             output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Dump_save_after_a_first_run_shows_the_reminder_series_complete_and_its_reminders_pending()
+    {
+        using var dir = new TempDir();
+        var (code, _, err) = Run("--headless", "--seconds", "1", "--data-dir", dir.Path);
+        Assert.True(code == 0, err);
+
+        (code, string output, _) = Run("--dump-save", "--data-dir", dir.Path);
+        var lines = output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, code);
+        int texts = RampPark.Game.Scenes.StartupScene.ReminderTexts.Count;
+        Assert.Contains($"{{\"key\":\"Notificationtimerindex\",\"int\":{texts}}}", lines);
+        Assert.Contains("{\"key\":\"Stopnotification\",\"int\":1}", lines);
+        Assert.Equal(texts, lines.Count(l => l.StartsWith("{\"reminder\":", StringComparison.Ordinal)));
+
+        // A second run completes nothing new and keeps what is pending.
+        Assert.Equal(0, Run("--headless", "--seconds", "1", "--data-dir", dir.Path).Code);
+        Assert.Equal(lines, Run("--dump-save", "--data-dir", dir.Path).Out.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Theory]

@@ -61,4 +61,31 @@ public sealed class GameWindowTests
             Assert.True(pedal > 200, $"no accelerator pedal ({pedal} green samples)");
         }, "--level", "1", "--seconds", "3");
     }
+
+    [WindowFact]
+    public void A_reminder_due_at_start_is_drawn_as_a_card_in_the_top_right_corner_and_only_once()
+    {
+        using var dir = new TempDir();
+        using (var store = new RampPark.Engine.Storage.SqliteKeyValueStore(dir.Path, _ => { }))
+            store.SetReminder(new(1, DateTimeOffset.UtcNow.AddHours(-2), "Ramp & Park", " Your car is warmed up. Time for a jump?"));
+
+        int Card(Raylib_cs.Image img)
+        {
+            // The card is the menus' light panel colour, where the splash has only its dark background.
+            int n = 0;
+            for (int y = img.Height * 4 / 100; y < img.Height * 14 / 100; y += 2)
+                for (int x = img.Width * 66 / 100; x < img.Width * 97 / 100; x += 2)
+                {
+                    var c = Rl.GetImageColor(img, x, y);
+                    if (Math.Abs(c.R - 0x2A) < 12 && Math.Abs(c.G - 0x36) < 12 && Math.Abs(c.B - 0x52) < 12) n++;
+                }
+            return n;
+        }
+
+        int shown = 0, again = 0;
+        Shoot(dir, "reminder", img => shown = Card(img), "--seconds", "1.5");
+        Shoot(dir, "no-reminder", img => again = Card(img), "--seconds", "1.5");
+        Assert.True(shown > 1000, $"no reminder card ({shown} samples)");
+        Assert.True(again < 50, $"the reminder was drawn again ({again} samples)");
+    }
 }

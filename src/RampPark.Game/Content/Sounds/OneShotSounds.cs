@@ -20,10 +20,13 @@ public static class OneShotSounds
             {
                 idle.SetActive(true);
                 idle.GetComponent<AudioSource>()?.Play();
+                idle.GetComponent<OneShotSound>()?.NotePlay();
                 return idle;
             }
             var go = Create(w, clipName, volume);
-            go.GetComponent<OneShotSound>()!.Reusable = reuse;
+            var one = go.GetComponent<OneShotSound>()!;
+            one.Reusable = reuse;
+            one.NotePlay();
             return go;
         });
     }

@@ -8,8 +8,8 @@ namespace RampPark.Game.Content.Vehicles;
 /// <summary>The light a vehicle throws: a spot from each headlamp and a red glow behind it when braking.</summary>
 public static class LampBeams
 {
-    public const float BeamIntensity = 2.4f;
-    public const float BrakeGlowIntensity = 1.2f;
+    public const float BeamIntensity = VehicleController.HeadlightBeamIntensity;
+    public const float BrakeGlowIntensity = VehicleController.BrakeGlowIntensity;
     /// <summary>Beams dip this many degrees so they land on the road a few lengths ahead.</summary>
     public const float Dip = 5f;
 

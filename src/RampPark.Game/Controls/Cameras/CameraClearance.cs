@@ -15,7 +15,8 @@ public sealed class CameraClearance
     /// <summary>Least height above the surface under the camera.</summary>
     public float GroundClearance = 0.6f;
 
-    private readonly List<RaycastHit> _hits = new();
+    // Sized up front: it fills on the first look, mid-drive.
+    private readonly List<RaycastHit> _hits = new(16);
 
     /// <summary>Where the camera goes instead of <paramref name="desired"/>, seen from <paramref name="pivot"/> on the vehicle.</summary>
     public Vector3 Resolve(PhysicsWorld physics, Vector3 pivot, Vector3 desired)

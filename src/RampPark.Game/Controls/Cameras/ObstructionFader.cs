@@ -18,14 +18,28 @@ public sealed class ObstructionFader : Component
     public float FadeSeconds = 0.15f;
     /// <summary>Renderers whose bounds reach further than this from their centre never fade.</summary>
     public float MaxRadius = 12f;
-    /// <summary>The renderer list is looked over again every so many frames, for things spawned later.</summary>
-    public int RefreshFrames = 10;
+    /// <summary>
+    /// The renderer list is looked over again when components are added to the world, and at the
+    /// latest after this many frames (for a mesh given to a renderer later).
+    /// </summary>
+    public int RefreshFrames = 60;
 
     private readonly List<MeshRenderer> _all = new();
     private readonly List<MeshRenderer> _candidates = new();
-    private readonly List<Fade> _fades = new();
+    private readonly List<Fade> _fades = new(8);
+    // One fade per candidate, made when it is listed and reused, so a fade mid-drive makes nothing.
+    private readonly Dictionary<MeshRenderer, Fade> _made = new();
+    private readonly List<MeshRenderer> _gone = new(16);
     private ChaseCamera? _chase;
     private int? _listedFrame;
+    private int _listedVersion;
+    // The candidates near the camera, looked over every few frames: the whole list is mostly
+    // scenery far off, and testing all of it each frame cost more than the rest of the camera.
+    private readonly List<MeshRenderer> _near = new(64);
+    private int? _nearFrame;
+    private const int NearFrames = 10;
+    /// <summary>How far anything may move between two looks at the near list (fast props, the camera's own slide).</summary>
+    private const float NearMargin = 15f;
 
     private sealed class Fade(MeshRenderer renderer, Material original)
     {
@@ -34,6 +48,19 @@ public sealed class ObstructionFader : Component
         public readonly Material Faded = original.Clone();
         public float Alpha = 1f;
         public bool Blocking;
+    }
+
+    // The renderer's own material may have been swapped since the fade was made: then a new one.
+    private Fade FadeFor(MeshRenderer r)
+    {
+        if (!_made.TryGetValue(r, out var fade) || !ReferenceEquals(fade.Original, r.Material))
+        {
+            fade = new Fade(r, r.Material);
+            _made[r] = fade;
+        }
+        fade.Alpha = 1f;
+        fade.Blocking = false;
+        return fade;
     }
 
     /// <summary>Whether <paramref name="r"/> is faded now, even a little.</summary>
@@ -56,15 +83,17 @@ public sealed class ObstructionFader : Component
         foreach (var f in _fades) f.Blocking = false;
         if (alive)
         {
-            if (_listedFrame is not int listed || Clock.FrameCount - listed >= RefreshFrames) ListCandidates(car!);
+            if (_listedFrame is not int listed || _listedVersion != World.ComponentAddVersion || Clock.FrameCount - listed >= RefreshFrames)
+                ListCandidates(car!);
             Vector3 from = Transform.Position, to = _chase!.PivotPos;
-            foreach (var r in _candidates)
+            if (_nearFrame is not int near || Clock.FrameCount - near >= NearFrames) ListNear(from, to);
+            foreach (var r in _near)
             {
                 if (r.IsDestroyed || !r.IsActiveAndEnabled || r.Mesh == null || !Blocks(r, from, to)) continue;
                 var fade = FadeOf(r);
                 if (fade == null)
                 {
-                    fade = new Fade(r, r.Material);
+                    fade = FadeFor(r);
                     r.Material = fade.Faded;
                     _fades.Add(fade);
                 }
@@ -79,6 +108,7 @@ public sealed class ObstructionFader : Component
         foreach (var f in _fades)
             if (ReferenceEquals(f.Renderer.Material, f.Faded)) f.Renderer.Material = f.Original;
         _fades.Clear();
+        _made.Clear();
     }
 
     private void Step(float dt)
@@ -110,14 +140,37 @@ public sealed class ObstructionFader : Component
         // The wheels hang off their own object once the vehicle is rigged; they are the vehicle too.
         var wheels = car.GetComponent<VehicleController>()?.Wheels?.Transform;
         _listedFrame = Clock.FrameCount;
+        _listedVersion = World.ComponentAddVersion;
+        _nearFrame = null;
         _all.Clear();
         _candidates.Clear();
-        World.FindComponents(_all);
+        // Inactive ones too: a pooled effect that shows up later then has its fade made already.
+        World.FindComponents(_all, includeInactive: true);
         foreach (var r in _all)
         {
             if (r.Mesh == null || IsUnder(r.Transform, car.Transform) || IsUnder(r.Transform, wheels) || IsSolidPiece(r.GameObject)) continue;
-            if (VisibilityPass.WorldSphere(r).Radius > MaxRadius) continue;
+            if (VisibilityPass.CachedSphere(r).Radius > MaxRadius) continue;
             _candidates.Add(r);
+            if (!_made.ContainsKey(r)) FadeFor(r);
+        }
+        _gone.Clear();
+        foreach (var r in _made.Keys)
+            if (r.IsDestroyed) _gone.Add(r);
+        foreach (var r in _gone) _made.Remove(r);
+    }
+
+    private void ListNear(Vector3 from, Vector3 to)
+    {
+        _nearFrame = Clock.FrameCount;
+        _near.Clear();
+        Vector3 mid = (from + to) * 0.5f;
+        float reach = Vector3.Distance(from, to) * 0.5f + NearMargin;
+        foreach (var r in _candidates)
+        {
+            if (r.IsDestroyed || r.Mesh == null) continue;
+            var (centre, radius) = VisibilityPass.CachedSphere(r);
+            float d = reach + radius;
+            if (Vector3.DistanceSquared(centre, mid) <= d * d) _near.Add(r);
         }
     }
 
@@ -138,7 +191,8 @@ public sealed class ObstructionFader : Component
     // Sphere first, then the renderer's own box: a long thin piece beside the line should not fade.
     private static bool Blocks(MeshRenderer r, Vector3 from, Vector3 to)
     {
-        var (centre, radius) = VisibilityPass.WorldSphere(r);
+        // Kept per renderer until it moves: most of the list is scenery that never does.
+        var (centre, radius) = VisibilityPass.CachedSphere(r);
         Vector3 seg = to - from;
         float len2 = seg.LengthSquared();
         float t = len2 > 1e-8f ? Math.Clamp(Vector3.Dot(centre - from, seg) / len2, 0f, 1f) : 0f;

@@ -17,8 +17,9 @@ public partial class GameManager
     public const float ReloadDelay = 0.25f;
     public const float VolumeStep = 0.01f;
     public const float VolumeStepSeconds = 0.01f;
-    // A wait holds no state of its own, so one serves every step of every ramp.
-    private static readonly Wait VolumeStepWait = Wait.Seconds(VolumeStepSeconds);
+    private int _rampStepsLeft;
+    private float _rampStep;
+    private double _rampNextStepAt;
     public const int VolumeUpSteps = 55;
     public const int VolumeDownSteps = 30;
 
@@ -97,21 +98,20 @@ public partial class GameManager
     {
         if (World.Scene().GearIsIn != 1) return;
         IsPressedAccel = true;
-        StopSequence(AccelRoutine);
-        AccelRoutine = StartSequence(IncreaseVolue());
+        IncreaseVolue();
     }
 
     public void OnReleaseAccel()
     {
         if (World.Scene().GearIsIn != 1) return;
         IsPressedAccel = false;
-        StopSequence(AccelRoutine);
-        AccelRoutine = StartSequence(DownVolue());
+        DownVolue();
     }
 
-    public IEnumerator IncreaseVolue() => RampAcceleration(VolumeUpSteps, VolumeStep);
+    /// <summary>Ramps the acceleration sound up, one step now and one every step time after; a new ramp replaces the last.</summary>
+    public void IncreaseVolue() => StartVolumeRamp(VolumeUpSteps, VolumeStep);
 
-    public IEnumerator DownVolue() => RampAcceleration(VolumeDownSteps, -VolumeStep);
+    public void DownVolue() => StartVolumeRamp(VolumeDownSteps, -VolumeStep);
 
     public void OnBrake()
     {
@@ -188,13 +188,26 @@ public partial class GameManager
         StartSequence(loading);
     }
 
-    private IEnumerator RampAcceleration(int steps, float step)
+    // Stepped from Update rather than run as a sequence: the pedals change often and a
+    // sequence a press is garbage.
+    private void StartVolumeRamp(int steps, float step)
     {
-        if (!AudioSwitch.IsNotOff(Data.Store, SaveKeys.Sound)) yield break;
-        for (int i = 0; i < steps; i++)
-        {
-            if (Acceleration != null) Acceleration.Volume += step;
-            yield return VolumeStepWait;
-        }
+        _rampStepsLeft = 0;
+        if (!AudioSwitch.IsNotOff(Data.Store, SaveKeys.Sound)) return;
+        _rampStepsLeft = steps;
+        _rampStep = step;
+        StepVolumeRamp();
+    }
+
+    private void StepVolumeRamp()
+    {
+        if (Acceleration != null) Acceleration.Volume += _rampStep;
+        _rampStepsLeft--;
+        _rampNextStepAt = Clock.TimeAsDouble + VolumeStepSeconds;
+    }
+
+    private void AdvanceVolumeRamp()
+    {
+        if (_rampStepsLeft > 0 && Clock.TimeAsDouble + 1e-9 >= _rampNextStepAt) StepVolumeRamp();
     }
 }

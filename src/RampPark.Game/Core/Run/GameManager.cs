@@ -76,7 +76,6 @@ public partial class GameManager : Component, ILevelController
     public bool IsFront, IsBack, IsMiddle, IsStay;
     public SequenceHandle? ParkingRoutine;
     public bool IsPressedAccel;
-    public SequenceHandle? AccelRoutine;
 
     /// <summary>Counts rewarded videos paid to the level (the continue and coin paths hang off this).</summary>
     public int VideoRewardsReceived { get; private set; }
@@ -131,6 +130,7 @@ public partial class GameManager : Component, ILevelController
     protected override void Update()
     {
         TimerHandler();
+        AdvanceVolumeRamp();
         HandleBackEvent();
         HandleCameraKey();
         HandleResetKey();

@@ -19,9 +19,12 @@ public static class LevelBuilder
 
     private static readonly string[] PickupSounds = [SoundNames.StarSound, SoundNames.CoinSound, SoundNames.ButtonIn, SoundNames.ButtonOut];
 
-    // Played and let go by the pickups, several times a run: their objects are reused. The pad
-    // sounds are held (and cut off) by their pads, so they are not.
-    private static readonly string[] ReusedSounds = [SoundNames.StarSound, SoundNames.CoinSound];
+    // Played many times a run: their objects are reused. A pad cuts its last sound off, which
+    // puts it back too.
+    private static readonly string[] ReusedSounds = [SoundNames.StarSound, SoundNames.CoinSound, SoundNames.ButtonIn, SoundNames.ButtonOut];
+    private static readonly string[] PickupOnlySounds = [SoundNames.StarSound, SoundNames.CoinSound];
+    private const int MaxPickupsAtOnce = 8;
+    private const int PadSoundsReady = 2;
 
     /// <summary>
     /// Creates every piece and level object under <paramref name="parent"/> and logs the items of
@@ -47,9 +50,20 @@ public static class LevelBuilder
             LevelKinds.Of(o).Build(scene, o);
         world.CreateObject("SpawnerManager", parent.Transform).AddComponent<SpawnerManager>();
         foreach (var r in level.Reserved) ((ReservedKind)LevelKinds.ByName[r.Kind]).Build(scene, r);
-        // One of each ready, so the first pickup of a run builds nothing mid-frame.
-        foreach (var name in ReusedSounds) OneShotSounds.Prewarm(world, name);
-        PickupBurst.Prewarm(world);
+        // Enough ready for a chain of pickups taken close together (a burst and its sound last
+        // well under a second), so no pickup of a run builds anything mid-frame.
+        int pickups = level.Objects.Count(o => o.Kind is "star" or "cash");
+        int ready = Math.Clamp(pickups, 1, MaxPickupsAtOnce);
+        for (int i = 0; i < ready; i++)
+        {
+            foreach (var name in PickupOnlySounds) OneShotSounds.Prewarm(world, name);
+            PickupBurst.Prewarm(world);
+        }
+        for (int i = 0; i < PadSoundsReady; i++)
+        {
+            OneShotSounds.Prewarm(world, SoundNames.ButtonIn);
+            OneShotSounds.Prewarm(world, SoundNames.ButtonOut);
+        }
     }
 
     /// <summary>Builds one solid piece (a slab, ramp, wall or obstacle) under <paramref name="parent"/>.</summary>

@@ -7,7 +7,7 @@ namespace RampPark.Game.Level.Format;
 
 /// <summary>
 /// Checks across items: exactly one start, a way to win (a destination or a parking bay), a start
-/// standing on the track with room around it, a safety net of fall-off volumes under all track,
+/// standing on a slab with room around it, a safety net of fall-off volumes under all track,
 /// and pads that name what they move. What one item holds is checked by its kind (Kinds/).
 /// </summary>
 internal static class LevelChecks
@@ -38,8 +38,8 @@ internal static class LevelChecks
 
         foreach (var p in pieces)
         {
-            if (p is not (SlabItem or RampItem)) continue;
-            var (min, max) = WorldBox(p);
+            if (p is not (SlabItem or RampItem or CurveItem)) continue;
+            var (min, max) = p is CurveItem curve ? curve.Bounds() : WorldBox(p);
             bool covered = fallOffs.Any(f =>
             {
                 var (fmin, fmax) = WorldBox(f);

@@ -1,5 +1,6 @@
 using System.Collections.Frozen;
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using RampPark.Game.Controls.Autopilot;
 using RampPark.Game.Level.Format;
@@ -54,6 +55,13 @@ public sealed class LevelFile
     /// <summary>Every other built item (triggers, pickups, hazards, pads and what they move), in file order.</summary>
     public IReadOnlyList<LevelItem> Objects { get; }
     public IReadOnlyList<ReservedLevelItem> Reserved { get; }
+
+    /// <summary>
+    /// The pieces seen from above as turned boxes (centre, full size, yaw in degrees), for what must
+    /// keep clear of the track: one per straight piece, a chain of them along each curve.
+    /// </summary>
+    public IReadOnlyList<(Vector3 Center, Vector3 Size, float Yaw)> TrackFootprints() =>
+        Pieces.SelectMany(p => p is CurveItem c ? c.Footprints() : [(p.Position, p.Size, p.Yaw)]).ToList();
 
     /// <summary>All built items of one kind (its record type, e.g. <see cref="StarItem"/>), in file order.</summary>
     public IEnumerable<T> OfKind<T>() where T : LevelItem => Pieces.Concat(Objects).OfType<T>().OrderBy(i => i.Index);

@@ -23,6 +23,20 @@ public sealed class GameSettingsTests
         Assert.Equal((GameSettings.Default.ProductName, 5), (s.ProductName, s.AdTime));
     }
 
+    [Theory]
+    [InlineData("{ \"menuController\": \"Menu\" }", "Menu")]
+    [InlineData("{ \"menuController\": \"MenuMonster\" }", "MenuMonster")]
+    [InlineData("{}", "MenuMonster")]
+    public void Either_menu_controller_may_be_named(string json, string controller)
+    {
+        var s = GameSettings.Parse(json, "settings.json");
+        Assert.Equal(controller, s.MenuController);
+        // An override for one run changes only the controller.
+        var other = s.WithMenuController(MenuVariants.Menu);
+        Assert.Equal((MenuVariants.Menu, s.SocialUrl, s.ProductName), (other.MenuController, other.SocialUrl, other.ProductName));
+        Assert.Equal(controller, s.MenuController);
+    }
+
     [Fact]
     public void Missing_fields_take_the_defaults()
     {

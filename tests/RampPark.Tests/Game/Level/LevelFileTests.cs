@@ -78,9 +78,42 @@ public sealed class LevelFileTests
         { Level(Start, "{ \"kind\": \"star\", \"position\": [0, 1, 10000.5] }"), 1, "star", "position" },
         { Level("{ \"kind\": \"start\", \"position\": [-1e30, 1, 0] }"), 0, "start", "position" },
         { Level(Start, "{ \"kind\": \"hammer\", \"position\": [0, 6, 0], \"length\": 1e6 }"), 1, "hammer", "length" },
+        // Curves: every size there and within the limits, room for the inner edge, a turn, a sane lean, all in reach.
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25")), 1, "curve", "width" },
+        { Level(Start, Curve("\"angle\": 90, \"width\": 12")), 1, "curve", "radius" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25, \"width\": 0")), 1, "curve", "width" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25, \"width\": 2000.5")), 1, "curve", "width" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 5, \"width\": 12")), 1, "curve", "radius" },
+        { Level(Start, Curve("\"radius\": 25, \"width\": 12")), 1, "curve", "angle" },
+        { Level(Start, Curve("\"angle\": 0, \"radius\": 25, \"width\": 12")), 1, "curve", "angle" },
+        { Level(Start, Curve("\"angle\": 400, \"radius\": 25, \"width\": 12")), 1, "curve", "angle" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25, \"width\": 12, \"thickness\": -1")), 1, "curve", "thickness" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25, \"width\": 12, \"bank\": 45")), 1, "curve", "bank" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25, \"width\": 12, \"bank\": \"steep\"")), 1, "curve", "bank" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25, \"width\": 12, \"size\": [12, 1, 30]")), 1, "curve", "size" },
+        { Level(Start, Curve("\"angle\": 180, \"radius\": 2000, \"width\": 12", "[9000, 0, 0]")), 1, "curve", "radius" },
+        { Level(Start, Curve("\"angle\": 90, \"radius\": 25, \"width\": 12", "[0, 0, 10000.5]")), 1, "curve", "position" },
         { "{ \"theme\": \"jungle\", \"items\": [] }", null, null, "theme" },
         { "{ \"route\": { \"finish\": \"fly\" }, \"items\": [] }", null, null, "route" },
     };
+
+    private static string Curve(string fields, string at = "[0, 0, 40]") =>
+        "{ \"kind\": \"curve\", \"position\": " + at + ", " + fields + " }";
+
+    [Fact]
+    public void A_curve_is_read_and_must_lie_over_a_fall_off_volume()
+    {
+        var file = LevelFile.Parse(Level(Start, Curve("\"yaw\": 90, \"angle\": -60, \"radius\": 30, \"width\": 12, \"bank\": 4")), "x.json");
+        var curve = Assert.IsType<CurveItem>(file.Pieces[0]);
+        Assert.Equal((90f, -60f, 30f, 12f, 1f, 4f), (curve.Yaw, curve.Angle, curve.Radius, curve.Width, curve.Thickness, curve.Bank));
+
+        // Only a small net under the start: the curve 40 ahead is not over it.
+        string small = "{ \"kind\": \"fallOff\", \"position\": [0, -50, 0], \"size\": [30, 10, 30] }";
+        string json = "{ \"items\": [ " + Start + ", " + Curve("\"angle\": 90, \"radius\": 25, \"width\": 12") + ", " + small + ", " +
+            "{ \"kind\": \"slab\", \"position\": [0, 0, 0], \"size\": [12, 1, 20] }, " + Finish.Replace("900", "5") + " ] }";
+        var e = Assert.Throws<LevelFormatException>(() => LevelFile.Parse(json, "level09.json"));
+        Assert.Equal((1, "curve", "position"), (e.ItemIndex, e.Kind, e.Field));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]

@@ -112,7 +112,9 @@ public sealed class LevelTriggerTests : GameManagerFixture
         probe.GetComponent<Rigidbody>()!.Position = new Vector3(300f, 0f, 0f);
         Host.Frames(2);
         Assert.Equal(0, barrier.GetInteger(Controller.IndexParameter));
-        Assert.True(inSound!.IsDestroyed);
+        // Cut off: back in the scene's pool, not playing over the out sound.
+        Assert.False(inSound!.ActiveSelf);
+        Assert.Null(World.Find("ButtonIn"));
         Assert.NotNull(World.Find("ButtonOut"));
     }
 }

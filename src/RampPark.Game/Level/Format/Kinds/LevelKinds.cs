@@ -13,6 +13,7 @@ internal static class LevelKinds
     {
         ["start"] = new StartKind(),
         ["slab"] = new SlabKind(),
+        ["curve"] = new CurveKind(),
         ["ramp"] = new RampKind(),
         ["wall"] = new WallKind(),
         ["obstacle"] = new ObstacleKind(),

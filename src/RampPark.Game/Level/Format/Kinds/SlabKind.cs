@@ -17,8 +17,8 @@ internal sealed class SlabKind : LevelKind<SlabItem>
 
     public override GameObject Build(LevelScene scene, SlabItem item)
     {
-        // One road tile about every 8 units along the slab.
-        var repeat = new Vector2(1f, MathF.Max(1f, MathF.Round(item.Size.Z / 8f)));
+        // One road tile about every 8 units along the slab (a box's top runs u along z).
+        var repeat = new Vector2(MathF.Max(1f, MathF.Round(item.Size.Z / 8f)), 1f);
         var go = scene.Piece(item, MeshFactory.Box(item.Size), static t => (t.SlabColor, Color.Black), texture: "road", textureScale: repeat);
         LevelScene.Solid(go, item.Size);
         return go;

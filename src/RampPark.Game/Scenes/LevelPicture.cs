@@ -23,19 +23,21 @@ internal static class LevelPicture
 
     /// <summary>
     /// Adds the picture of <paramref name="level"/> to <paramref name="card"/> at <paramref name="pos"/>
-    /// on a dark backing; nothing where no pictures are made or the level has no file.
+    /// (<paramref name="size"/> on the canvas, <see cref="Size"/> unless given) on a backing of
+    /// <paramref name="backing"/>; nothing where no pictures are made or the level has no file.
+    /// Both menus share one picture per level.
     /// </summary>
-    public static UIImage? AddTo(GameObject card, LevelCatalog levels, int level, Vector2 pos)
+    public static UIImage? AddTo(GameObject card, LevelCatalog levels, int level, Vector2 pos, Color backing, Vector2? size = null)
     {
         var world = card.World;
         var studio = world.App.Pictures;
         if (studio == null || !levels.Has(level)) return null;
         string path = levels.PathOf(level);
         string sprite = studio.Picture("level" + level, (int)Size.X * Detail, (int)Size.Y * Detail, w => Stage(w, LevelFile.Load(path)));
-        var backing = UiFactory.Panel(world, card, "PictureBacking", UiAnchor.Center, pos, Size + new Vector2(8f, 8f), Palette.MenuPanel,
-            UiSprites.Rounded);
-        backing.RaycastTarget = false;
-        var picture = UiFactory.Panel(world, card, "Picture", UiAnchor.Center, pos, Size, Color.White, sprite);
+        var shown = size ?? Size;
+        var back = UiFactory.Panel(world, card, "PictureBacking", UiAnchor.Center, pos, shown + new Vector2(8f, 8f), backing, UiSprites.Rounded);
+        back.RaycastTarget = false;
+        var picture = UiFactory.Panel(world, card, "Picture", UiAnchor.Center, pos, shown, Color.White, sprite);
         picture.RaycastTarget = false;
         return picture;
     }

@@ -81,7 +81,7 @@ internal static class MenuSelectionScreens
         ThemeTag(card, summary.Theme, new Vector2(0f, -12f + Below));
         Label(card, "BestLabel", "BEST", UiAnchor.Center, new Vector2(0f, -48f + Below), new Vector2(200f, 24f), 20f, Palette.MenuTextMuted);
         var best = Label(card, "BestScore", "", UiAnchor.Center, new Vector2(0f, -78f + Below), new Vector2(300f, 36f), 32f);
-        LevelPicture.AddTo(card, levels, level, new Vector2(0f, CardHeight * 0.5f - PictureBand * 0.5f - 4f));
+        LevelPicture.AddTo(card, levels, level, new Vector2(0f, CardHeight * 0.5f - PictureBand * 0.5f - 4f), Palette.MenuPanel);
 
         var play = UiFactory.Panel(world, card, "Play", UiAnchor.Center, new Vector2(0f, -134f + Below), new Vector2(200f, 58f), Palette.ButtonGreen,
             UiSprites.Rounded);

@@ -116,7 +116,14 @@ internal sealed unsafe class BareReplay : IDisposable
         EndDrawing();
     }
 
-    private void DrawBare()
+    /// <summary>Only the bare loop's sun map, then a cleared screen: what the shadows' own pass costs.</summary>
+    public double TimeShadowPass() => Time(() =>
+    {
+        DrawShadowMap();
+        ClearBackground(_list.Background);
+    });
+
+    private Matrix4x4 DrawShadowMap()
     {
         var l = _list;
         Matrix4x4 lightVP = default;
@@ -139,7 +146,13 @@ internal sealed unsafe class BareReplay : IDisposable
             EndTextureMode();
             Rlgl.EnableBackfaceCulling();
         }
+        return lightVP;
+    }
 
+    private void DrawBare()
+    {
+        var l = _list;
+        Matrix4x4 lightVP = DrawShadowMap();
         ClearBackground(l.Background);
         Rlgl.SetClipPlanes(l.Near, l.Far);
         SetShaderValue(_lit, _locLightDir, l.LightDirection, ShaderUniformDataType.Vec3);

@@ -47,6 +47,7 @@ internal static class RenderBench
         var ours = new double[Frames];
         var bare = new double[Frames];
         var oursReplay = new double[Frames];
+        var shadowPass = new double[Frames];
         var phases = new double[4];
         int draws = 0, casters = 0;
         BareReplay? replay = null;
@@ -82,6 +83,7 @@ internal static class RenderBench
                 phases[3] += f.Sample.Gpu;
                 bare[i] = replay!.TimeBare();
                 oursReplay[i] = replay.TimeOurs(f.Scene);
+                shadowPass[i] = shadows ? replay.TimeShadowPass() : 0;
             }
             if (seen >= total)
             {
@@ -104,6 +106,7 @@ internal static class RenderBench
         Console.WriteLine($"render {label} bare loop median: {b.MedianMs:0.00} ms");
         Console.WriteLine($"render {label} bare loop p95: {b.P95Ms:0.00} ms");
         Console.WriteLine($"render {label} ours replaying that frame median: {r.MedianMs:0.00} ms");
+        if (shadows) Console.WriteLine($"render {label} the sun's map alone (and a clear) median: {FrameStats.Summarise(shadowPass, 0).MedianMs:0.00} ms");
         Console.WriteLine($"render {label} ratio ours / bare: {o.MedianMs / b.MedianMs:0.00} (replayed frame {r.MedianMs / b.MedianMs:0.00})");
     }
 }

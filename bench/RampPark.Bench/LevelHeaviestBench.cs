@@ -23,9 +23,26 @@ internal static class LevelHeaviestBench
 
     public static void Run()
     {
-        string content = LevelWorld.Content;
-        int level = Heaviest(content, out int items);
+        int level = Heaviest(LevelWorld.Content, out int items);
         Console.WriteLine($"level-heaviest level: {level} ({items} items)");
+        Measure("level-heaviest", level);
+    }
+
+    /// <summary>The snow level with the most snowmen and penguins, the same way.</summary>
+    public static void RunSnow()
+    {
+        var catalog = LevelCatalog.Open(LevelWorld.Content);
+        int level = Enumerable.Range(1, catalog.Count)
+            .OrderByDescending(n => { var f = catalog.Load(n); return f.OfKind<SnowmanItem>().Count() + f.OfKind<PenguinItem>().Count(); })
+            .ThenBy(n => n).First();
+        var file = catalog.Load(level);
+        Console.WriteLine($"level-snow level: {level} ({file.OfKind<SnowmanItem>().Count()} snowmen, {file.OfKind<PenguinItem>().Count()} penguins)");
+        Measure("level-snow", level);
+    }
+
+    private static void Measure(string name, int level)
+    {
+        string content = LevelWorld.Content;
 
         var world = LevelWorld.Create(level);
         var host = new HeadlessHost(world);
@@ -40,7 +57,7 @@ internal static class LevelHeaviestBench
             builds[i] = Stopwatch.GetElapsedTime(s).TotalMilliseconds;
         }
         Array.Sort(builds);
-        Console.WriteLine($"level-heaviest build: {builds[Builds / 2]:0.0} ms");
+        Console.WriteLine($"{name} build: {builds[Builds / 2]:0.0} ms");
 
         var times = new List<double>(MeasuredFrames);
         long bytes = 0;
@@ -68,9 +85,9 @@ internal static class LevelHeaviestBench
             if (run > 0) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             world.Input.SetKey(Key.Up, false);
         }
-        if (!piloted) Console.WriteLine("level-heaviest note: the level has no route; driven at full throttle");
+        if (!piloted) Console.WriteLine($"{name} note: the level has no route; driven at full throttle");
 
-        FrameStats.Print("level-heaviest", FrameStats.Summarise(times.ToArray(), bytes), p95: true);
+        FrameStats.Print(name, FrameStats.Summarise(times.ToArray(), bytes), p95: true);
     }
 
     /// <summary>The level whose file lists the most items; the lower number on a tie.</summary>

@@ -12,6 +12,7 @@ var all = new (string Name, Action Run)[]
     ("vehicles", VehiclesBench.Run),
     ("reload", ReloadBench.Run),
     ("level-heaviest", LevelHeaviestBench.Run),
+    ("level-snow", LevelHeaviestBench.RunSnow),
     ("startup", StartupBench.Run),
     ("render", RenderBench.Run),
 };

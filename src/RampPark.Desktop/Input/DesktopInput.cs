@@ -33,6 +33,8 @@ internal sealed class DesktopInput
         if (_clickPending) { _clickPending = false; }
         else if (!held && IsMouseButtonPressed(MouseButton.Left)) { held = true; _clickPending = true; }
         input.SetPointer(GetMousePosition(), held);
+        input.SetSecondary(IsMouseButtonDown(MouseButton.Right) || IsMouseButtonPressed(MouseButton.Right));
+        input.ScrollWheel = GetMouseWheelMove();
 
         input.Gamepad = ReadGamepad();
     }
@@ -44,6 +46,7 @@ internal sealed class DesktopInput
         {
             Connected = true,
             LeftStickX = GetGamepadAxisMovement(0, GamepadAxis.LeftX),
+            LeftStickY = GetGamepadAxisMovement(0, GamepadAxis.LeftY),
             RightStickX = GetGamepadAxisMovement(0, GamepadAxis.RightX),
             RightStickY = GetGamepadAxisMovement(0, GamepadAxis.RightY),
             // Triggers report -1 released .. 1 pressed.
@@ -53,6 +56,13 @@ internal sealed class DesktopInput
             RightShoulderPressed = IsGamepadButtonPressed(0, GamepadButton.RightTrigger1),
             StartPressed = IsGamepadButtonPressed(0, GamepadButton.MiddleRight),
             BackPressed = IsGamepadButtonPressed(0, GamepadButton.MiddleLeft),
+            // Held, not just pressed this frame: the menus repeat a held direction.
+            APressed = IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
+            BPressed = IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
+            DPadUpPressed = IsGamepadButtonDown(0, GamepadButton.LeftFaceUp),
+            DPadDownPressed = IsGamepadButtonDown(0, GamepadButton.LeftFaceDown),
+            DPadLeftPressed = IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft),
+            DPadRightPressed = IsGamepadButtonDown(0, GamepadButton.LeftFaceRight),
         };
     }
 

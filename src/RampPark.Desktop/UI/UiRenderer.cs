@@ -77,6 +77,13 @@ internal sealed class UiRenderer : IDisposable
 
     private static void DrawSprite(in UiDrawCommand cmd)
     {
+        if (cmd.Sprite == UiSprites.Frame)
+        {
+            var rec = new Rectangle(cmd.X, cmd.Y, cmd.Width, cmd.Height);
+            // About the corners of the rounded buttons it rings.
+            DrawRectangleRoundedLinesEx(rec, 0.55f, 10, MathF.Max(1f, cmd.LineWidth), RaylibSpace.ToRl(cmd.Color));
+            return;
+        }
         var shapes = new UiShapes(cmd.X, cmd.Y, cmd.Width, cmd.Height, cmd.Rotation);
         Color c = RaylibSpace.ToRl(cmd.Color);
         float amount = Math.Clamp(cmd.FillAmount, 0f, 1f);

@@ -6,6 +6,8 @@ public struct GamepadState
     public bool Connected;
     /// <summary>Left stick, -1 (left) .. 1 (right).</summary>
     public float LeftStickX;
+    /// <summary>Left stick, -1 (up, as the pad reports it) .. 1 (down).</summary>
+    public float LeftStickY;
     /// <summary>Right stick, -1 .. 1 each way (up is -1, as the pad reports it).</summary>
     public float RightStickX;
     public float RightStickY;
@@ -16,4 +18,10 @@ public struct GamepadState
     public bool RightShoulderPressed;
     public bool StartPressed;
     public bool BackPressed;
+    public bool APressed;
+    public bool BPressed;
+    public bool DPadUpPressed;
+    public bool DPadDownPressed;
+    public bool DPadLeftPressed;
+    public bool DPadRightPressed;
 }

@@ -4,6 +4,8 @@ namespace RampPark.Engine.Input;
 public readonly record struct InputBinding
 {
     public const string PointerDrag = "Drag";
+    /// <summary>A drag with the mouse's second button.</summary>
+    public const string SecondaryDrag = "RightDrag";
 
     private InputBinding(BindingKind kind, string name, int code, bool negative)
     {
@@ -14,11 +16,11 @@ public readonly record struct InputBinding
     }
 
     public BindingKind Kind { get; }
-    /// <summary>The key, pad button or axis name, the widget's object name, or "Drag".</summary>
+    /// <summary>The key, pad button or axis name, the widget's object name, or "Drag" / "RightDrag".</summary>
     public string Name { get; }
     /// <summary>On an axis action: pushes it toward -1.</summary>
     public bool Negative { get; }
-    /// <summary>The <see cref="Key"/>, <see cref="PadButton"/> or <see cref="PadAxis"/> as a number.</summary>
+    /// <summary>The <see cref="Key"/>, <see cref="PadButton"/>, <see cref="PadAxis"/> or <see cref="PointerButton"/> as a number.</summary>
     internal int Code { get; }
 
     public static InputBinding OfKey(Key key, bool negative = false)
@@ -45,7 +47,15 @@ public readonly record struct InputBinding
         return new InputBinding(BindingKind.Widget, objectName, 0, false);
     }
 
-    public static InputBinding OfPointerDrag() => new(BindingKind.Pointer, PointerDrag, 0, false);
+    public static InputBinding OfPointerDrag(PointerButton button = PointerButton.Primary) => button switch
+    {
+        PointerButton.Primary => new(BindingKind.Pointer, PointerDrag, (int)button, false),
+        PointerButton.Secondary => new(BindingKind.Pointer, SecondaryDrag, (int)button, false),
+        _ => throw new ArgumentException($"no pointer button {button}", nameof(button)),
+    };
+
+    /// <summary>The button of a pointer drag.</summary>
+    public PointerButton Button => (PointerButton)Code;
 
     /// <summary>Reads a name as the file writes it ("-Left" is Left pushing an axis the negative way).</summary>
     /// <exception cref="FormatException">The name is not a known key, pad button, pad axis or pointer gesture.</exception>
@@ -65,6 +75,8 @@ public readonly record struct InputBinding
                 return OfWidget(name);
             case BindingKind.Pointer when name == PointerDrag && !negative:
                 return OfPointerDrag();
+            case BindingKind.Pointer when name == SecondaryDrag && !negative:
+                return OfPointerDrag(PointerButton.Secondary);
         }
         throw new FormatException($"unknown {InputMap.Describe(kind)} '{text}'");
     }

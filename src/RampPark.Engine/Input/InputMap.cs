@@ -3,7 +3,7 @@ namespace RampPark.Engine.Input;
 /// <summary>
 /// Which keys, pad buttons and axes, on-screen widgets and pointer gestures drive each action.
 /// One per world and editable, so a remapping page can change it while the game runs. An
-/// input drives at most one action.
+/// input drives at most one action of those read together (see <see cref="ActionGroup"/>).
 /// </summary>
 public sealed class InputMap
 {
@@ -35,9 +35,12 @@ public sealed class InputMap
         if (!Fits(InputActions.KindOf(action)!.Value, binding))
             throw new ArgumentException($"{action} cannot take the {Describe(binding.Kind)} {binding}");
         foreach (var (other, bound) in _bindings)
+        {
+            if (!InputActions.Overlap(action, other)) continue;
             foreach (var b in bound)
                 if (b.Kind == binding.Kind && b.Name == binding.Name)
                     throw new ArgumentException($"{Describe(b.Kind)} {b.Name} is already bound to {other}");
+        }
         list.Add(binding);
         return true;
     }
@@ -80,7 +83,8 @@ public sealed class InputMap
         ActionKind.Button => (b.Kind is BindingKind.Key or BindingKind.PadButton or BindingKind.Widget) && !b.Negative,
         ActionKind.Axis => b.Kind is BindingKind.Key or BindingKind.Widget
             || (b.Kind == BindingKind.PadAxis && (PadAxis)b.Code != PadAxis.RightStick),
-        _ => (b.Kind == BindingKind.PadAxis && (PadAxis)b.Code == PadAxis.RightStick) || b.Kind == BindingKind.Pointer,
+        // Keys turn a vector action sideways only: "-" to the left.
+        _ => (b.Kind == BindingKind.PadAxis && (PadAxis)b.Code == PadAxis.RightStick) || b.Kind is BindingKind.Pointer or BindingKind.Key,
     };
 
     private List<InputBinding> Get(string action)

@@ -27,10 +27,21 @@ internal static class InputMapDefaults
         (InputActions.GearDown, [InputBinding.OfPadButton(PadButton.LeftShoulder)]),
         (InputActions.Lights, [InputBinding.OfKey(Key.L)]),
         (InputActions.Camera, [InputBinding.OfKey(Key.C), InputBinding.OfWidget("CameraButton")]),
-        (InputActions.Back, [InputBinding.OfKey(Key.Escape), InputBinding.OfWidget("PauseButton")]),
+        (InputActions.Back, [InputBinding.OfKey(Key.Escape), InputBinding.OfPadButton(PadButton.B), InputBinding.OfWidget("PauseButton")]),
         (InputActions.Reset, [InputBinding.OfKey(Key.Backspace), InputBinding.OfPadButton(PadButton.Back)]),
-        // A placeholder until the look-around change reads it.
-        (InputActions.Look, [InputBinding.OfPadAxis(PadAxis.RightStick), InputBinding.OfPointerDrag()]),
+        (InputActions.Look, [
+            InputBinding.OfKey(Key.Z, negative: true), InputBinding.OfKey(Key.X),
+            InputBinding.OfPadAxis(PadAxis.RightStick),
+            InputBinding.OfPointerDrag(), InputBinding.OfPointerDrag(PointerButton.Secondary)]),
         (InputActions.FrameStats, [InputBinding.OfKey(Key.F3)]),
+        (InputActions.UiUp, [InputBinding.OfKey(Key.Up), InputBinding.OfKey(Key.W),
+            InputBinding.OfPadButton(PadButton.DPadUp), InputBinding.OfPadButton(PadButton.LeftStickUp)]),
+        (InputActions.UiDown, [InputBinding.OfKey(Key.Down), InputBinding.OfKey(Key.S),
+            InputBinding.OfPadButton(PadButton.DPadDown), InputBinding.OfPadButton(PadButton.LeftStickDown)]),
+        (InputActions.UiLeft, [InputBinding.OfKey(Key.Left), InputBinding.OfKey(Key.A),
+            InputBinding.OfPadButton(PadButton.DPadLeft), InputBinding.OfPadButton(PadButton.LeftStickLeft)]),
+        (InputActions.UiRight, [InputBinding.OfKey(Key.Right), InputBinding.OfKey(Key.D),
+            InputBinding.OfPadButton(PadButton.DPadRight), InputBinding.OfPadButton(PadButton.LeftStickRight)]),
+        (InputActions.UiSubmit, [InputBinding.OfKey(Key.Enter), InputBinding.OfKey(Key.Space), InputBinding.OfPadButton(PadButton.A)]),
     ];
 }

@@ -21,12 +21,11 @@ public static class InputMapFile
         ("pointer", BindingKind.Pointer),
     ];
 
-    /// <summary>Actions added after files were first written: a file may leave them out.</summary>
-    private static readonly ImmutableArray<string> LaterActions = [InputActions.FrameStats];
-
     /// <summary>The file's map, or the built-in one when there is no file.</summary>
     /// <exception cref="InputMapException">The file is there but cannot be used.</exception>
-    public static InputMap LoadOrDefault(string path)
+    /// <param name="missingFrom">Where a menu action (or the frame statistics) the file leaves out takes its bindings (a player's file from
+    /// before the menus had actions); without it, and for any other action, a missing action is an error.</param>
+    public static InputMap LoadOrDefault(string path, InputMap? missingFrom = null)
     {
         if (!File.Exists(path)) return InputMap.CreateDefault();
         string text;
@@ -35,10 +34,10 @@ public static class InputMapFile
         {
             throw new InputMapException($"{path}: cannot be read: {e.Message}");
         }
-        return Parse(text, path);
+        return Parse(text, path, missingFrom);
     }
 
-    public static InputMap Parse(string json, string fileName)
+    public static InputMap Parse(string json, string fileName, InputMap? missingFrom = null)
     {
         JsonDocument doc;
         try
@@ -65,16 +64,22 @@ public static class InputMapFile
             foreach (var name in InputActions.All)
             {
                 if (root.TryGetProperty(name, out _)) continue;
-                if (!LaterActions.Contains(name)) throw new InputMapException($"{fileName}: {name}: missing");
-                // A file written before the action existed keeps working; the action takes its
-                // built-in inputs that the file leaves free.
-                foreach (var (action, bindings) in InputMapDefaults.Table)
-                    if (action == name)
-                        foreach (var b in bindings)
-                            try { map.Bind(name, b); }
-                            catch (ArgumentException) { }
+                // Only the menu actions and the frame statistics came after players began keeping files of their own.
+                if (missingFrom == null || !(InputActions.GroupOf(name) == ActionGroup.Menus || name == InputActions.FrameStats))
+                    throw new InputMapException($"{fileName}: {name}: missing");
+                TakeMissing(map, name, missingFrom);
             }
             return map;
+        }
+    }
+
+    // An input the file gave to another action stays there; the newcomer goes without it.
+    private static void TakeMissing(InputMap map, string action, InputMap from)
+    {
+        foreach (var b in from.Bindings(action))
+        {
+            try { map.Bind(action, b); }
+            catch (ArgumentException) { }
         }
     }
 

@@ -19,8 +19,9 @@ public sealed partial class InputState
         for (int i = 1; i < _down.Length; i++)
             if (_down[i]) { LastDevice = InputDevice.Keyboard; break; }
         if (PadInUse()) LastDevice = InputDevice.Gamepad;
-        // The first position is where the pointer already was, not a move.
-        if (PointerPressed || (_pointerSeen && Vector2.Distance(PointerPixels, _pointerBefore) > PointerMoveCounts))
+        // The first position is where the pointer already was, not a move; so is the first one
+        // after the origin, which a window reports until it hears of the pointer.
+        if (PointerPressed || (_pointerSeen && _pointerBefore != Vector2.Zero && Vector2.Distance(PointerPixels, _pointerBefore) > PointerMoveCounts))
             LastDevice = InputDevice.Pointer;
         _pointerSeen = true;
         _pointerBefore = PointerPixels;
@@ -33,6 +34,8 @@ public sealed partial class InputState
         return MathF.Abs(pad.LeftStickX) > StickDeadZone
                || new Vector2(pad.RightStickX, pad.RightStickY).Length() > StickDeadZone
                || pad.LeftTrigger > TriggerDeadZone || pad.RightTrigger > TriggerDeadZone
-               || pad.LeftShoulderPressed || pad.RightShoulderPressed || pad.StartPressed;
+               || MathF.Abs(pad.LeftStickY) > StickDeadZone
+               || pad.LeftShoulderPressed || pad.RightShoulderPressed || pad.StartPressed
+               || pad.APressed || pad.BPressed || pad.DPadUpPressed || pad.DPadDownPressed || pad.DPadLeftPressed || pad.DPadRightPressed;
     }
 }

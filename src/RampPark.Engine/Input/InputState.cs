@@ -21,6 +21,12 @@ public sealed partial class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
+    /// <summary>Mouse wheel notches this frame, positive away from the player (up).</summary>
+    public float ScrollWheel { get; set; }
+
+    /// <summary>The mouse's second (right) button; a touch screen has none.</summary>
+    public bool SecondaryHeld { get; private set; }
+    public bool SecondaryPressed { get; private set; }
 
     /// <summary>
     /// While set (a full-screen ad is up), no key, pad button or stick reads as held or pressed;
@@ -59,6 +65,19 @@ public sealed partial class InputState
         PointerHeld = held;
     }
 
+    /// <summary>Sets whether the second button is held now; a change to held becomes a press this frame.</summary>
+    public void SetSecondary(bool held)
+    {
+        if (held && !SecondaryHeld) SecondaryPressed = true;
+        SecondaryHeld = held;
+    }
+
+    /// <summary>Whether <paramref name="button"/> is held, as the pointer or the second button.</summary>
+    public bool IsPointerHeld(PointerButton button) => button == PointerButton.Primary ? PointerHeld : SecondaryHeld;
+
+    /// <summary>Whether <paramref name="button"/> went down this frame.</summary>
+    public bool IsPointerPressed(PointerButton button) => button == PointerButton.Primary ? PointerPressed : SecondaryPressed;
+
     internal void EndFrame()
     {
         EndActionFrame();
@@ -73,5 +92,7 @@ public sealed partial class InputState
         }
         PointerPressed = false;
         PointerReleased = false;
+        SecondaryPressed = false;
+        ScrollWheel = 0f;
     }
 }

@@ -32,6 +32,7 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
         var map = _physics.ByShape;
         if (!map.TryGetValue(shapeA.ShapeId, out var a) || !map.TryGetValue(shapeB.ShapeId, out var b))
             return _inner?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
+        if (!_physics.LayersMeet(a, b)) return false;
         if (a.IsTrigger || b.IsTrigger)
         {
             // Swept bodies also report predicted gaps as negative depths: not an overlap yet.

@@ -7,6 +7,35 @@ namespace RampPark.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private readonly int[] _layerMasks = CreateLayerMasks();
+
+    private static int[] CreateLayerMasks()
+    {
+        var masks = new int[32];
+        Array.Fill(masks, PhysicsLayers.All);
+        return masks;
+    }
+
+    /// <summary>Colliders on these two layers neither touch nor set off each other's triggers (both ways).</summary>
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        int a = layer1 & 31, b = layer2 & 31;
+        if (ignore)
+        {
+            _layerMasks[a] &= ~PhysicsLayers.MaskOf(b);
+            _layerMasks[b] &= ~PhysicsLayers.MaskOf(a);
+        }
+        else
+        {
+            _layerMasks[a] |= PhysicsLayers.MaskOf(b);
+            _layerMasks[b] |= PhysicsLayers.MaskOf(a);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) => (_layerMasks[layer1 & 31] & PhysicsLayers.MaskOf(layer2)) == 0;
+
+    internal bool LayersMeet(Collider a, Collider b) => (_layerMasks[a.GameObject.Layer & 31] & PhysicsLayers.MaskOf(b.GameObject.Layer)) != 0;
+
     /// <summary>Contacts between these two colliders are dropped from now on (both ways).</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {

@@ -11,18 +11,24 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = false)
         => Raycast(origin, direction, out hit, maxDistance, hitTriggers, null, null);
 
+    /// <summary>As the plain ray cast, seeing only colliders on the layers of <paramref name="layerMask"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, bool hitTriggers, int layerMask)
+        => Raycast(origin, direction, out hit, maxDistance, hitTriggers, null, null, layerMask);
+
     /// <summary>
     /// As <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, bool)"/>, passing through the
     /// colliders of <paramref name="ignore"/> and <paramref name="ignoreAlso"/> (a probe on a body
     /// looking past that body).
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, bool hitTriggers, Rigidbody? ignore, Rigidbody? ignoreAlso = null)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, bool hitTriggers, Rigidbody? ignore, Rigidbody? ignoreAlso = null,
+        int layerMask = PhysicsLayers.DefaultRaycastLayers)
     {
         hit = default;
         Prepare();
         if (_world == null || direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
         Vector3 dir = Vector3.Normalize(direction);
         _rayHitTriggers = hitTriggers;
+        _rayLayers = layerMask;
         _rayIgnore = ignore;
         _rayIgnoreAlso = ignoreAlso;
         var tree = _world.DynamicTree;
@@ -38,13 +44,15 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Every collider along the ray within <paramref name="maxDistance"/>, nearest first; clears <paramref name="results"/> first.</summary>
-    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, List<RaycastHit> results, bool hitTriggers = false)
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, List<RaycastHit> results, bool hitTriggers = false,
+        int layerMask = PhysicsLayers.DefaultRaycastLayers)
     {
         results.Clear();
         Prepare();
         if (_world == null || direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return 0;
         Vector3 dir = Vector3.Normalize(direction);
         _rayHitTriggers = hitTriggers;
+        _rayLayers = layerMask;
         _rayResults = results;
         _rayOrigin = origin;
         _rayDirection = dir;
@@ -61,6 +69,7 @@ public sealed partial class PhysicsWorld
     private bool RayPre(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape s || !ByShape.TryGetValue(s.ShapeId, out var c) || (!_rayHitTriggers && c.IsTrigger)) return false;
+        if ((_rayLayers & PhysicsLayers.MaskOf(c.GameObject.Layer)) == 0) return false;
         var owner = c.Owner;
         return owner == null || (owner != _rayIgnore && owner != _rayIgnoreAlso);
     }

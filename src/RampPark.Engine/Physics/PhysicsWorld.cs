@@ -47,6 +47,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private static readonly Comparison<RaycastHit> ByDistance = (a, b) => a.Distance.CompareTo(b.Distance);
     private Collision? _lent;
     private bool _rayHitTriggers;
+    private int _rayLayers = PhysicsLayers.DefaultRaycastLayers;
     private List<RaycastHit>? _rayResults;
     private Rigidbody? _rayIgnore;
     private Rigidbody? _rayIgnoreAlso;

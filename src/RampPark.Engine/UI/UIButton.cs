@@ -10,6 +10,16 @@ public sealed class UIButton : Core.Component, IPointerClickHandler, IPointerDow
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// The page's main action (play, next, resume, OK): the focus goes here when the page
+    /// opens. Of several, the one nearest the middle of the window wins (the level list's
+    /// centred card).
+    /// </summary>
+    public bool MainAction { get; set; }
+
+    /// <summary>Reading order by position, unless the layout needs another: lower comes first.</summary>
+    public int FocusOrder { get; set; }
+
     /// <summary>The pointer went down on the button and has not been released.</summary>
     public bool IsPressed { get; private set; }
 

@@ -14,6 +14,9 @@ public sealed class UIScrollList : Core.Component, IDragHandler
     public bool Horizontal { get; set; }
     public bool Vertical { get; set; } = true;
 
+    /// <summary>Canvas units the content moves per notch of the mouse wheel.</summary>
+    public float WheelStep { get; set; } = 120f;
+
     /// <summary>Raised after the content moved by a drag or a scroll call.</summary>
     public event Action<UIScrollList>? Scrolled;
 
@@ -61,6 +64,37 @@ public sealed class UIScrollList : Core.Component, IDragHandler
         if (!Matrix3x2.Invert(vm, out var inv)) return;
         Vector2 itemCentre = Vector2.Transform(Vector2.Transform(ir.Center, im), inv);
         MoveContent(v.Center - itemCentre);
+    }
+
+    /// <summary>
+    /// The mouse wheel: up shows what lies above, or on a list that only runs sideways, what
+    /// lies to the left.
+    /// </summary>
+    public void ScrollByWheel(float notches)
+    {
+        float d = notches * WheelStep;
+        MoveContent(Vertical ? new Vector2(0f, -d) : new Vector2(d, 0f));
+    }
+
+    /// <summary>Moves the content as little as it takes to show the whole element (centred when it is larger than the view).</summary>
+    public void ScrollIntoView(UIRect item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (!Measure(out _, out var v)) return;
+        if (!UILayout.Resolve(Viewport.Transform, out _, out var vm, out _)) return;
+        if (!UILayout.Resolve(item.Transform, out _, out var im, out var ir)) return;
+        if (!Matrix3x2.Invert(vm, out var inv)) return;
+        Rect r = UILayout.Bounds(ir, im * inv);
+        var shift = new Vector2(Into(r.X, r.XMax, v.X, v.XMax), Into(r.Y, r.YMax, v.Y, v.YMax));
+        if (shift != Vector2.Zero) MoveContent(shift);
+    }
+
+    private static float Into(float min, float max, float vMin, float vMax)
+    {
+        if (max - min > vMax - vMin) return (vMin + vMax - min - max) * 0.5f;
+        if (min < vMin) return vMin - min;
+        if (max > vMax) return vMax - max;
+        return 0f;
     }
 
     void IDragHandler.OnDrag(PointerEvent e)

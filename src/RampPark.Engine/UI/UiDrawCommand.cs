@@ -49,4 +49,6 @@ public struct UiDrawCommand
     public FillMethod Fill;
     /// <summary>0..1; only used when <see cref="Fill"/> is not None.</summary>
     public float FillAmount;
+    /// <summary>Outline thickness in window pixels, for <see cref="UiSprites.Frame"/>.</summary>
+    public float LineWidth;
 }

@@ -16,4 +16,6 @@ public static class UiSprites
     public const string Pause = "pause";
     /// <summary>A pedal plate with ribs.</summary>
     public const string Pedal = "pedal";
+    /// <summary>A rounded outline of <see cref="UiDrawCommand.LineWidth"/> pixels: the focus ring.</summary>
+    public const string Frame = "frame";
 }

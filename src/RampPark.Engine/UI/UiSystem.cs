@@ -26,7 +26,14 @@ internal sealed class UiSystem
     private IPointerClickHandler? _clickTarget;
     private bool _clickCancelled;
 
-    public UiSystem(GameWorld world) { _world = world; }
+    public UiSystem(GameWorld world)
+    {
+        _world = world;
+        Focus = new UiFocus(world);
+    }
+
+    /// <summary>The keyboard and pad focus over the laid-out pages.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>A press that began on the UI is still held.</summary>
     public bool PressOnUi => _pressed && _pressCanvas != null && _pressCanvas.IsActiveAndEnabled;
@@ -59,19 +66,25 @@ internal sealed class UiSystem
                 alpha = group.Alpha;
                 blocks = group.BlocksRaycasts;
             }
+            var scope = canvas.GameObject.GetComponent<UIFocusScope>();
+            if (scope != null && !scope.IsActiveAndEnabled) scope = null;
             var children = canvas.Transform.Children;
             for (int i = 0; i < children.Count; i++)
-                Visit(children[i], canvas, Matrix3x2.Identity, rootRect, alpha, blocks, false, default);
+                Visit(children[i], canvas, Matrix3x2.Identity, rootRect, alpha, blocks, false, default, false, scope);
         }
     }
 
-    private void Visit(Transform t, Canvas canvas, Matrix3x2 parentM, Rect parentRect, float alpha, bool blocks, bool hasClip, Rect clip)
+    private void Visit(Transform t, Canvas canvas, Matrix3x2 parentM, Rect parentRect, float alpha, bool blocks, bool hasClip, Rect clip,
+        bool clipScrolls, UIFocusScope? scope)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed || go.DestroyPending) return;
         // One look through the components for what the layout needs (this runs every frame).
         UICanvasGroup? group = null;
         UIScrollList? list = null;
+        UIButton? button = null;
+        bool hitTarget = false;
+        bool ownScope = false;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -81,6 +94,9 @@ internal sealed class UiSystem
             if (c is Canvas) return;
             if (c is UICanvasGroup g) group ??= g;
             else if (c is UIScrollList l) list ??= l;
+            else if (c is UIButton b) { if (b.IsActiveAndEnabled && b.Interactable) button ??= b; }
+            else if (c is UIFocusScope f) { if (f.IsActiveAndEnabled) { scope = f; ownScope = true; } }
+            else if (c is UIGraphic gr && gr.RaycastTarget && gr.IsActiveAndEnabled) hitTarget = true;
         }
         UILayout.Local(t, parentRect, out var local, out var rect);
         var m = local * parentM;
@@ -89,16 +105,26 @@ internal sealed class UiSystem
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
         }
-        _nodes.Add(new UiNode { Object = go, Canvas = canvas, ToCanvas = m, Rect = rect, Alpha = alpha, BlocksRaycasts = blocks, HasClip = hasClip, Clip = clip });
+        Rect bounds = UILayout.Bounds(rect, m);
+        bool visible = alpha > 0f && bounds.Width > 1f && bounds.Height > 1f;
+        Vector2 canvasSize = canvas.Size;
+        bool coversCanvas = bounds.X <= 0.5f && bounds.Y <= 0.5f && bounds.XMax >= canvasSize.X - 0.5f && bounds.YMax >= canvasSize.Y - 0.5f;
+        bool barrier = visible && ((ownScope && scope!.Modal) || (hitTarget && blocks && coversCanvas));
+        _nodes.Add(new UiNode
+        {
+            Object = go, Canvas = canvas, ToCanvas = m, Rect = rect, Alpha = alpha, BlocksRaycasts = blocks, HasClip = hasClip, Clip = clip,
+            ClipScrolls = clipScrolls, Scope = scope, Button = button, Barrier = barrier, Bounds = bounds,
+        });
         // What scrolls out of a list's viewport is neither hit nor (when wholly outside) drawn.
         if (list != null && list.IsActiveAndEnabled)
         {
             Rect view = UILayout.Bounds(rect, m);
             clip = hasClip ? Intersect(clip, view) : view;
             hasClip = true;
+            clipScrolls = list.Horizontal || list.Vertical;
         }
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, m, rect, alpha, blocks, hasClip, clip);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, m, rect, alpha, blocks, hasClip, clip, clipScrolls, scope);
     }
 
     private static Rect Intersect(Rect a, Rect b)
@@ -158,12 +184,23 @@ internal sealed class UiSystem
     public void Run()
     {
         var input = _world.Input;
+        Layout();
+        RunPointer(input);
+        if (input.ScrollWheel != 0f && !input.Blocked)
+        {
+            var under = RaycastLaidOut(input.PointerPixels, out _);
+            Find<UIScrollList>(under?.GameObject)?.ScrollByWheel(input.ScrollWheel);
+        }
+        Focus.Run(_nodes);
+    }
+
+    private void RunPointer(Input.InputState input)
+    {
         bool pressed = input.PointerPressed;
         bool released = input.PointerReleased;
         if (!pressed && !released && !(_pressed && input.PointerHeld)) return;
 
         Vector2 pos = input.PointerPixels;
-        Layout();
         var hit = RaycastLaidOut(pos, out var hitCanvas);
 
         if (pressed)
@@ -178,6 +215,7 @@ internal sealed class UiSystem
             _upTarget = Find<IPointerUpHandler>(go);
             _clickTarget = Find<IPointerClickHandler>(go);
             Find<IPointerDownHandler>(go)?.OnPointerDown(MakeEvent(pos, Vector2.Zero, hit, hitCanvas));
+            Focus.NotePress(_clickTarget as UIButton);
         }
         else if (_pressed && input.PointerHeld && pos != _lastPixels)
         {
@@ -236,8 +274,12 @@ internal sealed class UiSystem
     {
         Layout();
         float screenH = _world.ScreenSize.Y;
-        foreach (var n in _nodes)
+        var ringOn = Focus.RingShown ? Focus.Focused : null;
+        int ringNode = -1;
+        for (int ni = 0; ni < _nodes.Count; ni++)
         {
+            var n = _nodes[ni];
+            if (ringOn != null && ReferenceEquals(n.Button, ringOn)) ringNode = ni;
             if (n.Alpha <= 0f) continue;
             if (n.HasClip && !Overlaps(n.Clip, UILayout.Bounds(n.Rect, n.ToCanvas))) continue;
             UIImage? image = null;
@@ -272,6 +314,7 @@ internal sealed class UiSystem
                 {
                     if (!button.Interactable) col = col.WithAlpha(col.A * 0.5f);
                     else if (button.IsPressed) col = col * 0.8f;
+                    else if (ReferenceEquals(button, ringOn)) col = Color.Lerp(col, Color.White.WithAlpha(col.A), 0.18f);
                 }
                 col = col.WithAlpha(col.A * n.Alpha);
                 if (col.A > 0f)
@@ -307,5 +350,29 @@ internal sealed class UiSystem
                 }
             }
         }
+        if (ringNode >= 0) AddRing(into, _nodes[ringNode]);
+    }
+
+    /// <summary>The focus ring: a rounded outline just outside the focused button, breathing a little.</summary>
+    private void AddRing(List<UiDrawCommand> into, in UiNode n)
+    {
+        if (n.Alpha <= 0f || (n.HasClip && !Overlaps(n.Clip, n.Bounds))) return;
+        float k = n.Canvas.Scale;
+        float pad = 7f;
+        Rect b = n.Bounds;
+        float x = (b.X - pad) * k;
+        float y = _world.ScreenSize.Y - (b.YMax + pad) * k;
+        float w = (b.Width + 2f * pad) * k;
+        float h = (b.Height + 2f * pad) * k;
+        float breathe = 0.8f + 0.2f * MathF.Sin((float)_world.Clock.UnscaledTimeAsDouble * MathF.PI * 2f / 1.4f);
+        var col = Focus.RingColor;
+        into.Add(new UiDrawCommand
+        {
+            Kind = UiDrawKind.Sprite,
+            X = x, Y = y, Width = w, Height = h,
+            Color = col.WithAlpha(col.A * breathe * n.Alpha),
+            Sprite = UiSprites.Frame,
+            LineWidth = MathF.Max(2f, 5f * k),
+        });
     }
 }

@@ -35,6 +35,9 @@ public sealed class GameContext
     /// <summary>How many times "next" was pressed on a completed level since the process started.</summary>
     public int NoOfRateTimeAsk { get; set; }
 
+    /// <summary>The player's calendar day (the daily bonus); tests set their own.</summary>
+    public Func<DateOnly> Today { get; set; } = static () => DateOnly.FromDateTime(DateTime.Now);
+
     /// <summary>Whether the player was told this run that progress does not reach the disk.</summary>
     public bool SaveProblemShown { get; set; }
 

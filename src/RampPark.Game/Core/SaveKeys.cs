@@ -20,6 +20,8 @@ public static class SaveKeys
     public const string ComeFrom = "ComeFrom";
     public const string IsNeverRate = "IsNeverRate";
     public const string IsRated = "IsRated";
+    /// <summary>The calendar day (yyyy-MM-dd) the store's daily bonus was last taken.</summary>
+    public const string DailyBonusDay = "DailyBonusDay";
 
     // Settings read and written directly by the screens that own them.
     public const string Sound = "Sound";

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using RampPark.Engine.Core;
 using RampPark.Engine.Timing;
+using RampPark.Engine.UI;
 using RampPark.Game.Core;
 
 namespace RampPark.Game.Menu;
@@ -73,6 +74,29 @@ public partial class Menu
         }
         if (CurrentSet == 1) Hide(BackLevelSel);
         if (CurrentSet == SetCount) Hide(NextLevelSel);
+        NameMainLevel();
+    }
+
+    // The keys land on the level chosen last when it is in the set on screen, else on its first level.
+    private void NameMainLevel()
+    {
+        var set = SetPanel(CurrentSet);
+        if (set == null) return;
+        int chosen = World.Game().Data.GetLevel();
+        var cards = set.Transform.Children;
+        bool inSet = false;
+        for (int i = 0; i < cards.Count; i++)
+            if (cards[i].GameObject.GetComponent<LevelButtons>()?.LevelNo == chosen) inSet = true;
+        bool first = true;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            var go = cards[i].GameObject;
+            var level = go.GetComponent<LevelButtons>();
+            var button = go.GetComponent<UIButton>();
+            if (level == null || button == null) continue;
+            button.MainAction = inSet ? level.LevelNo == chosen : first;
+            first = false;
+        }
     }
 
     public void HideCurrentSet() => MoveX(SetPanel(CurrentSet), SetAwayLeftX);

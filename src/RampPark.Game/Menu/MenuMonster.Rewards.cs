@@ -1,4 +1,5 @@
 using RampPark.Engine.Core;
+using RampPark.Engine.UI;
 using RampPark.Game.Core;
 using RampPark.Game.Services;
 
@@ -123,5 +124,33 @@ public partial class MenuMonster
 
     public void CallBackOnYouTubeSubscripe() => UpdateCurrency();
 
-    public void OnClaimDailyReward() => UpdateCurrency();
+    public const string DailyBonusReady = "DAILY BONUS";
+    public const string DailyBonusTaken = "BACK TOMORROW";
+
+    /// <summary>The store's daily bonus button; it greys out once the day's bonus is taken.</summary>
+    public UIButton? DailyBonusButton;
+
+    /// <summary>Pays the day's bonus once and shows the coins page; taken today, the button is greyed and does nothing.</summary>
+    public void OnClaimDailyReward()
+    {
+        var game = World.Game();
+        if (game.Data.TakeDailyBonus(game.Today()))
+        {
+            OnClick();
+            ShowSuccessPage(PageSuccessfullyGetCurrency);
+        }
+        UpdateCurrency();
+        CheckDailyBonus();
+    }
+
+    /// <summary>Shows whether the day's bonus is still there (the day may have turned while the menu was open).</summary>
+    public void CheckDailyBonus()
+    {
+        if (DailyBonusButton == null) return;
+        var game = World.Game();
+        bool ready = !game.Data.IsDailyBonusTaken(game.Today());
+        DailyBonusButton.Interactable = ready;
+        var label = DailyBonusButton.Transform.Find("Label")?.GameObject.GetComponent<UIText>();
+        if (label != null) label.Text = ready ? DailyBonusReady : DailyBonusTaken;
+    }
 }

@@ -120,6 +120,11 @@ public partial class MenuMonster : Component, IMenuController
     protected override void Start()
     {
         HideBanner();
+        // The vehicle screen opens on the vehicle the player drives, when it is theirs.
+        var data = World.Game().Data;
+        int stored = data.GetVehicleNo();
+        CurrentPlayerIndex = stored >= 1 && stored <= VehicleCount && data.IsVehicleUnlock(stored) ? stored : 1;
+        CheckDailyBonus();
         if (World.Game().Data.GetComeFrom() == "Com")
         {
             World.Game().Data.SetComeFrom("Menu");
@@ -170,13 +175,21 @@ public partial class MenuMonster : Component, IMenuController
 
     public void OnBack()
     {
+        // The level is loading: there is nothing to step back to.
+        if (LoadingObj != null && LoadingObj.ActiveSelf) return;
         if (!IsClickable()) return;
+        // The exit page is up however it came (its EXIT button leaves the page name as it was).
+        bool exitUp = ExitPage != null ? ExitPage.ActiveSelf : CurrentPage == PageExit;
+        if (exitUp)
+        {
+            ExitPage?.SetActive(false);
+            CurrentPage = PageMenu;
+            return;
+        }
         switch (CurrentPage)
         {
+            // "Exit" with the page closed (by its NO) is the main menu again.
             case PageExit:
-                ExitPage?.SetActive(false);
-                CurrentPage = PageMenu;
-                break;
             case PageMenu:
                 ExitPage?.SetActive(true);
                 CurrentPage = PageExit;
@@ -257,7 +270,8 @@ public partial class MenuMonster : Component, IMenuController
     public void OnPlus()
     {
         if (!IsClickable() || CurrentPage == PageStore) return;
-        LastPage = CurrentPage;
+        // "Exit" after the exit page's NO is the main menu: the store must come back to it.
+        LastPage = CurrentPage == PageExit ? PageMenu : CurrentPage;
         Invoke(TweenStore, ScreenGap);
         switch (LastPage)
         {
@@ -281,6 +295,7 @@ public partial class MenuMonster : Component, IMenuController
 
     public void TweenStore()
     {
+        CheckDailyBonus();
         EnableObj(PanelTStore);
         CurrentPage = PageStore;
         EnableObj(FadeStore);

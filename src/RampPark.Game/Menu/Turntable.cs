@@ -7,7 +7,7 @@ namespace RampPark.Game.Menu;
 /// <summary>
 /// Turns its disc and the vehicle standing on it slowly round while the menu shows the garage
 /// from afar; while the camera is up close at the vehicle selection it swings back to the
-/// resting angle the close-up views are framed for.
+/// resting angle the close-up views are framed for, and leaves it to the player's hand there.
 /// </summary>
 public sealed class Turntable : Component
 {
@@ -29,7 +29,9 @@ public sealed class Turntable : Component
     {
         float dt = World.Clock.DeltaTime;
         if (Turns()) Angle = (Angle + TurnSpeed * dt) % 360f;
-        else if (Angle != 0f)
+        // At rest the vehicle is the garage's to turn by hand.
+        else if (Angle == 0f) return;
+        else
         {
             // Back the short way round.
             float left = Angle > 180f ? 360f - Angle : -Angle;

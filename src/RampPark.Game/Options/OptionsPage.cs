@@ -7,8 +7,8 @@ namespace RampPark.Game.Options;
 
 /// <summary>
 /// The settings page: full screen, volumes, the FPS read-out, the touch controls, reminders and the keys.
-/// Arrows move between rows and change values, Enter selects, Escape cancels a key capture or
-/// closes. The page sits on its own canvas, inactive while closed.
+/// The menu actions (arrows, Enter, the pad) move between rows and change values and select;
+/// Escape cancels a key capture or closes. The page sits on its own canvas, inactive while closed.
 /// </summary>
 public sealed class OptionsPage : Component
 {
@@ -104,11 +104,11 @@ public sealed class OptionsPage : Component
             return;
         }
         if (input.BackPressed || input.GetKeyDown(Key.Escape)) { Close(); return; }
-        if (input.GetKeyDown(Key.Up)) Focus(Row - 1, Column);
-        else if (input.GetKeyDown(Key.Down)) Focus(Row + 1, Column);
-        else if (input.GetKeyDown(Key.Left)) Sideways(-1);
-        else if (input.GetKeyDown(Key.Right)) Sideways(1);
-        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) Focused?.Activate?.Invoke();
+        if (input.WasPressed(InputActions.UiUp)) Focus(Row - 1, Column);
+        else if (input.WasPressed(InputActions.UiDown)) Focus(Row + 1, Column);
+        else if (input.WasPressed(InputActions.UiLeft)) Sideways(-1);
+        else if (input.WasPressed(InputActions.UiRight)) Sideways(1);
+        else if (input.WasPressed(InputActions.UiSubmit)) Focused?.Activate?.Invoke();
     }
 
     protected override void LateUpdate()

@@ -52,6 +52,8 @@ public static class OptionsPageBuilder
         ArgumentNullException.ThrowIfNull(world);
         var canvas = UiFactory.Canvas(world, "OptionsCanvas", SortOrder).GameObject;
         var page = canvas.AddComponent<OptionsPage>();
+        // The page keeps its own grid of rows; the shared focus stays off it.
+        canvas.AddComponent(new UIFocusScope { SelfNavigated = true });
         world.Scene().OptionsPage = page;
         UiFactory.Backdrop(world, canvas, "OptionsDim", Palette.Dim);
         // Square corners: at this size the rounded sprite's corners would eat the rows.

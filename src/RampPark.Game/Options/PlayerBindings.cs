@@ -45,7 +45,7 @@ public sealed class PlayerBindings
         if (Path == null || !File.Exists(Path)) return Shipped();
         try
         {
-            var map = InputMapFile.LoadOrDefault(Path);
+            var map = InputMapFile.LoadOrDefault(Path, _shipped);
             _fileBroken = false;
             return map;
         }

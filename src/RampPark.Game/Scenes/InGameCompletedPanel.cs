@@ -30,6 +30,7 @@ public static class InGameCompletedPanel
     public static GameObject Build(GameWorld world, GameObject parent, GameManager gm)
     {
         var page = UiFactory.Backdrop(world, parent, "LevelCompletedPanel", Palette.Dim).GameObject;
+        page.AddComponent<UIFocusScope>();
 
         // Behind everything else of the panel: the backdrop of the last-level layout.
         var fade = UiFactory.Backdrop(world, page, "fade_Win", Palette.WinFade).GameObject;
@@ -100,11 +101,14 @@ public static class InGameCompletedPanel
         CoinLabel(world, watch.GameObject, "Bonus", bonus, UiAnchor.Right, new Vector2(-80f, 0f), 30f, Palette.Text);
         var next = UiFactory.Button(world, bottom, "nextBtn_com", "Next", new Vector2(150f, ActionRowY), new Vector2(280f, 84f),
             Palette.Chosen, gm.OnPlayCom, fontSize: 36f);
+        next.MainAction = true;
 
         var rate = UiFactory.Button(world, bottom, "rateBtn_Win", "Rate us", new Vector2(-150f, ActionRowY), new Vector2(280f, 84f),
             Palette.Gold, gm.OnRateByWin, fontSize: 34f, labelColor: Palette.TextOnGold);
         var home = UiFactory.Button(world, bottom, "homeBtn_Win", "Home", new Vector2(150f, ActionRowY), new Vector2(280f, 84f),
             Palette.PageButton, gm.OnHomeCom, fontSize: 36f);
+        // After the last level there is no next: home is the way on.
+        home.MainAction = true;
         rate.GameObject.SetActive(false);
         home.GameObject.SetActive(false);
 

@@ -26,6 +26,7 @@ public static class InGameContinueOffer
         // Pay with coins: the price on the button, a coin beside it.
         var coins = UiFactory.Button(world, box, "ContinueCoinsButton", "", new Vector2(-140f, -25f), new Vector2(240f, 110f),
             Palette.Chosen, gm.OnUseCoinsToContinue, UiAnchor.Center);
+        coins.MainAction = true;
         string price = GameManager.ContinuePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
         UiFactory.Text(world, coins.GameObject, "Caption", "Continue", UiAnchor.Top, new Vector2(0f, -24f), new Vector2(220f, 34f), 26f, Palette.Text);
         CoinLabel(world, coins.GameObject, "Price", price, UiAnchor.Bottom, new Vector2(0f, 32f), 32f, Palette.Text);

@@ -11,7 +11,10 @@ internal static class InGamePageKit
 {
     public static readonly Vector2 PageSize = new(620f, 500f);
 
-    /// <summary>A dimmed, inactive page with a centred box, a title and a column of buttons; returns the page and its box.</summary>
+    /// <summary>
+    /// A dimmed, inactive page with a centred box, a title and a column of buttons; returns the
+    /// page and its box. The keys reach the page's buttons, and it opens on the first one.
+    /// </summary>
     public static (GameObject Page, GameObject Box) Page(GameWorld world, GameObject parent, string name, string title,
         params (string Label, Action OnClick, Color Color)[] buttons) => Page(world, parent, name, title, "", buttons);
 
@@ -25,9 +28,11 @@ internal static class InGamePageKit
         for (int i = 0; i < buttons.Length; i++)
         {
             var (label, onClick, color) = buttons[i];
-            UiFactory.Button(world, box, buttonPrefix + label.Replace(" ", "", StringComparison.Ordinal) + "Button", label,
+            var b = UiFactory.Button(world, box, buttonPrefix + label.Replace(" ", "", StringComparison.Ordinal) + "Button", label,
                 new Vector2(0f, -140f - i * 88f), new Vector2(320f, 72f), color, onClick, UiAnchor.Top, fontSize: 32f);
+            b.MainAction = i == 0;
         }
+        page.AddComponent<UIFocusScope>();
         page.SetActive(false);
         return (page, box);
     }

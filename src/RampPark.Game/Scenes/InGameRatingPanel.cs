@@ -16,10 +16,15 @@ public static class InGameRatingPanel
     {
         var (page, box) = Page(world, parent, "rateNormalPanel", "Enjoying the ride?", "Rate",
             ("Rate now", gm.OnRateNormal, Palette.Chosen), ("Never ask", gm.OnNeverRate, Palette.QuietButton));
+        // A picture, not a control: small stars fanned on a plate, so nothing here looks like it rates.
+        var plate = UiFactory.Panel(world, box, "StarPlate", UiAnchor.Bottom, new Vector2(0f, 112f), new Vector2(290f, 70f),
+            Palette.RowTint, UiSprites.Rounded);
+        plate.RaycastTarget = false;
         for (int i = 0; i < 5; i++)
         {
-            var star = UiFactory.Panel(world, box, "Star" + (i + 1), UiAnchor.Bottom, new Vector2((i - 2) * 76f, 115f),
-                new Vector2(64f, 64f), Palette.Gold, UiSprites.Star);
+            float size = i == 2 ? 46f : i is 1 or 3 ? 40f : 34f;
+            var star = UiFactory.Panel(world, plate.GameObject, "Star" + (i + 1), UiAnchor.Center,
+                new Vector2((i - 2) * 50f, 8f - MathF.Abs(i - 2) * 5f), new Vector2(size, size), Palette.Gold, UiSprites.Star);
             star.RaycastTarget = false;
         }
         UiFactory.Text(world, box, "Note", "A few stars help other drivers find us", UiAnchor.Bottom, new Vector2(0f, 50f),

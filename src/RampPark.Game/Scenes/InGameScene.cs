@@ -11,6 +11,7 @@ using RampPark.Game.Level;
 using RampPark.Game.Level.Themes;
 using RampPark.Game.Core.Run;
 using RampPark.Game.Controls.Cameras;
+using RampPark.Game.Controls.Look;
 using RampPark.Game.Level.Format;
 
 namespace RampPark.Game.Scenes;
@@ -74,7 +75,10 @@ public static class InGameScene
                 LevelBuilder.Build(world, root, file, theme);
                 if (theme != null)
                 {
-                    scenery = Scenery.Decorate(world, root.Transform, file.TrackFootprints(), theme, seed: n);
+                    // Penguin floes count as track, so no island or tree comes up through one.
+                    var footprints = file.TrackFootprints()
+                        .Concat(file.OfKind<PenguinItem>().Select(f => (f.FloeCentre, f.Size, f.Yaw))).ToList();
+                    scenery = Scenery.Decorate(world, root.Transform, footprints, theme, seed: n);
                 }
                 marker.Transform.Position = file.Start.Position;
                 marker.Transform.LocalEulerAngles = file.Start.EulerAngles;
@@ -120,6 +124,7 @@ public static class InGameScene
         chase.FieldOfViewEffect = 0.2f;
         chase.FollowPosition = new Vector3(0f, chase.LowHeight, -chase.ViewDistance);
         go.AddComponent<ObstructionFader>();
+        LookAroundRig.Build(world, chase);
         // Start on the drive view so the first frame already shows the vehicle.
         go.Transform.Position = start.Position + Vector3.Transform(chase.FollowPosition, start.Rotation);
         go.Transform.LookAt(start.Position + Vector3.Transform(chase.LookAtOffset, start.Rotation));

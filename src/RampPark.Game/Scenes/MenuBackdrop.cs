@@ -2,6 +2,7 @@ using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Game.Content.Vehicles;
+using RampPark.Game.Controls.Look;
 using RampPark.Game.Core;
 
 namespace RampPark.Game.Scenes;
@@ -69,6 +70,7 @@ internal static class MenuBackdrop
         cam.FieldOfView = 55f;
         camObj.Transform.LocalPosition = overview.Transform.Position;
         camObj.Transform.LocalRotation = overview.Transform.Rotation;
+        GarageTurntable.Build(world, cam, players);
         return new Result(cam, players, camPos);
     }
 

@@ -41,8 +41,10 @@ internal static class MenuMainScreens
         m.BottomPanelMenu = bottom;
 
         // Below the line-up of vehicles, above the bottom buttons.
-        var tap = Button(canvas, "TapToPlay", "CLICK TO PLAY", new Vector2(0f, -118f), new Vector2(480f, 100f), Palette.ButtonGreen, m.OnTapToPlay,
-            fontSize: 48f).GameObject;
+        var tapButton = Button(canvas, "TapToPlay", "CLICK TO PLAY", new Vector2(0f, -118f), new Vector2(480f, 100f), Palette.ButtonGreen,
+            m.OnTapToPlay, fontSize: 48f);
+        tapButton.MainAction = true;
+        var tap = tapButton.GameObject;
         Pulse(tap);
         tap.SetActive(false);
         m.TapToPlay = tap;
@@ -88,8 +90,8 @@ internal static class MenuMainScreens
         storeBottom.Transform.LocalPosition = new Vector3(0f, -250f, 0f);
         Label(storeBottom, "Hint", "Coins unlock faster vehicles in the garage", UiAnchor.Center, new Vector2(-150f, 0f),
             new Vector2(700f, 50f), 28f, Palette.MenuTextMuted);
-        Button(storeBottom, "DailyBtn", "DAILY BONUS", new Vector2(330f, 0f), new Vector2(280f, 80f), Palette.Accent, m.OnClaimDailyReward,
-            fontSize: 30f);
+        m.DailyBonusButton = Button(storeBottom, "DailyBtn", "DAILY BONUS", new Vector2(330f, 0f), new Vector2(280f, 80f), Palette.Accent,
+            m.OnClaimDailyReward, fontSize: 30f);
         m.BottomPanelStore = storeBottom;
 
         // The coin balance and back button share the top edge; they rest off the window on the main menu.
@@ -124,6 +126,8 @@ internal static class MenuMainScreens
         var knob = UiFactory.Panel(panel.World, panel, name + "Toggle", UiAnchor.Center, new Vector2(170f, y), new Vector2(84f, 84f),
             Palette.ButtonGreen, UiSprites.Circle).GameObject;
         var button = knob.AddComponent<UIButton>();
+        // The settings open on their first switch.
+        button.MainAction = sound;
         // Under the toggle, so its first check already finds the label.
         var state = Label(knob, "State", "", UiAnchor.Center, Vector2.Zero, new Vector2(64f, 34f), 24f);
         if (sound)
@@ -148,6 +152,9 @@ internal static class MenuMainScreens
         coin.RaycastTarget = false;
         Label(card, "Amount", amount, UiAnchor.Center, new Vector2(0f, 10f), new Vector2(200f, 50f), 44f, Palette.Accent);
         Label(card, "Caption", caption, UiAnchor.Center, new Vector2(0f, -35f), new Vector2(200f, 30f), 20f, Palette.MenuTextMuted);
-        Button(card, "Button", action, new Vector2(0f, -95f), new Vector2(170f, 60f), colour, () => { m.OnClick(); onClick(); }, fontSize: 28f);
+        var button = Button(card, "Button", action, new Vector2(0f, -95f), new Vector2(170f, 60f), colour, () => { m.OnClick(); onClick(); },
+            fontSize: 28f);
+        // The store opens on its first offer.
+        button.MainAction = slot == 0;
     }
 }

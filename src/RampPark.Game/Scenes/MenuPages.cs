@@ -20,7 +20,7 @@ internal static class MenuPages
         m.PageFadeObj = fade;
 
         GameObject? lockPage = null;
-        lockPage = Page(canvas, "Page_LevelIsLock", "LEVEL LOCKED", "Watch a short video to unlock this level.",
+        lockPage = Page(canvas, m, "Page_LevelIsLock", "LEVEL LOCKED", "Watch a short video to unlock this level.", 0,
             ("UNLOCK", Palette.ButtonGreen, () =>
             {
                 m.OnClick();
@@ -32,7 +32,7 @@ internal static class MenuPages
         m.PageLevelIsLocked = lockPage;
 
         GameObject? poor = null;
-        poor = Page(canvas, "Page_Insufficient", "NOT ENOUGH COINS", "Finish levels or visit the store to earn more coins.",
+        poor = Page(canvas, m, "Page_Insufficient", "NOT ENOUGH COINS", "Finish levels or visit the store to earn more coins.", 1,
             ("GET COINS", Palette.Accent, () =>
             {
                 MenuMonster.AnimateOut(poor);
@@ -43,12 +43,12 @@ internal static class MenuPages
         m.PageInsufficient = poor;
 
         GameObject? bought = null;
-        bought = Page(canvas, "Page_SuccessfullyUnlockPlayer", "UNLOCKED!", "Your new vehicle is ready to drive.",
+        bought = Page(canvas, m, "Page_SuccessfullyUnlockPlayer", "UNLOCKED!", "Your new vehicle is ready to drive.", 0,
             ("GREAT", Palette.ButtonGreen, () => Close(m, bought)));
         m.PageSuccessfullyUnlockPlayer = bought;
 
         GameObject? coins = null;
-        coins = Page(canvas, "Page_SuccessfullyGetCurrency", "COINS ADDED", "The coins are in your balance.",
+        coins = Page(canvas, m, "Page_SuccessfullyGetCurrency", "COINS ADDED", "The coins are in your balance.", 1,
             ("MORE", Palette.ButtonGreen, () =>
             {
                 m.OnClick();
@@ -59,7 +59,7 @@ internal static class MenuPages
         m.PageSuccessfullyGetCurrency = coins;
 
         GameObject? unlocked = null;
-        unlocked = Page(canvas, "Page_SuccessfullyUnlockLevel", "LEVEL UNLOCKED", "The level is open. Go and beat it!",
+        unlocked = Page(canvas, m, "Page_SuccessfullyUnlockLevel", "LEVEL UNLOCKED", "The level is open. Go and beat it!", 0,
             ("GREAT", Palette.ButtonGreen, () => Close(m, unlocked)));
         m.PageSuccessfullyUnlockLevel = unlocked;
 
@@ -76,19 +76,27 @@ internal static class MenuPages
         MenuMonster.DisableObj(m.PageFadeObj);
     }
 
-    private static GameObject Page(GameObject canvas, string name, string title, string message,
+    /// <summary>
+    /// A message page: the keys open it on button <paramref name="main"/>, and the back key
+    /// closes it as its last button does.
+    /// </summary>
+    private static GameObject Page(GameObject canvas, MenuMonster m, string name, string title, string message, int main,
         params (string Label, Color Colour, Action OnClick)[] buttons)
     {
         var box = Window(canvas, name, new Vector2(620f, 340f), title).GameObject;
         Label(box, "Message", message, UiAnchor.Center, new Vector2(0f, 10f), new Vector2(560f, 80f), 28f).Wrap = true;
         float w = 220f, gap = 30f;
         float x0 = -(buttons.Length - 1) * (w + gap) * 0.5f;
+        UIButton? last = null;
         for (int i = 0; i < buttons.Length; i++)
         {
             var (label, colour, onClick) = buttons[i];
-            Button(box, label.Replace(" ", "", StringComparison.Ordinal) + "Btn", label, new Vector2(x0 + i * (w + gap), -105f),
+            last = Button(box, label.Replace(" ", "", StringComparison.Ordinal) + "Btn", label, new Vector2(x0 + i * (w + gap), -105f),
                 new Vector2(w, 76f), colour, onClick, fontSize: 30f);
+            last.MainAction = i == main;
         }
+        var close = last;
+        box.AddComponent(new UIFocusScope { Cancel = () => close?.Click() });
         Grow(box);
         return box;
     }
@@ -100,7 +108,9 @@ internal static class MenuPages
         m.LevelNotLoadedText = Label(box, "Message", "", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(760f, 130f), 26f);
         Label(box, "Hint", "The other levels can still be played.", UiAnchor.Center, new Vector2(0f, -50f), new Vector2(760f, 40f), 24f,
             Palette.MenuTextMuted);
-        Button(box, "OkBtn", "OK", new Vector2(0f, -130f), new Vector2(220f, 76f), Palette.ButtonGreen, () => Close(m, box), fontSize: 30f);
+        var ok = Button(box, "OkBtn", "OK", new Vector2(0f, -130f), new Vector2(220f, 76f), Palette.ButtonGreen, () => Close(m, box), fontSize: 30f);
+        ok.MainAction = true;
+        box.AddComponent(new UIFocusScope { Cancel = ok.Click });
         Grow(box);
         m.PageLevelNotLoaded = box;
     }
@@ -123,6 +133,8 @@ internal static class MenuPages
         bottom.Wrap = true;
 
         var pop = panel.AddComponent<PopUpManager>();
+        // Back closes it whatever its buttons: the retry layout has no other way out.
+        panel.AddComponent(new UIFocusScope { Cancel = pop.OnClosePopUp });
         pop.TitleTxt = title;
         pop.DestTTxt = top;
         pop.DestMTxt = middle;
@@ -130,11 +142,14 @@ internal static class MenuPages
 
         var okGroup = Group(panel, "OkGroup", UiAnchor.Center, new Vector2(0f, -130f), new Vector2(640f, 90f));
         pop.OkBtn = Button(okGroup, "OkBtn", "OK", Vector2.Zero, new Vector2(220f, 76f), Palette.ButtonGreen, pop.OnClosePopUp, fontSize: 32f);
+        pop.OkBtn.MainAction = true;
         var yesNo = Group(panel, "YesNoGroup", UiAnchor.Center, new Vector2(0f, -130f), new Vector2(640f, 90f));
         pop.YesBtn = Button(yesNo, "YesBtn", "YES", new Vector2(-130f, 0f), new Vector2(220f, 76f), Palette.ButtonGreen, static () => { }, fontSize: 32f);
+        pop.YesBtn.MainAction = true;
         pop.NoBtn = Button(yesNo, "NoBtn", "NO", new Vector2(130f, 0f), new Vector2(220f, 76f), Palette.ButtonRed, pop.OnClosePopUp, fontSize: 32f);
         pop.RetryBtn = Button(panel, "RetryBtn", "RETRY", new Vector2(0f, -130f), new Vector2(240f, 76f), Palette.Accent, static () => { },
             fontSize: 32f);
+        pop.RetryBtn.MainAction = true;
         pop.OkGroup = okGroup;
         pop.YesNoGroup = yesNo;
         okGroup.SetActive(false);
@@ -148,6 +163,8 @@ internal static class MenuPages
         var host = UiFactory.Fill(world, canvas, "RatingPrompt").GameObject;
         var handler = host.AddComponent<RatingHandler>();
         var panel = UiFactory.Backdrop(world, host, "Panel", Palette.Dim).GameObject;
+        // The stars are not the only way out: back closes the prompt as its close button does.
+        panel.AddComponent(new UIFocusScope { Cancel = handler.OnCancelRate });
         var box = Window(panel, "Box", new Vector2(640f, 380f), "ENJOYING THE GAME?", Palette.AccentDark).GameObject;
         var hint = Label(box, "HintTxt", "Click a star to rate us", UiAnchor.Center, new Vector2(0f, 70f), new Vector2(560f, 40f), 28f, Palette.MenuTextMuted)
             .GameObject;
@@ -184,7 +201,9 @@ internal static class MenuPages
         {
             if (m.IsClickable()) m.ExitGame();
         }, fontSize: 32f);
-        Button(box, "NoBtn", "NO", new Vector2(125f, -95f), new Vector2(210f, 76f), Palette.ButtonGreen, m.HideExit, fontSize: 32f);
+        // Staying is the safe answer; the back key is the menu's own (it closes the page).
+        Button(box, "NoBtn", "NO", new Vector2(125f, -95f), new Vector2(210f, 76f), Palette.ButtonGreen, m.HideExit, fontSize: 32f).MainAction = true;
+        page.AddComponent<UIFocusScope>();
         page.SetActive(false);
         m.ExitPage = page;
     }

@@ -58,6 +58,8 @@ public static class MenuScene
         m.BgMusic = source;
 
         var canvas = UiFactory.Canvas(world, "MenuCanvas").GameObject;
+        // Every screen of the menu by keys and pad; the pages over them are scopes of their own.
+        canvas.AddComponent(new UIFocusScope { Modal = false });
         MenuMainScreens.Build(canvas, m);
         MenuSelectionScreens.Build(canvas, m, levels);
         MenuMainScreens.BuildOverlays(canvas, m);

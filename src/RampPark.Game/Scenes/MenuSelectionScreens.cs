@@ -41,6 +41,7 @@ internal static class MenuSelectionScreens
         var list = UiFactory.ScrollList(world, canvas, "Scrollview_LS", UiAnchor.Center, new Vector2(MenuMonster.LevelListAwayX, 5f),
             new Vector2(Canvas.ReferenceSize.X, height), contentSize, horizontal: true);
         list.GameObject.AddComponent<ScrollViewClip>();
+        list.WheelStep = MenuMonster.LevelSpacing;
         for (int k = 1; k <= LevelCount; k++)
             LevelCard(list.Content!.GameObject, m, k, levels, new Vector2(half + spacing * (k - 1), -height * 0.5f));
         m.ScrollViewLS = list.GameObject;
@@ -50,7 +51,7 @@ internal static class MenuSelectionScreens
         bottom.Transform.LocalPosition = new Vector3(0f, -258f, 0f);
         int stars = 0;
         for (int k = 1; k <= LevelCount; k++) stars += Math.Clamp(world.Game().Data.GetCurrentLevelStar(k), 0, 3);
-        Label(bottom, "Hint", "Drag to browse the levels", UiAnchor.Center, new Vector2(-220f, 0f), new Vector2(600f, 50f), 28f, Palette.MenuTextMuted);
+        Label(bottom, "Hint", "Drag, wheel or arrows to browse", UiAnchor.Center, new Vector2(-220f, 0f), new Vector2(600f, 50f), 28f, Palette.MenuTextMuted);
         var starIcon = UiFactory.Panel(world, bottom, "StarIcon", UiAnchor.Center, new Vector2(250f, 0f), new Vector2(44f, 44f), Palette.Accent,
             UiSprites.Star);
         starIcon.RaycastTarget = false;
@@ -72,7 +73,10 @@ internal static class MenuSelectionScreens
         var cardSize = new Vector2(340f, CardHeight);
         var card = UiFactory.Panel(world, content, "Level" + level, UiAnchor.TopLeft, pos, cardSize, Palette.MenuPanelLight,
             UiSprites.Rounded).GameObject;
-        card.AddComponent<UIButton>().OnClick.AddListener(() => m.OnLevelSelection(level));
+        // Every card is a main action: the list opens on the one it centres, the level last chosen.
+        var button = card.AddComponent<UIButton>();
+        button.MainAction = true;
+        button.OnClick.AddListener(() => m.OnLevelSelection(level));
 
         var caption = Label(card, "LevelText", "", UiAnchor.Center, new Vector2(0f, 138f + Below), new Vector2(300f, 46f), 40f);
         Label(card, "LevelName", summary.Name, UiAnchor.Center, new Vector2(0f, 98f + Below), new Vector2(300f, 30f), 24f, Palette.MenuTextMuted);
@@ -139,9 +143,12 @@ internal static class MenuSelectionScreens
         var bottom = EdgeStrip(canvas, "PlayT_PS", top: false, height: 150f, Color.Clear).GameObject;
         bottom.GetComponent<UIImage>()!.RaycastTarget = false;
         bottom.Transform.LocalPosition = new Vector3(0f, -258f, 0f);
-        m.PlayButtonPS = Button(bottom, "PlayButton_PS", "PLAY", Vector2.Zero, new Vector2(380f, 104f), Palette.ButtonGreen, m.OnPlayAtPS,
-            fontSize: 54f).GameObject;
+        var play = Button(bottom, "PlayButton_PS", "PLAY", Vector2.Zero, new Vector2(380f, 104f), Palette.ButtonGreen, m.OnPlayAtPS,
+            fontSize: 54f);
+        play.MainAction = true;
+        m.PlayButtonPS = play.GameObject;
         var buy = Button(bottom, "BuyButton_PS", "BUY", Vector2.Zero, new Vector2(380f, 104f), Palette.Accent, m.OnPurchase, fontSize: 54f);
+        buy.MainAction = true;
         m.BuyButtonPS = buy.GameObject;
         m.SignInWithGoogle = Button(bottom, "SignInGoogle", "SIGN IN", new Vector2(-420f, 0f), new Vector2(220f, 70f), Palette.MenuPanelLight,
             m.CallBackSignInGoogle, fontSize: 26f).GameObject;

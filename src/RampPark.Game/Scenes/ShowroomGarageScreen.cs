@@ -94,10 +94,15 @@ internal static class ShowroomGarageScreen
         owned.RaycastTarget = false;
         Label(owned.GameObject, "Text", "OWNED", UiAnchor.Center, Vector2.Zero, new Vector2(130f, 40f), 24f, Palette.ShowroomMint);
         m.VehiclePurchasedSymbol = owned.GameObject;
-        m.VehicleBuyBtn = Button(tab, "BuyBtn", "BUY", new Vector2(380f, 0f), new Vector2(140f, 64f), Palette.ShowroomGold, m.OnPurchase, fontSize: 30f,
-            labelColor: Palette.ShowroomInk).GameObject;
-        m.ParkNowBtn = Button(tab, "ParkNowBtn", "PARK NOW", new Vector2(545f, 0f), new Vector2(170f, 64f), Palette.ShowroomCoral, m.OnParkNow,
-            fontSize: 28f).GameObject;
+        var buy = Button(tab, "BuyBtn", "BUY", new Vector2(380f, 0f), new Vector2(140f, 64f), Palette.ShowroomGold, m.OnPurchase, fontSize: 30f,
+            labelColor: Palette.ShowroomInk);
+        var park = Button(tab, "ParkNowBtn", "PARK NOW", new Vector2(545f, 0f), new Vector2(170f, 64f), Palette.ShowroomCoral, m.OnParkNow,
+            fontSize: 28f);
+        // The garage opens on PARK NOW; on a vehicle not yet owned, on BUY.
+        park.MainAction = true;
+        buy.MainAction = true;
+        m.VehicleBuyBtn = buy.GameObject;
+        m.ParkNowBtn = park.GameObject;
         return tab;
     }
 
@@ -114,7 +119,8 @@ internal static class ShowroomGarageScreen
         Label(tab, "Heading", "DAILY DEAL", UiAnchor.Center, new Vector2(-280f, 14f), new Vector2(360f, 40f), 32f, Palette.ShowroomCoral, TextAlign.Left);
         Label(tab, "Text", "Watch one short video and take 200 coins.", UiAnchor.Center, new Vector2(-180f, -20f), new Vector2(560f, 30f), 22f,
             Palette.ShowroomMuted, TextAlign.Left);
-        Button(tab, "ClaimBtn", "WATCH  +200", new Vector2(390f, 0f), new Vector2(250f, 64f), Palette.ShowroomCoral, m.WatchVideoForClaim, fontSize: 26f);
+        Button(tab, "ClaimBtn", "WATCH  +200", new Vector2(390f, 0f), new Vector2(250f, 64f), Palette.ShowroomCoral, m.WatchVideoForClaim, fontSize: 26f)
+            .MainAction = true;
         return tab;
     }
 
@@ -125,7 +131,7 @@ internal static class ShowroomGarageScreen
         Label(tab, "Text", "200 coins for each video or share.", UiAnchor.Center, new Vector2(-230f, -20f), new Vector2(460f, 30f), 22f,
             Palette.ShowroomMuted, TextAlign.Left);
         Button(tab, "WatchTo200Btn", "VIDEO  +200", new Vector2(230f, 0f), new Vector2(230f, 64f), Palette.ShowroomCoral, m.WatchVideoToGet200,
-            fontSize: 26f);
+            fontSize: 26f).MainAction = true;
         Button(tab, "ShareTo200Btn", "SHARE  +200", new Vector2(480f, 0f), new Vector2(230f, 64f), Palette.ShowroomMint, m.ShareToGet200,
             fontSize: 26f, labelColor: Palette.ShowroomInk);
         return tab;

@@ -40,7 +40,8 @@ internal static class ShowroomMainScreens
 
         var bottom = Strip(canvas, "BottomPanel", top: false, height: 130f, Palette.ShowroomStrip).GameObject;
         Trim(bottom, atTop: true);
-        Button(bottom, "PlayBtn", "PLAY", new Vector2(-430f, 0f), new Vector2(300f, 86f), Palette.ShowroomCoral, m.OnMenuPlay, fontSize: 42f);
+        Button(bottom, "PlayBtn", "PLAY", new Vector2(-430f, 0f), new Vector2(300f, 86f), Palette.ShowroomCoral, m.OnMenuPlay, fontSize: 42f)
+            .MainAction = true;
         string[] names = ["LEVELS", "STORE", "SETTINGS"];
         string[] ids = ["LevelsBtn", "StoreBtn", "SettingBtn"];
         Action[] actions = [m.OnLevelSelPlay, m.OnStore, m.OnSetting];
@@ -89,6 +90,8 @@ internal static class ShowroomMainScreens
         var knob = UiFactory.Panel(box.World, box, name + "Toggle", UiAnchor.Center, new Vector2(125f, y), new Vector2(110f, 58f),
             Palette.ShowroomMint, UiSprites.Rounded).GameObject;
         var button = knob.AddComponent<UIButton>();
+        // The drawer opens on its first switch.
+        button.MainAction = sound;
         // Under the toggle, so its first check already finds the label.
         var state = Label(knob, "State", "", UiAnchor.Center, Vector2.Zero, new Vector2(90f, 40f), 26f);
         if (sound)

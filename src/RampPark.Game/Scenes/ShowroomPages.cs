@@ -75,7 +75,8 @@ internal static class ShowroomPages
             new Vector2(690f, 34f), 24f, Palette.ShowroomMuted, TextAlign.Left);
         feedback.GameObject.SetActive(false);
         m.FeedBackUsTxtExit = feedback;
-        CardButtons(card, size,
+        // Staying is the safe answer to land on.
+        CardButtons(card, size, 2,
             ("QuitBtn", "QUIT", Palette.ButtonRed, m.OnQuit),
             ("RateBtn", "RATE US", Palette.ShowroomGold, () =>
             {
@@ -116,8 +117,9 @@ internal static class ShowroomPages
             Palette.ShowroomPanelLight, handler.OnCancelRate, fontSize: 24f).GameObject;
         cancel.SetActive(false);
         // The prompt's own close shows only after a high rating; a player who would rather not rate still gets out.
-        ShowroomWidgets.Button(card, "NotNowBtn", "NOT NOW", new Vector2(-size.X * 0.5f + 160f, -size.Y * 0.5f + 50f), new Vector2(200f, 60f),
+        var notNow = ShowroomWidgets.Button(card, "NotNowBtn", "NOT NOW", new Vector2(-size.X * 0.5f + 160f, -size.Y * 0.5f + 50f), new Vector2(200f, 60f),
             Palette.ShowroomPanelLight, () => { m.OnClick(); handler.OnCancelRate(); }, fontSize: 24f);
+        panel.GetComponent<UIFocusScope>()!.Cancel = notNow.Click;
         handler.Panel = panel;
         handler.HintTxt = hint;
         handler.CancelBtn = cancel;

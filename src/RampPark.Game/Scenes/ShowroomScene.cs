@@ -50,6 +50,8 @@ public static class ShowroomScene
         m.BgMusic = source;
 
         var canvas = UiFactory.Canvas(world, "MenuCanvas").GameObject;
+        // Every screen by keys and pad; the pages over them are scopes of their own.
+        canvas.AddComponent(new UIFocusScope { Modal = false });
         ShowroomLevelSets.Build(canvas, m, levels, levelCount);
         ShowroomGarageScreen.Build(canvas, m);
         ShowroomMainScreens.Build(canvas, m);

@@ -86,22 +86,37 @@ internal static class ShowroomWidgets
                 new Vector2(size.X - 90f, 70f), 26f, Palette.ShowroomCream, TextAlign.Left);
             m.Wrap = true;
         }
+        // Keys and pad reach only the card while it is up; its buttons say what back does.
+        page.AddComponent<UIFocusScope>();
         page.SetActive(false);
         return (page, card);
     }
 
-    /// <summary>A row of buttons along a card's bottom edge, the first one at the right as the main action.</summary>
+    /// <summary>
+    /// A row of buttons along a card's bottom edge, the first one at the right as the main action
+    /// (the focus opens there); the back key presses the last one.
+    /// </summary>
     public static void CardButtons(GameObject card, Vector2 cardSize, params (string Name, string Label, Color Colour, Action OnClick)[] buttons)
+        => CardButtons(card, cardSize, 0, buttons);
+
+    /// <summary>As above, with the focus opening on button <paramref name="main"/> instead.</summary>
+    public static void CardButtons(GameObject card, Vector2 cardSize, int main, params (string Name, string Label, Color Colour, Action OnClick)[] buttons)
     {
+        UIButton? last = null;
+        int index = 0;
         // Clear of the band on the left, however many there are.
         float gap = 20f;
         float w = MathF.Min(200f, (cardSize.X - 100f - gap * (buttons.Length - 1)) / Math.Max(1, buttons.Length));
         float x = cardSize.X * 0.5f - 40f - w * 0.5f;
         foreach (var (name, label, colour, onClick) in buttons)
         {
-            Button(card, name, label, new Vector2(x, -cardSize.Y * 0.5f + 56f), new Vector2(w, 66f), colour, onClick, fontSize: 26f);
+            last = Button(card, name, label, new Vector2(x, -cardSize.Y * 0.5f + 56f), new Vector2(w, 66f), colour, onClick, fontSize: 26f);
+            last.MainAction = index++ == main;
             x -= w + gap;
         }
+        var scope = card.Transform.Parent?.GameObject.GetComponent<UIFocusScope>();
+        var close = last;
+        if (scope != null && close != null) scope.Cancel = close.Click;
     }
 
     /// <summary>A round arrow button; 0 degrees points right.</summary>

@@ -38,7 +38,7 @@ public class InputMapFileTests
         Assert.StartsWith(message, e.Message);
     }
 
-    private const string StatsLine = "  // Frame times and where they go, over the game in a window.\n  \"FrameStats\": { \"keys\": [\"F3\"] }";
+    private const string StatsLine = "  // Frame times and where they go, over the game in a window.\n  \"FrameStats\": { \"keys\": [\"F3\"] },\n";
 
     [Theory]
     // A player's file from before the frame statistics: F3 comes with them.
@@ -49,10 +49,10 @@ public class InputMapFileTests
     {
         string text = File.ReadAllText(Shipped);
         Assert.Contains(StatsLine, text);
-        text = text.Replace(",\n" + StatsLine, "").Replace("\"Lights\": { \"keys\": [\"L\"] },", lightsLine);
+        text = text.Replace(StatsLine, "").Replace("\"Lights\": { \"keys\": [\"L\"] },", lightsLine);
         Assert.DoesNotContain("FrameStats", text);
 
-        var map = InputMapFile.Parse(text, "old.json");
+        var map = InputMapFile.Parse(text, "old.json", missingFrom: InputMap.CreateDefault());
 
         Assert.Equal(statsKeys, map.Bindings(InputActions.FrameStats).Select(b => b.Name));
         Assert.Contains(map.Bindings(InputActions.Lights), b => b.Name == "L");

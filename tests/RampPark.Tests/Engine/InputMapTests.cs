@@ -15,8 +15,10 @@ public class InputMapTests
     [InlineData(Key.C, InputActions.Camera)]
     [InlineData(Key.Escape, InputActions.Back)]
     [InlineData(Key.Backspace, InputActions.Reset)]
-    [InlineData(Key.D, null)]                      // steers, nothing else
-    [InlineData(Key.S, null)]
+    [InlineData(Key.D, InputActions.UiRight)]      // steers, and moves the menu focus
+    [InlineData(Key.S, InputActions.UiDown)]
+    [InlineData(Key.Enter, InputActions.UiSubmit)]
+    [InlineData(Key.Q, null)]
     public void Each_default_key_presses_one_action_at_most(Key key, string? action)
     {
         var input = new InputState();
@@ -85,7 +87,7 @@ public class InputMapTests
     [InlineData(InputActions.Camera, BindingKind.PadAxis, "LeftTrigger", "Camera cannot take the pad axis LeftTrigger")]
     [InlineData(InputActions.Steer, BindingKind.PadButton, "Start", "Steer cannot take the pad button Start")]
     [InlineData(InputActions.Steer, BindingKind.PadAxis, "RightStick", "Steer cannot take the pad axis RightStick")]
-    [InlineData(InputActions.Look, BindingKind.Key, "E", "Look cannot take the key E")]
+    [InlineData(InputActions.Look, BindingKind.Widget, "steeringLeft", "Look cannot take the widget steeringLeft")]
     [InlineData(InputActions.Lights, BindingKind.Key, "-E", "Lights cannot take the key -E")]
     [InlineData("Jump", BindingKind.Key, "E", "no action named 'Jump'")]
     public void Bind_refuses_an_input_that_would_do_two_things_or_cannot_fit(string action, BindingKind kind, string name, string message)

@@ -157,6 +157,9 @@ public sealed class ObstructionFader : Component
         foreach (var r in _made.Keys)
             if (r.IsDestroyed) _gone.Add(r);
         foreach (var r in _gone) _made.Remove(r);
+        // Room for every candidate now, so a crowd of small props coming near (a snowman is
+        // two dozen pieces) does not grow the near list mid-drive.
+        _near.EnsureCapacity(_candidates.Count);
     }
 
     private void ListNear(Vector3 from, Vector3 to)

@@ -57,6 +57,8 @@ internal static class LevelChecks
                 throw new LevelFormatException(file, pad.Index, "pad", "target",
                     n == 0 ? $"\"{pad.Target}\" names no gate or barrier" : $"\"{pad.Target}\" names {n} gates or barriers");
         }
+
+        ActorPlacement.Run(file, pieces, objects);
     }
 
     // Whether a point lies over the slab's top, with room for a vehicle around it.

@@ -138,6 +138,8 @@ public sealed class FullScreenAdView : Component
         var root = GameObject;
         // Takes every tap: nothing of the game under the ad can be pressed.
         UiFactory.Backdrop(w, root, "AdBlocker", AdLook.Blocker);
+        // The ad holds the game's keys back but takes them itself: back and Enter close it once it may close.
+        root.AddComponent(new UIFocusScope { AboveInputBlock = true, Cancel = Close });
 
         var card = UiFactory.Panel(w, root, "AdCard", UiAnchor.Center, new Vector2(0, -10), new Vector2(1000, 540), ad.Accent, UiSprites.Rounded).GameObject;
         _stripe = UiFactory.Panel(w, card, "AdStripe", UiAnchor.Center, Vector2.Zero, new Vector2(110, 540), AdLook.Lighter(ad.Accent)).Rect;
@@ -169,6 +171,7 @@ public sealed class FullScreenAdView : Component
 
         var size = Kind == FullScreenAdKind.AppOpen ? new Vector2(240, 64) : new Vector2(190, 64);
         _close = UiFactory.Button(w, root, "AdClose", "Close", new Vector2(-130, -50), size, AdLook.CloseButton, Close, UiAnchor.TopRight, 28);
+        _close.MainAction = true;
         _closeLabel = _close.GameObject.Transform.FindDeep("Label")?.GameObject.GetComponent<UIText>();
 
         if (Kind == FullScreenAdKind.Rewarded) BuildConfirm(root);
@@ -180,7 +183,9 @@ public sealed class FullScreenAdView : Component
         var dim = UiFactory.Backdrop(w, root, "AdGiveUp", AdLook.Blocker.WithAlpha(0.7f)).GameObject;
         var box = UiFactory.Panel(w, dim, "AdGiveUpBox", UiAnchor.Center, Vector2.Zero, new Vector2(640, 300), AdLook.Confirm, UiSprites.Rounded).GameObject;
         UiFactory.Text(w, box, "AdGiveUpText", "Close the video and give up the reward?", UiAnchor.Center, new Vector2(0, 60), new Vector2(560, 100), 34, AdLook.Paper).Wrap = true;
-        UiFactory.Button(w, box, "AdKeepWatching", "Keep watching", new Vector2(-150, -70), new Vector2(260, 76), AdLook.Action, KeepWatching, null, 28);
+        dim.AddComponent(new UIFocusScope { AboveInputBlock = true, Cancel = KeepWatching });
+        UiFactory.Button(w, box, "AdKeepWatching", "Keep watching", new Vector2(-150, -70), new Vector2(260, 76), AdLook.Action, KeepWatching, null, 28)
+            .MainAction = true;
         UiFactory.Button(w, box, "AdGiveUpButton", "Give up", new Vector2(150, -70), new Vector2(260, 76), AdLook.GiveUp, GiveUp, null, 28);
         _confirm = dim;
         dim.SetActive(false);

@@ -181,10 +181,12 @@ public sealed class LevelFileTests
             LevelBuilder.Build(world, root, file);
             var colliders = new List<Collider>();
             root.GetComponentsInChildren(colliders);
-            // Solid, unmoving colliders are exactly the pieces plus the gates and barriers, each drawn.
+            // Solid, unmoving colliders are exactly the pieces plus the gates and barriers and the penguins'
+            // floes with their snowbanks, each drawn.
             var solid = colliders.Where(c => !c.IsTrigger && c.GameObject.GetComponentInParent<Rigidbody>() == null).ToList();
             int movers = file.Objects.Count(o => o is GateItem or BarrierItem);
-            Assert.Equal(file.Pieces.Count + movers, solid.Count);
+            int floes = file.OfKind<PenguinItem>().Sum(p => p.Open == "none" ? 5 : 4);
+            Assert.Equal(file.Pieces.Count + movers + floes, solid.Count);
             Assert.All(solid, c => Assert.NotNull(c.GetComponent<MeshRenderer>()?.Mesh));
             Assert.NotEmpty(file.OfKind<StarItem>());
             Assert.NotEmpty(file.OfKind<CashItem>());

@@ -55,6 +55,10 @@ public sealed class MenuSceneryTests
         Assert.Equal(MenuMonster.PagePlayerSelection, run.Menu.CurrentPage);
         Assert.Equal(0f, table.Angle);
         Assert.Equal(0f, AngleBetween(Yaw(chosen), MenuBackdrop.RestYaw), 1);
+        // At rest it leaves the vehicle to the garage's turning by hand.
+        chosen.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        run.Seconds(0.5f);
+        Assert.Equal(0f, AngleBetween(Yaw(chosen), 90f), 1);
     }
 
     [Fact]

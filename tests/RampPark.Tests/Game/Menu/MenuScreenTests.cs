@@ -111,6 +111,11 @@ public sealed class MenuScreenTests
         Assert.True(run.Obj("ExitPage").ActiveSelf);
         Assert.Equal(MenuMonster.PageMenu, run.Menu.CurrentPage);
 
+        // Back closes the page the button opened (it used to take a second press).
+        run.PastGuard();
+        run.Back();
+        Assert.False(run.Obj("ExitPage").ActiveSelf);
+        Assert.Equal(MenuMonster.PageMenu, run.Menu.CurrentPage);
         run.PastGuard();
         run.Back();
         Assert.Equal(MenuMonster.PageExit, run.Menu.CurrentPage);

@@ -55,6 +55,21 @@ public sealed class PlayerBindingsTests : IDisposable
     }
 
     [Fact]
+    public void A_file_from_before_the_menu_actions_keeps_its_keys_and_takes_the_shipped_menu_keys()
+    {
+        var lines = InputMapWriter.ToJson(WithLightsOnK()).Split('\n').Where(l => !l.Contains("\"Ui", StringComparison.Ordinal)).ToList();
+        // The last action before the menu ones now ends the object.
+        int last = lines.FindLastIndex(l => l.TrimEnd().EndsWith("},", StringComparison.Ordinal));
+        lines[last] = lines[last].TrimEnd().TrimEnd(',');
+        File.WriteAllText(FilePath, string.Join('\n', lines));
+
+        var map = Bindings().Load();
+        Assert.Empty(_warnings);
+        Assert.True(map.SameAs(WithLightsOnK()));
+        Assert.Contains(InputBinding.OfKey(Key.Enter), map.Bindings(InputActions.UiSubmit));
+    }
+
+    [Fact]
     public void Reset_drops_the_players_file_and_gives_the_shipped_keys()
     {
         var bindings = Bindings();

@@ -29,6 +29,8 @@ internal static class LevelKinds
         ["pad"] = new PadKind(),
         ["gate"] = new GateKind(),
         ["barrier"] = new BarrierKind(),
+        ["snowman"] = new SnowmanKind(),
+        ["penguin"] = new PenguinKind(),
         ["spawner"] = new ReservedKind(),
         ["prop"] = new ReservedKind(),
         ["house"] = new ReservedKind(),

@@ -68,6 +68,8 @@ internal sealed class LevelScene
 
     public static BoxCollider Trigger(GameObject go, Vector3 size)
     {
+        // Roadside actors walk and fly through the level's triggers without setting them off.
+        go.Layer = Actors.ActorLayers.LevelTriggers;
         var box = go.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = true;

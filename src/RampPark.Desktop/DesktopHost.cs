@@ -199,7 +199,9 @@ public sealed class DesktopHost
                 var sample = new FrameSample(Seconds(next - frameStart), world.LastFrameSeconds - physics, physics,
                     Seconds(submitStart - buildStart), Seconds(shown - submitStart));
                 Statistics.Add(sample);
-                statsOverlay.Refresh(Statistics, sample.Frame);
+                // Hidden, the panel makes no text at all.
+                if (ShowFrameStats) statsOverlay.Refresh(Statistics, sample.Frame);
+                else statsOverlay.Hide();
                 AfterFrame?.Invoke(new WindowFrame(world, scene, ui, _ui, sample));
                 // Whatever the listener did is not the next frame's.
                 frameStart = AfterFrame == null ? next : Stopwatch.GetTimestamp();

@@ -32,6 +32,13 @@ internal sealed class FrameStatsOverlay
         _text = Format(stats.Recent());
     }
 
+    /// <summary>Forgets the text, so the panel starts from fresh figures when it is shown again.</summary>
+    public void Hide()
+    {
+        _text = "";
+        _sinceRefresh = 0;
+    }
+
     public static string Format(in FrameStatistics.RecentFigures f)
     {
         var c = CultureInfo.InvariantCulture;

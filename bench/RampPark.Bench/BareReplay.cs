@@ -37,7 +37,7 @@ internal sealed unsafe class BareReplay : IDisposable
     private readonly Texture2D _depth;
     private readonly Texture2D _dot;
     private readonly int _locBase, _locEmission, _locUnlit, _locUv, _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFog;
-    private readonly int _locLightVP, _locShadowParams, _locLampCount, _locLampPos, _locLampColor, _locLampDir;
+    private readonly int _locLightVP, _locShadowParams, _locLampMask, _locLampPos, _locLampColor, _locLampDir;
 
     public BareReplay(DrawList list, List<UiDrawCommand> ui, UiRenderer uiRenderer)
     {
@@ -57,7 +57,7 @@ internal sealed unsafe class BareReplay : IDisposable
         _locFog = GetShaderLocation(_lit, "fog");
         _locLightVP = GetShaderLocation(_lit, "lightVP");
         _locShadowParams = GetShaderLocation(_lit, "shadowParams");
-        _locLampCount = GetShaderLocation(_lit, "lampCount");
+        _locLampMask = GetShaderLocation(_lit, "lampMask");
         _locLampPos = GetShaderLocation(_lit, "lampPos");
         _locLampColor = GetShaderLocation(_lit, "lampColor");
         _locLampDir = GetShaderLocation(_lit, "lampDir");
@@ -165,7 +165,6 @@ internal sealed unsafe class BareReplay : IDisposable
         SetShaderValue(_lit, _locShadowParams,
             new Vector4(l.Shadows ? 1f : 0f, 1f / ShadowMap.Size, ShadowMap.TexelWorld * 1.5f, 0.05f * ShadowMap.DepthPerUnit),
             ShaderUniformDataType.Vec4);
-        SetShaderValue(_lit, _locLampCount, l.LampCount, ShaderUniformDataType.Int);
         if (l.LampCount > 0)
         {
             SetShaderValueV(_lit, _locLampPos, l.LampPos, ShaderUniformDataType.Vec4, l.LampCount);
@@ -187,6 +186,7 @@ internal sealed unsafe class BareReplay : IDisposable
             SetShaderValue(_lit, _locEmission, item.Emission, ShaderUniformDataType.Vec4);
             SetShaderValue(_lit, _locUnlit, item.Unlit, ShaderUniformDataType.Float);
             SetShaderValue(_lit, _locUv, item.UvRect, ShaderUniformDataType.Vec4);
+            SetShaderValue(_lit, _locLampMask, item.LampMask, ShaderUniformDataType.Int);
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
             DrawMesh(item.Mesh, _material, item.Model);
         }

@@ -13,5 +13,7 @@ internal struct DrawItem
     public Vector4 Emission;
     public Vector4 UvRect;
     public float Unlit;
+    /// <summary>Bit i set: the frame's lamp i reaches this mesh.</summary>
+    public int LampMask;
     public Texture2D Texture;
 }

@@ -42,7 +42,8 @@ internal static class LitShader
         uniform mat4 lightVP;
         uniform vec4 shadowParams;
         #define MAX_LAMPS 8
-        uniform int lampCount;
+        // Bit i: lamp i reaches this mesh; the others are skipped for all its pixels at once.
+        uniform int lampMask;
         uniform vec4 lampPos[MAX_LAMPS];   // xyz, range
         uniform vec4 lampColor[MAX_LAMPS]; // rgb, cosine of the cone's rim (-2 for all round)
         uniform vec4 lampDir[MAX_LAMPS];   // xyz, cosine where the cone starts to fade
@@ -84,7 +85,7 @@ internal static class LitShader
         vec3 lamps(vec3 p, vec3 n) {
             vec3 sum = vec3(0.0);
             for (int i = 0; i < MAX_LAMPS; i++) {
-                if (i >= lampCount) break;
+                if ((lampMask & (1 << i)) == 0) continue;
                 vec3 l = lampPos[i].xyz - p;
                 float d = length(l);
                 float range = lampPos[i].w;

@@ -18,11 +18,10 @@ internal sealed class LocalLights
     private readonly List<Light> _all = new();
     private readonly Light?[] _best = new Light?[Max];
     private readonly float[] _score = new float[Max];
-    private readonly int _locCount, _locPos, _locColor, _locDir;
+    private readonly int _locPos, _locColor, _locDir;
 
     public LocalLights(Shader shader)
     {
-        _locCount = GetShaderLocation(shader, "lampCount");
         _locPos = GetShaderLocation(shader, "lampPos");
         _locColor = GetShaderLocation(shader, "lampColor");
         _locDir = GetShaderLocation(shader, "lampDir");
@@ -73,12 +72,24 @@ internal sealed class LocalLights
         list.LampCount = n;
     }
 
-    /// <summary>Sends the list's lights to the shader.</summary>
+    /// <summary>Which of the list's lights reach a mesh with a bounding sphere at <paramref name="centre"/> (raylib axes), as bits.</summary>
+    public static int MaskFor(DrawList list, Vector3 centre, float radius)
+    {
+        int mask = 0;
+        for (int i = 0; i < list.LampCount; i++)
+        {
+            var p = list.LampPos[i];
+            float reach = p.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(p.X, p.Y, p.Z), centre) < reach * reach) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>Sends the list's lights to the shader; which of them each mesh takes is its own <see cref="DrawItem.LampMask"/>.</summary>
     public void Upload(Shader shader, DrawList list)
     {
         int n = list.LampCount;
         Count = n;
-        SetShaderValue(shader, _locCount, n, ShaderUniformDataType.Int);
         if (n == 0) return;
         SetShaderValueV(shader, _locPos, list.LampPos, ShaderUniformDataType.Vec4, n);
         SetShaderValueV(shader, _locColor, list.LampColor, ShaderUniformDataType.Vec4, n);

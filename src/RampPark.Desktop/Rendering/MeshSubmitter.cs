@@ -14,15 +14,16 @@ internal sealed unsafe class MeshSubmitter
 {
     private readonly Shader _shader;
     private readonly int _locMvp, _locModel, _locNormal;
-    private readonly int _locBase, _locEmission, _locUnlit, _locUv, _locTexture0, _locTexture1;
+    private readonly int _locBase, _locEmission, _locUnlit, _locUv, _locLampMask, _locTexture0, _locTexture1;
     private Matrix4x4 _view, _projection;
     private uint _texture;
     private Vector4 _base, _emission, _uv;
     private float _unlit;
+    private int _lampMask;
     private bool _fresh;
 
     /// <summary>For a shader with raylib's matrix names; the material uniforms are optional (-1).</summary>
-    public MeshSubmitter(Shader shader, int locBase = -1, int locEmission = -1, int locUnlit = -1, int locUv = -1)
+    public MeshSubmitter(Shader shader, int locBase = -1, int locEmission = -1, int locUnlit = -1, int locUv = -1, int locLampMask = -1)
     {
         _shader = shader;
         _locMvp = shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
@@ -34,6 +35,7 @@ internal sealed unsafe class MeshSubmitter
         _locEmission = locEmission;
         _locUnlit = locUnlit;
         _locUv = locUv;
+        _locLampMask = locLampMask;
     }
 
     /// <summary>
@@ -80,6 +82,12 @@ internal sealed unsafe class MeshSubmitter
                 _unlit = item.Unlit;
                 float v = item.Unlit;
                 Rlgl.SetUniform(_locUnlit, &v, (int)ShaderUniformDataType.Float, 1);
+            }
+            if (_locLampMask >= 0 && (_fresh || item.LampMask != _lampMask))
+            {
+                _lampMask = item.LampMask;
+                int v = item.LampMask;
+                Rlgl.SetUniform(_locLampMask, &v, (int)ShaderUniformDataType.Int, 1);
             }
             _fresh = false;
         }

@@ -32,7 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowMap _shadows;
     private readonly LocalLights _lamps;
     private readonly MeshSubmitter _submitter;
-    private readonly int _locBase, _locEmission, _locUnlit, _locUv, _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFog;
+    private readonly int _locBase, _locEmission, _locUnlit, _locUv, _locLampMask, _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFog;
     private readonly int _locLightVP, _locShadowParams;
 
     public SceneRenderer()
@@ -44,6 +44,7 @@ internal sealed class SceneRenderer : IDisposable
         _locEmission = GetShaderLocation(_shader, "emission");
         _locUnlit = GetShaderLocation(_shader, "unlit");
         _locUv = GetShaderLocation(_shader, "uvRect");
+        _locLampMask = GetShaderLocation(_shader, "lampMask");
         _locLightDir = GetShaderLocation(_shader, "lightDir");
         _locLightColor = GetShaderLocation(_shader, "lightColor");
         _locAmbient = GetShaderLocation(_shader, "ambient");
@@ -53,7 +54,7 @@ internal sealed class SceneRenderer : IDisposable
         _locShadowParams = GetShaderLocation(_shader, "shadowParams");
         _shadows = new ShadowMap();
         _lamps = new LocalLights(_shader);
-        _submitter = new MeshSubmitter(_shader, _locBase, _locEmission, _locUnlit, _locUv);
+        _submitter = new MeshSubmitter(_shader, _locBase, _locEmission, _locUnlit, _locUv, _locLampMask);
     }
 
     /// <summary>The frame's draw list, as the last <see cref="Build"/> left it.</summary>
@@ -117,9 +118,10 @@ internal sealed class SceneRenderer : IDisposable
     private void CollectMeshes(GameWorld world, Vector3 eye, DrawList list)
     {
         var renderers = world.Visibility.Renderers;
+        Vector3 eyeRl = RaylibSpace.Point(eye);
         int translucent = 0;
-        // Opaque ones go straight in, in scene order; translucent ones wait at the far end of the
-        // casters' array (never drawn from there) until the opaque ones are all in.
+        // Opaque ones go in first, translucent ones wait for a second pass until the opaque
+        // ones are all in; each part is then sorted by its own keys.
         for (int pass = 0; pass < 2; pass++)
         {
             for (int i = 0; i < renderers.Count; i++)
@@ -131,11 +133,9 @@ internal sealed class SceneRenderer : IDisposable
                 if (pass == 0)
                 {
                     bool casts = list.Shadows && r.CastShadows && !m.Unlit && !clear;
-                    if (casts)
-                    {
-                        var (centre, radius) = VisibilityPass.CachedSphere(r);
-                        casts = _shadows.Reaches(centre, radius);
-                    }
+                    if (!casts && !r.IsVisible) continue;
+                    var (centre, radius) = VisibilityPass.CachedSphere(r);
+                    if (casts) casts = _shadows.Reaches(centre, radius);
                     if (!casts && !r.IsVisible) continue;
                     var model = RaylibSpace.Model(r.Transform.LocalToWorld);
                     var mesh = Upload(r.Mesh);
@@ -151,14 +151,16 @@ internal sealed class SceneRenderer : IDisposable
                         translucent++;
                         continue;
                     }
-                    Fill(ref list.AddItem(), mesh, model, m);
+                    Vector3 centreRl = RaylibSpace.Point(centre);
+                    Key(list.Count) = DrawOrder.Opaque(eyeRl, centreRl, radius);
+                    Fill(ref list.AddItem(), mesh, model, m, list, centreRl, radius);
                 }
                 else if (clear && r.IsVisible)
                 {
-                    if (_sortKeys.Length <= list.Count) Array.Resize(ref _sortKeys, Math.Max(list.Count + 1, _sortKeys.Length * 2));
-                    // Far to near, so glass and glows overlap sensibly.
-                    _sortKeys[list.Count] = -Vector3.DistanceSquared(eye, r.Transform.Position);
-                    Fill(ref list.AddItem(), Upload(r.Mesh), RaylibSpace.Model(r.Transform.LocalToWorld), m);
+                    var (centre, radius) = VisibilityPass.CachedSphere(r);
+                    Vector3 centreRl = RaylibSpace.Point(centre);
+                    Key(list.Count) = DrawOrder.Translucent(eyeRl, RaylibSpace.Point(r.Transform.Position));
+                    Fill(ref list.AddItem(), Upload(r.Mesh), RaylibSpace.Model(r.Transform.LocalToWorld), m, list, centreRl, radius);
                 }
             }
             if (pass == 0)
@@ -167,11 +169,19 @@ internal sealed class SceneRenderer : IDisposable
                 if (translucent == 0) break;
             }
         }
+        if (list.OpaqueCount > 1) Array.Sort(_sortKeys, list.Items, 0, list.OpaqueCount);
         int n = list.Count - list.OpaqueCount;
         if (n > 1) Array.Sort(_sortKeys, list.Items, list.OpaqueCount, n);
     }
 
-    private void Fill(ref DrawItem item, RlMesh mesh, Matrix4x4 model, RampPark.Engine.Rendering.Material m)
+    private ref float Key(int index)
+    {
+        if (_sortKeys.Length <= index) Array.Resize(ref _sortKeys, Math.Max(index + 1, _sortKeys.Length * 2));
+        return ref _sortKeys[index];
+    }
+
+    private void Fill(ref DrawItem item, RlMesh mesh, Matrix4x4 model, RampPark.Engine.Rendering.Material m,
+        DrawList list, Vector3 centre, float radius)
     {
         item.Mesh = mesh;
         item.Model = model;
@@ -180,6 +190,8 @@ internal sealed class SceneRenderer : IDisposable
         item.Unlit = m.Unlit ? 1f : 0f;
         item.UvRect = new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y);
         item.Texture = _textures.Get(m.Texture);
+        // Unlit meshes take no light, so they skip the lamps' work entirely.
+        item.LampMask = m.Unlit ? 0 : LocalLights.MaskFor(list, centre, radius);
     }
 
     private void CollectTrails(GameWorld world, DrawList list)

@@ -123,6 +123,11 @@ public sealed class DesktopHost
         // Asked for above; a driver without it gives a plain framebuffer.
         int samples = Rendering.GlLimits.FramebufferSamples();
         TraceLog(TraceLogLevel.Info, samples > 1 ? $"DISPLAY: multisampling {samples}x" : "DISPLAY: no multisampling offered");
+        if (samples > 1 && SoftwareRaster.Is(Rendering.GlLimits.Renderer()))
+        {
+            Rendering.GlLimits.DisableMultisample();
+            TraceLog(TraceLogLevel.Info, "DISPLAY: multisampling off on a software rasteriser");
+        }
         SetExitKey(KeyboardKey.Null);
         // The loop paces itself, so the wait for the next frame is not counted as the driver's.
         SetTargetFPS(0);

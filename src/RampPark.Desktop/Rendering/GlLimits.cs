@@ -5,7 +5,7 @@ namespace RampPark.Desktop.Rendering;
 /// <summary>What the window's GL driver offers that raylib does not tell. Call on the window's thread, after it opened.</summary>
 internal static unsafe class GlLimits
 {
-    private const int MaxTextureAnisotropy = 0x84FF, Samples = 0x80A9;
+    private const int MaxTextureAnisotropy = 0x84FF, Samples = 0x80A9, RendererName = 0x1F01, Multisample = 0x809D;
 
     /// <summary>Samples per pixel of the window's own framebuffer: 0 or 1 without multisampling.</summary>
     public static int FramebufferSamples()
@@ -31,6 +31,21 @@ internal static unsafe class GlLimits
         get(MaxTextureAnisotropy, &value);
         // A driver without the extension calls the name unknown and leaves the value alone.
         return error() == 0 ? value : 0f;
+    }
+
+    /// <summary>The driver's name for what draws, as GL_RENDERER gives it; empty when it cannot be asked.</summary>
+    public static string Renderer()
+    {
+        if (!TryLoadGl(out nint lib) || !NativeLibrary.TryGetExport(lib, "glGetString", out nint getString)) return "";
+        nint text = ((delegate* unmanaged<int, nint>)getString)(RendererName);
+        return text == 0 ? "" : Marshal.PtrToStringUTF8(text) ?? "";
+    }
+
+    /// <summary>Switches multisampled drawing off; the window's framebuffer keeps its samples.</summary>
+    public static void DisableMultisample()
+    {
+        if (TryLoadGl(out nint lib) && NativeLibrary.TryGetExport(lib, "glDisable", out nint disable))
+            ((delegate* unmanaged<int, void>)disable)(Multisample);
     }
 
     private static bool TryLoadGl(out nint lib)

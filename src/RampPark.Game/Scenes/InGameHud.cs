@@ -18,6 +18,8 @@ namespace RampPark.Game.Scenes;
 /// </summary>
 public static class InGameHud
 {
+    public const string CoinBalanceName = "CoinBalance";
+
     public static void Build(GameWorld world, GameManager gm, GameSettings settings)
     {
         gm.StoreUrl = settings.StoreUrl;
@@ -44,7 +46,7 @@ public static class InGameHud
             gm.OnSwitchCamera, UiAnchor.TopRight, fontSize: 30f);
 
         // The balance stays on screen on every page: the continue offer and the rewards are paid in it.
-        var coinsBack = UiFactory.Panel(world, hud, "CoinBalance", UiAnchor.TopRight, new Vector2(-235f, -50f), new Vector2(170f, 64f),
+        var coinsBack = UiFactory.Panel(world, hud, CoinBalanceName, UiAnchor.TopRight, new Vector2(-235f, -50f), new Vector2(170f, 64f),
             Palette.HudBacking, UiSprites.Rounded);
         coinsBack.RaycastTarget = false;
         var coins = CoinLabel(world, coinsBack.GameObject, "Coins", "0", UiAnchor.Left, new Vector2(80f, 0f), 30f, Palette.Gold);

@@ -94,8 +94,9 @@ public static class InGameHud
         right = UiFactory.Button(world, box, "SteeringRightButton", "Right", new Vector2(130f, 60f), new Vector2(220f, 70f), Palette.QuietButton,
             () => { gm.OnSteeringChange(settings.RightSteeringValue); Mark(); }, UiAnchor.Bottom);
         Mark();
-        UiFactory.Button(world, box, "PauseSettingsButton", "SETTINGS", new Vector2(100f, -36f), new Vector2(170f, 56f), Palette.QuietButton,
-            () => world.Scene().OptionsPage?.Open(), UiAnchor.TopLeft, fontSize: 24f);
+        // Inside the card's rounded corner, left of the title and above the first button.
+        UiFactory.Button(world, box, "PauseSettingsButton", "SETTINGS", new Vector2(114f, -60f), new Vector2(140f, 52f), Palette.QuietButton,
+            () => world.Scene().OptionsPage?.Open(), UiAnchor.TopLeft, fontSize: 22f);
         return page;
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using RampPark.Engine.Core;
 using RampPark.Engine.UI;
 using RampPark.Game.Core;
 using RampPark.Tests.Game.UI;
@@ -61,5 +63,69 @@ public sealed class LevelPageLayoutTests : OutcomeFixture
                     $"{b.GameObject.Name} at {size} lies at {r.X:F0},{r.Y:F0} {r.Width:F0}×{r.Height:F0}, the card at {card.X:F0},{card.Y:F0} {card.Width:F0}×{card.Height:F0}");
             }
         }
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("continue")]
+    [InlineData("failed")]
+    [InlineData("completed")]
+    [InlineData("rating")]
+    public void Every_button_lies_on_the_rounded_card_of_its_page(string page)
+    {
+        var gm = StartLevel();
+        Host.Seconds(0.5f);
+        GameObject panel;
+        switch (page)
+        {
+            case "pause": gm.OnPauseBtn(); panel = gm.PausePanel!; break;
+            case "continue": gm.OnSaveMe(); panel = gm.SaveMePanel!; break;
+            case "failed": gm.ShowLevelFailed(FailReason.FellOff); panel = gm.LevelFailedObj!; break;
+            case "completed": gm.OnLevelCompleted(); panel = gm.LevelCompletedPanel!; break;
+            default: gm.RateNormalPanel!.SetActive(true); panel = gm.RateNormalPanel!; break;
+        }
+        Host.Seconds(page == "completed" ? CompletedSettles : 1f);
+
+        // The page's card: the first rounded panel under it.
+        var images = new List<UIImage>();
+        panel.GetComponentsInChildren(images);
+        var card = images.First(i => i.Sprite == UiSprites.Rounded);
+        var buttons = new List<UIButton>();
+        panel.GetComponentsInChildren(buttons);
+        var faults = new List<string>();
+        foreach (var size in TextFitCheck.WindowSizes)
+        {
+            World.ScreenSize = size;
+            Rect box = card.Rect.CanvasRect();
+            foreach (var b in buttons)
+            {
+                if (!b.GameObject.ActiveInHierarchy) continue;
+                Rect r = b.GameObject.GetComponent<UIRect>()!.CanvasRect();
+                if (!OnRoundedCard(r, box)) faults.Add($"{size}: {b.GameObject.Name} at {r.X:F0},{r.Y:F0} {r.Width:F0}×{r.Height:F0} leaves the card's outline");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Whether a button's outline lies on a card drawn with the rounded sprite (corner radius half
+    /// its shorter half side): each of the button's own rounded corners, at 45°, inside the card's.
+    /// </summary>
+    private static bool OnRoundedCard(Rect button, Rect card)
+    {
+        float own = MathF.Min(button.Width, button.Height) * 0.25f, radius = MathF.Min(card.Width, card.Height) * 0.25f;
+        float cut = own * (1f - MathF.Sqrt(0.5f));
+        foreach (var corner in new[]
+        {
+            new Vector2(button.X + cut, button.Y + cut), new Vector2(button.XMax - cut, button.Y + cut),
+            new Vector2(button.X + cut, button.YMax - cut), new Vector2(button.XMax - cut, button.YMax - cut),
+        })
+        {
+            if (corner.X < card.X || corner.X > card.XMax || corner.Y < card.Y || corner.Y > card.YMax) return false;
+            var centre = new Vector2(Math.Clamp(corner.X, card.X + radius, card.XMax - radius),
+                Math.Clamp(corner.Y, card.Y + radius, card.YMax - radius));
+            if (Vector2.Distance(corner, centre) > radius + 0.5f) return false;
+        }
+        return true;
     }
 }

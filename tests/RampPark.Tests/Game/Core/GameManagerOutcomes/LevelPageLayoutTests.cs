@@ -1,4 +1,3 @@
-using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.UI;
 using RampPark.Game.Core;
@@ -101,31 +100,9 @@ public sealed class LevelPageLayoutTests : OutcomeFixture
             {
                 if (!b.GameObject.ActiveInHierarchy) continue;
                 Rect r = b.GameObject.GetComponent<UIRect>()!.CanvasRect();
-                if (!OnRoundedCard(r, box)) faults.Add($"{size}: {b.GameObject.Name} at {r.X:F0},{r.Y:F0} {r.Width:F0}×{r.Height:F0} leaves the card's outline");
+                if (!RoundedOutline.Holds(box, r, MathF.Min(r.Width, r.Height) * 0.25f)) faults.Add($"{size}: {b.GameObject.Name} at {r.X:F0},{r.Y:F0} {r.Width:F0}×{r.Height:F0} leaves the card's outline");
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-    }
-
-    /// <summary>
-    /// Whether a button's outline lies on a card drawn with the rounded sprite (corner radius half
-    /// its shorter half side): each of the button's own rounded corners, at 45°, inside the card's.
-    /// </summary>
-    private static bool OnRoundedCard(Rect button, Rect card)
-    {
-        float own = MathF.Min(button.Width, button.Height) * 0.25f, radius = MathF.Min(card.Width, card.Height) * 0.25f;
-        float cut = own * (1f - MathF.Sqrt(0.5f));
-        foreach (var corner in new[]
-        {
-            new Vector2(button.X + cut, button.Y + cut), new Vector2(button.XMax - cut, button.Y + cut),
-            new Vector2(button.X + cut, button.YMax - cut), new Vector2(button.XMax - cut, button.YMax - cut),
-        })
-        {
-            if (corner.X < card.X || corner.X > card.XMax || corner.Y < card.Y || corner.Y > card.YMax) return false;
-            var centre = new Vector2(Math.Clamp(corner.X, card.X + radius, card.XMax - radius),
-                Math.Clamp(corner.Y, card.Y + radius, card.YMax - radius));
-            if (Vector2.Distance(corner, centre) > radius + 0.5f) return false;
-        }
-        return true;
     }
 }

@@ -15,6 +15,10 @@ internal sealed class UiSystem
 
     private readonly GameWorld _world;
     private readonly List<Canvas> _canvases = new();
+    // Every canvas, inactive ones too, listed again only when components are added: looking
+    // through all the world's components each frame cost more than laying the canvases out.
+    private readonly List<Canvas> _allCanvases = new();
+    private int _canvasesListed = -1;
     private readonly List<UiNode> _nodes = new();
 
     private bool _pressed;
@@ -43,9 +47,14 @@ internal sealed class UiSystem
     {
         _nodes.Clear();
         _canvases.Clear();
-        _world.FindComponents(_canvases);
-        for (int i = _canvases.Count - 1; i >= 0; i--)
-            if (!_canvases[i].IsActiveAndEnabled) _canvases.RemoveAt(i);
+        if (_canvasesListed != _world.ComponentAddVersion)
+        {
+            _canvasesListed = _world.ComponentAddVersion;
+            _allCanvases.Clear();
+            _world.FindComponents(_allCanvases, includeInactive: true);
+        }
+        foreach (var c in _allCanvases)
+            if (c.IsActiveAndEnabled && c.GameObject.ActiveInHierarchy) _canvases.Add(c);
         // Insertion sort: stable, so canvases of one order keep their creation order.
         for (int i = 1; i < _canvases.Count; i++)
         {

@@ -135,4 +135,34 @@ public class UiLayoutTests
         top.GameObject.SetActive(false);
         Assert.DoesNotContain(s.Draw(), c => c.Color == Color.Red);
     }
+
+    // The canvases are listed once and kept between frames: one that comes, hides, shows or goes
+    // later must still be seen at once.
+    [Fact]
+    public void A_canvas_that_comes_or_goes_after_the_first_layout_is_seen_at_once()
+    {
+        var s = new UiTestScene();
+        var under = UiFactory.Panel(s.World, s.Root, "Under", UiAnchor.Center, Vector2.Zero, new Vector2(100, 100), Color.White);
+        var middle = new Vector2(640, 360);
+        s.Host.Frame();
+        Assert.Same(under, UiInput.Raycast(s.World, middle));
+
+        var top = UiFactory.Canvas(s.World, "Top", sortOrder: 5);
+        var over = UiFactory.Panel(s.World, top.GameObject, "Over", UiAnchor.Center, Vector2.Zero, new Vector2(10, 10), Color.Red);
+        Assert.Same(over, UiInput.Raycast(s.World, middle));
+
+        top.GameObject.SetActive(false);
+        Assert.Same(under, UiInput.Raycast(s.World, middle));
+        top.GameObject.SetActive(true);
+        Assert.Same(over, UiInput.Raycast(s.World, middle));
+        top.Enabled = false;
+        Assert.Same(under, UiInput.Raycast(s.World, middle));
+        top.Enabled = true;
+        Assert.Same(over, UiInput.Raycast(s.World, middle));
+
+        s.World.Destroy(top.GameObject);
+        s.Host.Frame();
+        Assert.Same(under, UiInput.Raycast(s.World, middle));
+        Assert.DoesNotContain(s.Draw(), c => c.Color == Color.Red);
+    }
 }

@@ -30,6 +30,11 @@ public sealed partial class GameWorld
     private readonly List<GameObject> _destroyBatch = new();
     private readonly List<Component> _componentDestroyBatch = new();
     private bool _needsCompaction;
+    // What the next compaction has to look through: the object and component lists run to
+    // thousands and only change when something is destroyed, while a pickup that is merely
+    // switched off leaves just the short step lists to tidy.
+    private bool _objectsDestroyed;
+    private bool _componentsDestroyed;
 
     public GameWorld(IAppServices? app = null)
     {
@@ -363,6 +368,7 @@ public sealed partial class GameWorld
         go.IsDestroyed = true;
         go.Transform.Parent?.DetachChildForDestroy(go.Transform);
         _needsCompaction = true;
+        _objectsDestroyed = true;
     }
 
     private void DestroyComponentNow(Component c, bool detach = true)
@@ -377,14 +383,16 @@ public sealed partial class GameWorld
         if (c.Awoken) c.OnDestroy();
         if (detach) c.GameObject.RemoveComponent(c);
         _needsCompaction = true;
+        _componentsDestroyed = true;
     }
 
     private void Compact()
     {
         _needsCompaction = false;
         ComponentSetVersion++;
-        _objects.RemoveAll(o => o.IsDestroyed);
-        _all.RemoveAll(c => c.IsDestroyed);
+        if (_objectsDestroyed) _objects.RemoveAll(o => o.IsDestroyed);
+        if (_componentsDestroyed) _all.RemoveAll(c => c.IsDestroyed);
+        _objectsDestroyed = _componentsDestroyed = false;
         _updaters.RemoveAll(Unlisted);
         _fixedUpdaters.RemoveAll(Unlisted);
         _lateUpdaters.RemoveAll(Unlisted);

@@ -20,6 +20,7 @@ internal sealed class UiSystem
     private readonly List<Canvas> _allCanvases = new();
     private int _canvasesListed = -1;
     private readonly List<UiNode> _nodes = new();
+    private Vector2 _canvasSize;
 
     private bool _pressed;
     private Vector2 _pressPixels;
@@ -66,6 +67,7 @@ internal sealed class UiSystem
         foreach (var canvas in _canvases)
         {
             Vector2 size = canvas.Size;
+            _canvasSize = size;
             var rootRect = new Rect(0f, 0f, size.X, size.Y);
             float alpha = 1f;
             bool blocks = true;
@@ -92,6 +94,7 @@ internal sealed class UiSystem
         UICanvasGroup? group = null;
         UIScrollList? list = null;
         UIButton? button = null;
+        UIRect? uiRect = null;
         bool hitTarget = false;
         bool ownScope = false;
         var comps = go.Components;
@@ -99,6 +102,8 @@ internal sealed class UiSystem
         {
             var c = comps[i];
             if (c.IsDestroyed) continue;
+            // Most elements carry a rectangle: settle it first.
+            if (c is UIRect ur) { uiRect ??= ur; continue; }
             // A canvas further down is a root of its own.
             if (c is Canvas) return;
             if (c is UICanvasGroup g) group ??= g;
@@ -107,7 +112,7 @@ internal sealed class UiSystem
             else if (c is UIFocusScope f) { if (f.IsActiveAndEnabled) { scope = f; ownScope = true; } }
             else if (c is UIGraphic gr && gr.RaycastTarget && gr.IsActiveAndEnabled) hitTarget = true;
         }
-        UILayout.Local(t, parentRect, out var local, out var rect);
+        UILayout.Local(t, uiRect, parentRect, out var local, out var rect);
         var m = local * parentM;
         if (group != null && group.IsActiveAndEnabled)
         {
@@ -116,7 +121,7 @@ internal sealed class UiSystem
         }
         Rect bounds = UILayout.Bounds(rect, m);
         bool visible = alpha > 0f && bounds.Width > 1f && bounds.Height > 1f;
-        Vector2 canvasSize = canvas.Size;
+        Vector2 canvasSize = _canvasSize;
         bool coversCanvas = bounds.X <= 0.5f && bounds.Y <= 0.5f && bounds.XMax >= canvasSize.X - 0.5f && bounds.YMax >= canvasSize.Y - 0.5f;
         bool barrier = visible && ((ownScope && scope!.Modal) || (hitTarget && blocks && coversCanvas));
         _nodes.Add(new UiNode

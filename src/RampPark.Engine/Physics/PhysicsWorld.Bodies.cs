@@ -11,6 +11,9 @@ public sealed partial class PhysicsWorld
 {
     internal void MarkDirty() => _dirty = true;
 
+    /// <summary>A collider's transform (or one above it) changed: the next look at the colliders is due.</summary>
+    internal void NoteColliderMoved() => _collidersMoved = true;
+
     internal void AddRigidbody(Rigidbody rb)
     {
         if (!_bodies.Contains(rb)) _bodies.Add(rb);
@@ -43,6 +46,7 @@ public sealed partial class PhysicsWorld
         c.Id = ++_nextId;
         c.ShapeDirty = true;
         c.OwnerDirty = true;
+        c.Transform.PhysicsWatcher = this;
         _colliders.Add(c);
         _dirty = true;
     }
@@ -86,12 +90,19 @@ public sealed partial class PhysicsWorld
             foreach (var rb in _bodies)
                 if (rb.Body == null) CreateBody(w, rb);
         }
+        // Asked before every ray cast: the hundreds of scenery colliders are looked at again only
+        // once something may have changed them.
+        bool refresh = _collidersMoved || _dirty || _reassignAll;
         if (_reassignAll)
         {
             foreach (var c in _colliders) c.OwnerDirty = true;
             _reassignAll = false;
         }
-        foreach (var c in _colliders) RefreshCollider(w, c);
+        if (refresh)
+        {
+            _collidersMoved = false;
+            foreach (var c in _colliders) RefreshCollider(w, c);
+        }
         foreach (var rb in _bodies)
         {
             if (rb.Body == null) continue;

@@ -175,6 +175,16 @@ public class LifecycleTests
         rig.Log.Clear();
         rig.Host.Frame();
         Assert.Equal(new[] { "d.Update", "a.Update" }, rig.Log.Where(l => l.EndsWith(".Update")));
+
+        // Many destroyed at once, made before and after the survivors, go just the same.
+        var crowd = Enumerable.Range(0, 40).Select(i => rig.Record("crowd" + i)).ToList();
+        rig.Host.Frame();
+        foreach (var r in crowd) r.Destroy(r.GameObject);
+        rig.Host.Frame();
+        Assert.DoesNotContain(rig.World.Objects, o => o.Name.StartsWith("crowd"));
+        live.Clear();
+        rig.World.FindComponents(live, includeInactive: true);
+        Assert.Equal(new[] { a, d }, live);
     }
 
     [Fact]

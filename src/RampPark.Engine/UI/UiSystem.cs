@@ -112,14 +112,36 @@ internal sealed class UiSystem
             else if (c is UIFocusScope f) { if (f.IsActiveAndEnabled) { scope = f; ownScope = true; } }
             else if (c is UIGraphic gr && gr.RaycastTarget && gr.IsActiveAndEnabled) hitTarget = true;
         }
-        UILayout.Local(t, uiRect, parentRect, out var local, out var rect);
-        var m = local * parentM;
+        Matrix3x2 m;
+        Rect rect, bounds;
+        if (uiRect != null && uiRect.LaidOutChanges == uiRect.Changes && uiRect.LaidOutTransform == t.Version
+            && Same(uiRect.LaidOutParentRect, parentRect) && uiRect.LaidOutParentMatrix == parentM)
+        {
+            m = uiRect.LaidOutMatrix;
+            rect = uiRect.LaidOutRect;
+            bounds = uiRect.LaidOutBounds;
+        }
+        else
+        {
+            UILayout.Local(t, uiRect, parentRect, out var local, out rect);
+            m = local * parentM;
+            bounds = UILayout.Bounds(rect, m);
+            if (uiRect != null)
+            {
+                uiRect.LaidOutChanges = uiRect.Changes;
+                uiRect.LaidOutTransform = t.Version;
+                uiRect.LaidOutParentRect = parentRect;
+                uiRect.LaidOutParentMatrix = parentM;
+                uiRect.LaidOutMatrix = m;
+                uiRect.LaidOutRect = rect;
+                uiRect.LaidOutBounds = bounds;
+            }
+        }
         if (group != null && group.IsActiveAndEnabled)
         {
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
         }
-        Rect bounds = UILayout.Bounds(rect, m);
         bool visible = alpha > 0f && bounds.Width > 1f && bounds.Height > 1f;
         Vector2 canvasSize = _canvasSize;
         bool coversCanvas = bounds.X <= 0.5f && bounds.Y <= 0.5f && bounds.XMax >= canvasSize.X - 0.5f && bounds.YMax >= canvasSize.Y - 0.5f;
@@ -132,7 +154,7 @@ internal sealed class UiSystem
         // What scrolls out of a list's viewport is neither hit nor (when wholly outside) drawn.
         if (list != null && list.IsActiveAndEnabled)
         {
-            Rect view = UILayout.Bounds(rect, m);
+            Rect view = bounds;
             clip = hasClip ? Intersect(clip, view) : view;
             hasClip = true;
             clipScrolls = list.Horizontal || list.Vertical;
@@ -140,6 +162,10 @@ internal sealed class UiSystem
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, m, rect, alpha, blocks, hasClip, clip, clipScrolls, scope);
     }
+
+    // Exact, and never for a NaN: a cached layout is reused only for the very same input.
+    private static bool Same(in Rect a, in Rect b)
+        => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 
     private static Rect Intersect(Rect a, Rect b)
     {

@@ -7,10 +7,13 @@ namespace RampPark.Desktop.Audio;
 
 /// <summary>
 /// Mirrors the world's audio sources onto the sound device. The engine keeps the play state;
-/// this only starts, stops, loops and tunes one voice per source. With no device it does nothing.
+/// this only starts, stops, streams and tunes one voice per source. With no device it does nothing.
 /// </summary>
 internal sealed class DesktopAudio : IDisposable
 {
+    /// <summary>Two octaves up is more than any source asks for; beyond it a loop only aliases.</summary>
+    private const float MaxPitch = 4f;
+
     private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
@@ -39,19 +42,30 @@ internal sealed class DesktopAudio : IDisposable
                 voice = new Voice();
                 _voices[s] = voice;
             }
-            if (!ReferenceEquals(voice.Clip, s.Clip)) Rebind(voice, s.Clip);
+            if (!ReferenceEquals(voice.Clip, s.Clip) || (s.Clip != null && voice.Looped != s.Loop)) Rebind(voice, s.Clip, s.Loop);
             if (voice.Clip == null) continue;
 
             bool restart = s.PlayVersion != voice.PlayVersion;
             voice.PlayVersion = s.PlayVersion;
-            SetSoundVolume(voice.Sound, s.IsActiveAndEnabled ? s.EffectiveVolume : 0f);
-            SetSoundPitch(voice.Sound, MathF.Max(0.01f, s.Pitch));
-            if (!s.IsPlaying || !s.IsActiveAndEnabled)
+            float volume = s.IsActiveAndEnabled ? s.EffectiveVolume : 0f;
+            float pitch = Math.Clamp(s.Pitch, 0.01f, MaxPitch);
+            bool wanted = s.IsPlaying && s.IsActiveAndEnabled;
+            if (voice.Loop is { } loop)
+            {
+                loop.SetVolume(volume);
+                if (!wanted) loop.Stop();
+                else if (restart || !loop.Playing) loop.Start(pitch);
+                else loop.Refill(pitch);
+                continue;
+            }
+            SetSoundVolume(voice.Sound, volume);
+            SetSoundPitch(voice.Sound, pitch);
+            if (!wanted)
             {
                 if (voice.Playing) StopSound(voice.Sound);
                 voice.Playing = false;
             }
-            else if (restart || (s.Loop && !IsSoundPlaying(voice.Sound)))
+            else if (restart)
             {
                 PlaySound(voice.Sound);
                 voice.Playing = true;
@@ -67,17 +81,27 @@ internal sealed class DesktopAudio : IDisposable
         }
     }
 
-    private void Rebind(Voice voice, AudioClip? clip)
+    private void Rebind(Voice voice, AudioClip? clip, bool loop = false)
     {
-        if (voice.Clip != null)
+        if (voice.Loop != null)
+        {
+            voice.Loop.Dispose();
+            voice.Loop = null;
+        }
+        else if (voice.Clip != null)
         {
             StopSound(voice.Sound);
             UnloadSoundAlias(voice.Sound);
         }
         voice.Clip = clip;
+        voice.Looped = loop;
         voice.Playing = false;
-        // An alias per source lets two sources play the same clip at once.
-        if (clip != null) voice.Sound = LoadSoundAlias(SoundOf(clip));
+        // Force a start on the next sync if the source is already playing.
+        voice.PlayVersion = -1;
+        if (clip == null) return;
+        // A loop streams, read round its end; an alias per one-shot source lets two play the same clip at once.
+        if (loop) voice.Loop = new LoopStream(clip);
+        else voice.Sound = LoadSoundAlias(SoundOf(clip));
     }
 
     private unsafe Sound SoundOf(AudioClip clip)
@@ -107,6 +131,8 @@ internal sealed class DesktopAudio : IDisposable
     {
         public AudioClip? Clip;
         public Sound Sound;
+        public LoopStream? Loop;
+        public bool Looped;
         public int PlayVersion;
         public bool Playing;
     }

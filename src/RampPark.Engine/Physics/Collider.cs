@@ -55,6 +55,10 @@ public abstract class Collider : Component
     internal Vector3 BaseTranslation;
     internal int SyncedVersion = -1;
     internal bool ShapeDirty = true;
+    // The shape and the static body of the last enable, kept for the next one.
+    internal TransformedShape? CachedShape;
+    internal bool CachedShapeStale = true;
+    internal RigidBody? ParkedStatic;
     internal bool OwnerDirty = true;
 
     /// <summary>Offset of the shape from the object's origin, in its local space.</summary>
@@ -66,10 +70,16 @@ public abstract class Collider : Component
     internal void MarkShapeDirty()
     {
         ShapeDirty = true;
+        CachedShapeStale = true;
         if (Registered) World.Physics.MarkDirty();
     }
 
     protected internal override void OnEnable() => World.Physics.AddCollider(this);
 
     protected internal override void OnDisable() => World.Physics.RemoveCollider(this);
+
+    protected internal override void OnDestroy()
+    {
+        if (ParkedStatic != null || CachedShape != null) World.Physics.Forget(this);
+    }
 }

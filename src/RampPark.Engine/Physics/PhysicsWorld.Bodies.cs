@@ -31,7 +31,10 @@ public sealed partial class PhysicsWorld
         if (rb.Body != null)
         {
             DropContactsOf(rb.Body);
-            _world!.Remove(rb.Body);
+            // Kept out of the simulation (no shapes, static) for the next enable: a pooled actor
+            // coming back makes no new engine body.
+            Park(rb.Body);
+            rb.Parked = rb.Body;
             rb.Body = null;
         }
         rb.SyncedVersion = -1;
@@ -39,11 +42,36 @@ public sealed partial class PhysicsWorld
         _dirty = true;
     }
 
+    private static void Park(RigidBody body)
+    {
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        body.MotionType = MotionType.Static;
+    }
+
+    /// <summary>A destroyed body or collider lets go of the engine body it kept while disabled.</summary>
+    internal void Forget(Rigidbody rb)
+    {
+        if (rb.Parked is { IsValid: true } parked && _world != null) _world.Remove(parked);
+        rb.Parked = null;
+    }
+
+    internal void Forget(Collider c)
+    {
+        if (c.ParkedStatic is { IsValid: true } parked && _world != null) _world.Remove(parked);
+        c.ParkedStatic = null;
+        c.CachedShape = null;
+    }
+
     internal void AddCollider(Collider c)
     {
         if (c.Registered) return;
         c.Registered = true;
-        c.Id = ++_nextId;
+        // The same id on every enable, so pairs told to ignore each other stay so.
+        if (c.Id == 0) c.Id = ++_nextId;
         c.ShapeDirty = true;
         c.OwnerDirty = true;
         c.Transform.PhysicsWatcher = this;
@@ -119,8 +147,15 @@ public sealed partial class PhysicsWorld
 
     private void CreateBody(World w, Rigidbody rb)
     {
-        var body = w.CreateRigidBody();
-        ContactRoom.Make(body);
+        var body = rb.Parked is { IsValid: true } parked ? parked : null;
+        rb.Parked = null;
+        if (body == null)
+        {
+            body = w.CreateRigidBody();
+            ContactRoom.Make(body);
+            body.BeginCollide += _onBegin;
+            body.EndCollide += _onEnd;
+        }
         body.Position = rb.Transform.Position;
         body.Orientation = rb.Transform.Rotation;
         body.Damping = (0f, 0f);
@@ -128,8 +163,6 @@ public sealed partial class PhysicsWorld
         body.EnableCcd = rb.ContinuousCollision;
         body.AllowedMotion = ToMotionAxes(rb.Constraints);
         body.Tag = rb;
-        body.BeginCollide += _onBegin;
-        body.EndCollide += _onEnd;
         rb.Body = body;
         rb.HasLastGood = false;
         rb.AppliedCom = Vector3.Zero;
@@ -247,12 +280,18 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            host = w.CreateRigidBody();
-            ContactRoom.Make(host);
+            var parked = c.ParkedStatic is { IsValid: true } p ? p : null;
+            c.ParkedStatic = null;
+            if (parked == null)
+            {
+                parked = w.CreateRigidBody();
+                ContactRoom.Make(parked);
+                parked.BeginCollide += _onBegin;
+                parked.EndCollide += _onEnd;
+            }
+            host = parked;
             host.Position = c.Transform.Position;
             host.Orientation = c.Transform.Rotation;
-            host.BeginCollide += _onBegin;
-            host.EndCollide += _onEnd;
             c.StaticBody = host;
             rel = Matrix4x4.CreateScale(c.Transform.LossyScale);
         }
@@ -264,18 +303,32 @@ public sealed partial class PhysicsWorld
         {
             mc.CreateTriangles(c.Transform.LossyScale, _scratchShapes);
         }
+        else if (c.CachedShape is { RigidBody: null } cached && !c.CachedShapeStale)
+        {
+            // The shape built the last time it was enabled, placed afresh.
+            cached.Translation = c.BaseTranslation - (owner?.AppliedCom ?? Vector3.Zero);
+            cached.Transformation = Linear(rel);
+            _scratchShapes.Add(cached);
+        }
         else
         {
             var inner = c.CreateLocalShape();
             if (inner != null)
-                _scratchShapes.Add(new TransformedShape(inner, c.BaseTranslation - (owner?.AppliedCom ?? Vector3.Zero), Linear(rel)));
+            {
+                var shape = new TransformedShape(inner, c.BaseTranslation - (owner?.AppliedCom ?? Vector3.Zero), Linear(rel));
+                c.CachedShape = shape;
+                c.CachedShapeStale = false;
+                _scratchShapes.Add(shape);
+            }
         }
         foreach (var s in _scratchShapes)
         {
             c.Shapes.Add(s);
             ByShape[s.ShapeId] = c;
         }
-        if (_scratchShapes.Count > 0) host.AddShapes(_scratchShapes, MassInertiaUpdateMode.Preserve);
+        // One shape goes in on its own: the list form walks it through an interface, which boxes.
+        if (_scratchShapes.Count == 1) host.AddShape(_scratchShapes[0], MassInertiaUpdateMode.Preserve);
+        else if (_scratchShapes.Count > 1) host.AddShapes(_scratchShapes, MassInertiaUpdateMode.Preserve);
         _scratchShapes.Clear();
         if (owner == null) host.MotionType = MotionType.Static;
         else
@@ -292,22 +345,25 @@ public sealed partial class PhysicsWorld
         {
             var host = HostOf(c);
             foreach (var s in c.Shapes) ByShape.Remove(s.ShapeId);
-            if (host != null && host.IsValid && c.StaticBody == null)
+            if (host != null && host.IsValid && (c.StaticBody == null || !IsTriangleSoup(c)))
             {
+                if (c.StaticBody != null) WakeTouching(host);
                 foreach (var s in c.Shapes) host.RemoveShape(s, MassInertiaUpdateMode.Preserve);
-                host.SetActivationState(true);
+                if (c.StaticBody == null) host.SetActivationState(true);
             }
             c.Shapes.Clear();
         }
-        if (c.StaticBody != null)
+        if (c.StaticBody is { IsValid: true } still)
         {
-            if (c.StaticBody.IsValid)
+            if (IsTriangleSoup(c))
             {
-                WakeTouching(c.StaticBody);
-                _world!.Remove(c.StaticBody);
+                WakeTouching(still);
+                _world!.Remove(still);
             }
-            c.StaticBody = null;
+            // Kept, without shapes, for the collider's next enable.
+            else c.ParkedStatic = still;
         }
+        c.StaticBody = null;
         if (c.Owner != null)
         {
             c.Owner.Colliders.Remove(c);
@@ -317,6 +373,9 @@ public sealed partial class PhysicsWorld
         DropContactsOf(c);
         c.SyncedVersion = -1;
     }
+
+    // Static triangles are many shapes, built afresh each time: their body goes with them.
+    private static bool IsTriangleSoup(Collider c) => c is MeshCollider { Convex: false };
 
     private static void WakeTouching(RigidBody body)
     {

@@ -22,6 +22,8 @@ public sealed class Rigidbody : Component
 
     // Bookkeeping owned by PhysicsWorld.
     internal RigidBody? Body;
+    // The engine body kept while disabled, reused by the next enable.
+    internal RigidBody? Parked;
     internal readonly List<Collider> Colliders = new();
     internal int SyncedVersion = -1;
     internal bool MassDirty = true;
@@ -252,4 +254,9 @@ public sealed class Rigidbody : Component
     protected internal override void OnEnable() => World.Physics.AddRigidbody(this);
 
     protected internal override void OnDisable() => World.Physics.RemoveRigidbody(this);
+
+    protected internal override void OnDestroy()
+    {
+        if (Parked != null) World.Physics.Forget(this);
+    }
 }

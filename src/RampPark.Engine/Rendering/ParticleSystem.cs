@@ -19,6 +19,8 @@ public sealed class ParticleSystem : Component
     private Random? _random;
     private float _elapsed;
     private float _emitDebt;
+    // Where the steady emission stood at the last step, so a moving emitter lays a stream, not clumps.
+    private Vector3? _lastOrigin;
 
     /// <summary>Particles emitted at once when the system starts playing.</summary>
     public int Burst { get; set; }
@@ -89,16 +91,24 @@ public sealed class ParticleSystem : Component
     public void Reserve()
     {
         float peak = Math.Max(0, Burst) + MathF.Ceiling(MathF.Max(0f, EmissionRate) * MathF.Max(0f, Lifetime)) + 1f;
-        _particles.EnsureCapacity((int)MathF.Min(peak, Math.Max(0, MaxParticles)));
+        Reserve((int)MathF.Min(peak, Math.Max(0, MaxParticles)));
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> particles, for systems whose rate and bursts are set as they go.</summary>
+    public void Reserve(int count)
+    {
+        _particles.EnsureCapacity(Math.Min(count, Math.Max(0, MaxParticles)));
         _random ??= new Random(Seed);
     }
 
     /// <summary>Emits <paramref name="count"/> particles now, at the object's position.</summary>
-    public void Emit(int count)
+    public void Emit(int count) => EmitAlong(count, Transform.Position, Transform.Position);
+
+    /// <summary>Emits <paramref name="count"/> particles spaced from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    private void EmitAlong(int count, Vector3 from, Vector3 to)
     {
         if (count <= 0) return;
         var rng = _random ??= new Random(Seed);
-        Vector3 origin = Transform.Position;
         Quaternion rot = Transform.Rotation;
         float spread = SpreadAngle * MathF.PI / 180f;
         for (int i = 0; i < count && _particles.Count < MaxParticles; i++)
@@ -110,7 +120,7 @@ public sealed class ParticleSystem : Component
             var local = new Vector3(sinA * MathF.Cos(phi), cosA, sinA * MathF.Sin(phi));
             _particles.Add(new Particle
             {
-                Position = origin,
+                Position = Vector3.Lerp(from, to, (i + 1f) / count),
                 Velocity = Vector3.Transform(local, rot) * StartSpeed,
                 Lifetime = Lifetime,
                 Size = StartSize,
@@ -166,14 +176,21 @@ public sealed class ParticleSystem : Component
         }
         _particles.RemoveRange(alive, _particles.Count - alive);
 
-        if (!IsPlaying) return;
+        if (!IsPlaying)
+        {
+            _lastOrigin = null;
+            return;
+        }
         float emitTime = dt;
         if (!Looping && _elapsed + dt > Duration) emitTime = MathF.Max(0f, Duration - _elapsed);
         _elapsed += dt;
         _emitDebt += EmissionRate * emitTime;
         int n = (int)_emitDebt;
         _emitDebt -= n;
-        Emit(n);
+        Vector3 now = Transform.Position;
+        EmitAlong(n, _lastOrigin ?? now, now);
+        // Only a rate that is emitting keeps the trace; one that stopped starts afresh where it is next.
+        _lastOrigin = EmissionRate > 0f ? now : null;
         if (!Looping && _elapsed >= Duration) IsPlaying = false;
     }
 

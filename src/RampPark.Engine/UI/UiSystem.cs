@@ -15,10 +15,12 @@ internal sealed class UiSystem
 
     private readonly GameWorld _world;
     private readonly List<Canvas> _canvases = new();
-    // Every canvas, inactive ones too, listed again only when components are added: looking
-    // through all the world's components each frame cost more than laying the canvases out.
+    // Every canvas of the world, listed again only when components are added: looking through
+    // all components each frame for the few canvases cost more than the whole layout.
     private readonly List<Canvas> _allCanvases = new();
     private int _canvasesListed = -1;
+    private readonly List<UIFocusScope> _allScopes = new();
+    private int _scopesListed = -1;
     private readonly List<UiNode> _nodes = new();
     private Vector2 _canvasSize;
 
@@ -47,15 +49,15 @@ internal sealed class UiSystem
     private void Layout()
     {
         _nodes.Clear();
-        _canvases.Clear();
         if (_canvasesListed != _world.ComponentAddVersion)
         {
             _canvasesListed = _world.ComponentAddVersion;
             _allCanvases.Clear();
             _world.FindComponents(_allCanvases, includeInactive: true);
         }
+        _canvases.Clear();
         foreach (var c in _allCanvases)
-            if (c.IsActiveAndEnabled && c.GameObject.ActiveInHierarchy) _canvases.Add(c);
+            if (!c.IsDestroyed && c.IsActiveAndEnabled) _canvases.Add(c);
         // Insertion sort: stable, so canvases of one order keep their creation order.
         for (int i = 1; i < _canvases.Count; i++)
         {
@@ -224,6 +226,13 @@ internal sealed class UiSystem
     public void Run()
     {
         var input = _world.Input;
+        // Driving with no page up and no pointer in use, there is nothing to lay out for.
+        if (!input.PointerPressed && !input.PointerReleased && !(_pressed && input.PointerHeld) && input.ScrollWheel == 0f
+            && Focus.Focused == null && !AnyLiveScope())
+        {
+            input.MenusHaveKeys = false;
+            return;
+        }
         Layout();
         RunPointer(input);
         if (input.ScrollWheel != 0f && !input.Blocked)
@@ -232,6 +241,19 @@ internal sealed class UiSystem
             Find<UIScrollList>(under?.GameObject)?.ScrollByWheel(input.ScrollWheel);
         }
         Focus.Run(_nodes);
+    }
+
+    private bool AnyLiveScope()
+    {
+        if (_scopesListed != _world.ComponentAddVersion)
+        {
+            _scopesListed = _world.ComponentAddVersion;
+            _allScopes.Clear();
+            _world.FindComponents(_allScopes, includeInactive: true);
+        }
+        foreach (var s in _allScopes)
+            if (!s.IsDestroyed && s.IsActiveAndEnabled) return true;
+        return false;
     }
 
     private void RunPointer(Input.InputState input)

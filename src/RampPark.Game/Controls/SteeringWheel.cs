@@ -4,6 +4,8 @@ using RampPark.Engine.Input;
 using RampPark.Game.Core;
 using RampPark.Engine.UI;
 
+using RampPark.Game.Vehicle;
+
 namespace RampPark.Game.Controls;
 
 /// <summary>
@@ -11,7 +13,7 @@ namespace RampPark.Game.Controls;
 /// back to straight at a fixed rate when let go; not held, it turns with the steering keys and
 /// pad. Works in screen pixels with y up.
 /// </summary>
-public class SteeringWheel : Component
+public class SteeringWheel : Component, ISteeringWidget
 {
     /// <summary>Pointer moves this close to the centre give no usable direction.</summary>
     public const float DeadZonePixels = 20f;
@@ -30,6 +32,9 @@ public class SteeringWheel : Component
     public float WheelAngle;
     public float WheelPrevAngle;
     public bool WheelBeingHeld;
+
+    float ISteeringWidget.WheelAngle => WheelAngle;
+    bool ISteeringWidget.WheelBeingHeld => WheelBeingHeld;
 
     /// <summary>Degrees per second the image turns toward the keys' or pad's steering.</summary>
     public float FollowSpeed = 540f;

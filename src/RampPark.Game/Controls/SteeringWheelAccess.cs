@@ -1,4 +1,5 @@
 using RampPark.Game.Core;
+using RampPark.Game.Vehicle;
 
 namespace RampPark.Game.Controls;
 
@@ -10,7 +11,12 @@ public static class SteeringWheelAccess
         public SteeringWheel? SteeringWheel
         {
             get => scene.Get<SteeringWheel>();
-            set => scene.Set(value);
+            set
+            {
+                scene.Set(value);
+                // The vehicle reads it through its own view of a wheel.
+                scene.Set<ISteeringWidget>(value);
+            }
         }
     }
 }

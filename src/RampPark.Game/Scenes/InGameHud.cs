@@ -2,6 +2,7 @@ using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.UI;
+using RampPark.Game.Actors.Effects;
 using RampPark.Game.Controls;
 using RampPark.Game.Core;
 using RampPark.Game.Options;
@@ -26,6 +27,8 @@ public static class InGameHud
         gm.FireEffectPref = InGameFireEffect.Name;
 
         var hud = UiFactory.Canvas(world, "HUD").GameObject;
+        // First, so every widget draws over it.
+        ScreenFlashImage.Build(world, hud);
 
         var timerBack = UiFactory.Panel(world, hud, "TimerPanel", UiAnchor.Top, new Vector2(0f, -50f), new Vector2(200f, 72f),
             Palette.HudBacking, UiSprites.Rounded);

@@ -3,6 +3,7 @@ using System.Numerics;
 using RampPark.Engine.Audio;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
+using RampPark.Game.Actors.Effects;
 using RampPark.Game.Content.Sounds;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Controls;
@@ -13,6 +14,7 @@ using RampPark.Game.Core.Run;
 using RampPark.Game.Controls.Cameras;
 using RampPark.Game.Controls.Look;
 using RampPark.Game.Level.Format;
+using RampPark.Game.Vehicle;
 
 namespace RampPark.Game.Scenes;
 
@@ -96,6 +98,10 @@ public static class InGameScene
         theme?.Apply(world, camera);
         scenery?.BindLightsTarget(gm.Car[vehicleNo]);
         BuildSounds(world, gm);
+        foreach (var car in gm.Car)
+            if (gm.Acceleration != null) car.GetComponent<EngineNote>()?.Sources.Add(gm.Acceleration);
+        KnockSounds.Register(world);
+        WinCelebration.Build(world, null);
         InGameHud.Build(world, gm, settings);
         InGameFeedback.Build(world, gm, brief, chosen);
     }
@@ -134,7 +140,7 @@ public static class InGameScene
         music.Clip = world.Audio.Clip(SoundNames.LevelMusic);
         music.Loop = true;
         music.IsMusic = true;
-        music.Volume = 0.55f;
+        music.Volume = 0.65f;
         music.Enabled = false;
         go.SetActive(true);
         return camera;

@@ -6,7 +6,6 @@ using RampPark.Engine.Input;
 using RampPark.Engine.MathUtil;
 using RampPark.Engine.Physics;
 using RampPark.Engine.Rendering;
-using RampPark.Game.Controls;
 using RampPark.Game.Level;
 
 namespace RampPark.Game.Vehicle;
@@ -473,7 +472,7 @@ public class VehicleController : Component
         float steer = axes.GetAxis(VirtualAxes.Horizontal);
         if (axes.IsFromDevice(VirtualAxes.Horizontal)) steer *= keyScale;
         InputX = steer * k + InputX * (1f - k);
-        var wheelWidget = _scene.SteeringWheel;
+        var wheelWidget = _scene.Get<ISteeringWidget>();
         if (wheelWidget != null)
         {
             float wheel = wheelWidget.WheelAngle / 200f;

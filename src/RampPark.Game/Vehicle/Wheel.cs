@@ -28,6 +28,8 @@ public class Wheel : Component
     public Vector3 WheelstartPos;
     public Vector3 GoalPos;
     public bool TouchGround;
+    /// <summary>What the tyre stands on while it touches, for the effects of its surface.</summary>
+    public GameObject? Ground;
 
     public GameObject? TrailObj;
     public TrailRenderer? Trail;
@@ -89,11 +91,12 @@ public class Wheel : Component
 
         float dist = 10f;
         bool grounded = false;
-        if (ProbeGround(controller, out float hitDistance))
+        if (ProbeGround(controller, out float hitDistance, out var under))
         {
             dist = hitDistance - Radius;
             grounded = dist <= SuspensionRange;
         }
+        Ground = grounded ? under : null;
         if (grounded != TouchGround) SetTouchGround(grounded);
 
         GoalPos = WheelstartPos - new Vector3(0f, Math.Clamp(dist, 0f, SuspensionRange), 0f);
@@ -140,7 +143,7 @@ public class Wheel : Component
     }
 
     /// <summary>Nearest hit straight down from the tyre, ignoring the vehicle's own bodies.</summary>
-    private bool ProbeGround(VehicleController? controller, out float distance)
+    private bool ProbeGround(VehicleController? controller, out float distance, out GameObject? ground)
     {
         // Anything further than the hanging wheel can reach leaves it in the air and at full hang,
         // just as no hit does, so the probe need not look further (unless the hang is longer than
@@ -148,6 +151,7 @@ public class Wheel : Component
         float reach = SuspensionRange <= 10f ? Radius + SuspensionRange + 0.01f : float.PositiveInfinity;
         bool found = World.Physics.Raycast(Transform.Position, -Transform.Up, out var hit, reach, false, controller?.RBody, controller?.JBody);
         distance = found ? hit.Distance : 0f;
+        ground = found ? hit.Collider?.GameObject : null;
         return found;
     }
 

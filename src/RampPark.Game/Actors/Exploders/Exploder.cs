@@ -2,6 +2,7 @@ using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Physics;
 using RampPark.Engine.Rendering;
+using RampPark.Game.Actors.Pooling;
 
 namespace RampPark.Game.Actors.Exploders;
 
@@ -46,6 +47,10 @@ public class Exploder : Component
     public ParticleSystem? Particles;
 
     private readonly Action _startCleanup;
+    // Where each piece sat, so a pooled exploder can be put together again.
+    private readonly List<(GameObject Piece, Vector3 Position, Quaternion Rotation, Vector3 Scale)> _homes = new();
+    private PooledActor? _pooled;
+    private int _effectUses;
 
     public Exploder() { _startCleanup = StartCleanup; }
 
@@ -64,6 +69,7 @@ public class Exploder : Component
         {
             var piece = children[i].GameObject;
             DebrisList.Add(piece);
+            _homes.Add((piece, piece.Transform.LocalPosition, piece.Transform.LocalRotation, piece.Transform.LocalScale));
             var body = piece.AddComponent<Rigidbody>();
             body.Mass = DebrisMass;
             body.IsKinematic = true;
@@ -102,8 +108,9 @@ public class Exploder : Component
         }
         if (ParticlesEmitter != null)
         {
-            ParticlesEmitterObj = World.Templates.Instantiate(ParticlesEmitter, Transform.Position + ParticleEmitterOffset, Transform.Rotation);
+            ParticlesEmitterObj = World.SceneItem<ActorPool>().Take(World, ParticlesEmitter, Transform.Position + ParticleEmitterOffset, Transform.Rotation);
             Particles = ParticlesEmitterObj?.GetComponentInChildren<ParticleSystem>();
+            _effectUses = PooledActor.UsesOf(ParticlesEmitterObj);
         }
         Invoke(_startCleanup, WaitBeforeCleanup);
     }
@@ -113,6 +120,7 @@ public class Exploder : Component
     protected override void Update()
     {
         if (!Cleanup) return;
+        _pooled ??= GetComponent<PooledActor>();
         float dt = Clock.DeltaTime;
         for (int i = DebrisList.Count - 1; i >= 0; i--)
         {
@@ -151,11 +159,51 @@ public class Exploder : Component
             }
             if (!delete) continue;
             DebrisList.RemoveAt(i);
-            Destroy(piece);
+            // A pooled exploder keeps its pieces for the next burst.
+            if (_pooled != null) piece.SetActive(false);
+            else Destroy(piece);
         }
         if (DebrisList.Count > 0) return;
-        if (ParticlesEmitter != null && ParticlesEmitterObj != null && (Particles == null || !Particles.IsAlive()))
-            Destroy(ParticlesEmitterObj);
-        Destroy(GameObject);
+        // A pooled effect that went back by itself may already serve another burst.
+        if (ParticlesEmitter != null && ParticlesEmitterObj != null && (Particles == null || !Particles.IsAlive())
+            && PooledActor.UsesOf(ParticlesEmitterObj) == _effectUses)
+            PooledActor.ReleaseOrDestroy(ParticlesEmitterObj);
+        if (_pooled == null)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Reassemble();
+        _pooled.Release();
+    }
+
+    /// <summary>Every piece back in place, still and idle, ready to burst again.</summary>
+    private void Reassemble()
+    {
+        CancelInvoke();
+        DebrisList.Clear();
+        foreach (var (piece, position, rotation, scale) in _homes)
+        {
+            if (piece.IsDestroyed) continue;
+            piece.SetActive(true);
+            piece.Transform.SetParent(Transform, worldPositionStays: false);
+            piece.Transform.LocalPosition = position;
+            piece.Transform.LocalRotation = rotation;
+            piece.Transform.LocalScale = scale;
+            var body = piece.GetComponent<Rigidbody>();
+            if (body != null)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                body.IsKinematic = true;
+            }
+            var hull = piece.GetComponent<MeshCollider>();
+            if (hull != null) hull.Enabled = false;
+            DebrisList.Add(piece);
+        }
+        Hit = false;
+        Cleanup = false;
+        ParticlesEmitterObj = null;
+        Particles = null;
     }
 }

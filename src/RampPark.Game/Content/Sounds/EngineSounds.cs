@@ -12,7 +12,7 @@ internal static class EngineSounds
     public static float[] Idle(int rate) => Engine(rate, firing: 38, throb: 9, noiseCutoff: 350f, brightness: 800f, uint.MaxValue / 3);
 
     /// <summary>Higher and brighter, for the accelerator.</summary>
-    public static float[] Run(int rate) => Engine(rate, firing: 72, throb: 18, noiseCutoff: 1100f, brightness: 1700f, 77u);
+    public static float[] Run(int rate) => Engine(rate, firing: 72, throb: 18, noiseCutoff: 1100f, brightness: 1700f, 77u, peak: 0.5f);
 
     /// <summary>Engine turning over a few times, then catching and settling to idle.</summary>
     public static float[] Start(int rate)
@@ -41,19 +41,21 @@ internal static class EngineSounds
         return EffectSounds.Finish(b, rate, 0.7f);
     }
 
-    /// <summary>Beep for under half a second, quiet for the rest: a reversing alarm.</summary>
+    /// <summary>Beep for under half a second, quiet for the rest: a reversing alarm. The beep sits
+    /// clear of both ends, so the loop joins in silence at whatever rate it is played.</summary>
     public static float[] Reverse(int rate)
     {
         var b = new float[SoundSynth.SampleCount(LoopSeconds, rate)];
         var env = new Envelope(0.006f, 0f, 1f, 0.012f);
-        SoundSynth.AddTone(b, rate, 0.01f, 0.42f, 1150f, 1150f, Wave.Square, 0.4f, env);
-        SoundSynth.AddTone(b, rate, 0.01f, 0.42f, 1150f, 1150f, Wave.Sine, 0.4f, env);
+        SoundSynth.AddTone(b, rate, 0.1f, 0.42f, 1150f, 1150f, Wave.Square, 0.4f, env);
+        SoundSynth.AddTone(b, rate, 0.1f, 0.42f, 1150f, 1150f, Wave.Sine, 0.4f, env);
         SoundSynth.LowPass(b, rate, 3500f, circular: true);
         SoundSynth.Normalize(b, 0.5f);
         return b;
     }
 
-    private static float[] Engine(int rate, int firing, int throb, float noiseCutoff, float brightness, uint seed)
+    /// <param name="peak">The accelerator's loop is a little quieter: its pedal ramps can take its source to full volume.</param>
+    private static float[] Engine(int rate, int firing, int throb, float noiseCutoff, float brightness, uint seed, float peak = 0.6f)
     {
         var b = new float[SoundSynth.SampleCount(LoopSeconds, rate)];
         SoundSynth.AddLoopTone(b, firing, Wave.Saw, 0.5f);
@@ -68,7 +70,7 @@ internal static class EngineSounds
         SoundSynth.Tremolo(b, throb, 0.35f);
         SoundSynth.LowPass(b, rate, brightness, circular: true);
         SoundSynth.LowPass(b, rate, brightness * 1.5f, circular: true);
-        SoundSynth.Normalize(b, 0.6f);
+        SoundSynth.Normalize(b, peak);
         return b;
     }
 }

@@ -16,6 +16,11 @@ public static class SoundNames
     public const string EngineStart = "EngineStart";
     public const string Brake = "Brake";
 
+    // The vehicle's knocks, played from the scene's pool.
+    public const string Landing = "Landing";
+    public const string Scrape = "Scrape";
+    public const string Boost = "Boost";
+
     // Loops.
     public const string EngineIdle = "EngineIdle";
     public const string EngineRun = "EngineRun";
@@ -26,7 +31,7 @@ public static class SoundNames
     /// <summary>Clips meant to play once.</summary>
     public static IReadOnlyList<string> OneShots { get; } =
     [
-        ButtonClick, BeapSound, StarSound, CoinSound, ButtonIn, ButtonOut, Crash, EngineStart, Brake,
+        ButtonClick, BeapSound, StarSound, CoinSound, ButtonIn, ButtonOut, Crash, EngineStart, Brake, Landing, Scrape, Boost,
     ];
 
     /// <summary>Clips whose end runs straight into their start, for sources with Loop set.</summary>

@@ -49,7 +49,8 @@ public static class VehicleBuilder
         var idle = engine.AddComponent<AudioSource>();
         idle.Clip = world.Audio.Clip(SoundNames.EngineIdle);
         idle.Loop = true;
-        idle.Volume = 0.6f;
+        // Under the level music, not over it: the engine is a bed, the knocks and chimes sit on top.
+        idle.Volume = 0.5f;
         vc.IdleSound = idle;
         var beeper = world.CreateObject("reverseSound", root.Transform);
         var reverse = beeper.AddComponent<AudioSource>();
@@ -58,6 +59,13 @@ public static class VehicleBuilder
         reverse.Volume = 0.5f;
         reverse.Enabled = false;
         vc.ReverseSound = reverse;
+
+        // Looks and sounds only: none of these touches the physics.
+        root.AddComponent<EngineNote>();
+        WheelDust.AddTo(root);
+        BodyScrape.AddTo(root);
+        LandingImpact.AddTo(root);
+        BoostFlames.AddTo(root);
         return root;
     }
 

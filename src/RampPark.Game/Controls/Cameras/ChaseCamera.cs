@@ -3,6 +3,7 @@ using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Engine.Timing;
+using RampPark.Game.Actors.Effects;
 using RampPark.Game.Core;
 using RampPark.Game.Vehicle;
 
@@ -63,11 +64,33 @@ public class ChaseCamera : Component
 
     private bool CarAlive => CarObj != null && !CarObj.IsDestroyed;
 
+    // The jolt added after the follow, taken off again before the next one so it never builds up.
+    private Vector3 _shakeShown;
+    private CameraShake? _shake;
+
     protected override void Start()
     {
         if (CarAlive) VehicleController = CarObj!.GetComponent<VehicleController>();
         MyCam = GetComponent<Camera>();
         if (MyCam != null) InitFOV = MyCam.FieldOfView;
+        _shake = World.SceneItem<CameraShake>();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_shake == null) return;
+        _shake.Advance(Clock.DeltaTime);
+        Vector3 offset = _shake.Offset;
+        if (offset == _shakeShown) return;
+        Transform.Position += offset - _shakeShown;
+        _shakeShown = offset;
+    }
+
+    private void TakeOffShake()
+    {
+        if (_shakeShown == Vector3.Zero) return;
+        Transform.Position -= _shakeShown;
+        _shakeShown = Vector3.Zero;
     }
 
     protected override void Update()
@@ -95,6 +118,7 @@ public class ChaseCamera : Component
     private void Follow(float dt)
     {
         if (!CarAlive) return;
+        TakeOffShake();
         var car = CarObj!.Transform;
         Vector3 p = car.Position;
         if (UseCarRotation)

@@ -4,6 +4,7 @@ using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Timing;
 using RampPark.Engine.UI;
+using RampPark.Game.Actors.Effects;
 using RampPark.Game.Services;
 
 namespace RampPark.Game.Core.Run;
@@ -48,6 +49,15 @@ public partial class GameManager
         HideAllInGameContent();
         LevelCompletedPanel?.SetActive(true);
         TweenLevelCompleted();
+        Celebrate();
+    }
+
+    /// <summary>Confetti and a flash of light over the vehicle, a little above its roof.</summary>
+    private void Celebrate()
+    {
+        var vehicle = VehicleController?.PhysicsBody ?? VehicleController?.GameObject;
+        if (vehicle == null) return;
+        World.SceneItem<WinCelebrationSlot>().Play(vehicle.Transform.Position + Vector3.UnitY * 1.5f);
     }
 
     /// <summary>Scores the run and records the win (next level, stars, best, coins, total) in one commit.</summary>

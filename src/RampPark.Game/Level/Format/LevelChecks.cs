@@ -49,6 +49,8 @@ internal static class LevelChecks
                 throw new LevelFormatException(file, p.Index, p.Kind, "position", "is not above a fall-off volume (one must reach under all of it)");
         }
 
+        ActorChecks.Run(file, pieces, objects);
+
         // What a pad moves: the items the builder makes first and finds by name, gates and barriers.
         foreach (var pad in objects.OfType<PadItem>())
         {

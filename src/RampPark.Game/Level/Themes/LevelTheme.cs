@@ -1,6 +1,7 @@
 using System.Numerics;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
+using RampPark.Game.Actors.Effects;
 
 namespace RampPark.Game.Level.Themes;
 
@@ -32,6 +33,9 @@ public sealed record LevelTheme
     /// <summary>Glow added to ramps and obstacles so they read in the dark; black for none.</summary>
     public Color RampEmission { get; init; } = Color.Black;
     public Color ObstacleEmission { get; init; } = Color.Black;
+
+    /// <summary>What the track's slabs are to the wheels: dust flies off sand and snow.</summary>
+    public SurfaceKind Surface { get; init; } = SurfaceKind.Road;
 
     /// <summary>"void", "water" or "lava".</summary>
     public required string Below { get; init; }

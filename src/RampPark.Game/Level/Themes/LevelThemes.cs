@@ -1,5 +1,6 @@
 using System.Numerics;
 using RampPark.Engine.Rendering;
+using RampPark.Game.Actors.Effects;
 
 namespace RampPark.Game.Level.Themes;
 
@@ -73,6 +74,7 @@ public static class LevelThemes
         WallColor = Hex("#C89560"),
         ObstacleColor = Hex("#1F8C8C"),
         Below = LevelTheme.Lava,
+        Surface = SurfaceKind.Sand,
         Scenery = new[]
         {
             new SceneryWeight(SceneryKinds.Cactus, 4f),
@@ -103,6 +105,7 @@ public static class LevelThemes
         RampColor = Hex("#2F6FD6"),
         WallColor = Hex("#5A3E30"),
         ObstacleColor = Hex("#F0641E"),
+        Surface = SurfaceKind.Snow,
         Below = LevelTheme.Void,
         Scenery = new[]
         {

@@ -87,7 +87,8 @@ public sealed class ExploderTests
         var f = new ExploderFixture(pieces: 0, effectSeconds: 0.3f);
         f.BurstAndWait(0.2f);
         Assert.True(f.Exploder.GameObject.IsDestroyed);
-        Assert.True(f.Exploder.ParticlesEmitterObj!.IsDestroyed);
+        // Spent: back in the scene's pool for the next burst.
+        Assert.False(f.Exploder.ParticlesEmitterObj!.ActiveInHierarchy);
     }
 
     [Fact]

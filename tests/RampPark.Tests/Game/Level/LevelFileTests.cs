@@ -150,7 +150,7 @@ public sealed class LevelFileTests
     {
         var file = LevelFile.Parse(Level(
             "{ \"kind\": \"slab\", \"position\": [1, 2, 3], \"size\": [12, 1, 30], \"yaw\": 45, \"pitch\": 5, \"roll\": -2, \"colour\": \"#102030\" }",
-            "{ \"kind\": \"prop\", \"anything\": { \"goes\": true } }",
+            "{ \"kind\": \"house\", \"anything\": { \"goes\": true } }",
             "{ \"kind\": \"start\", \"position\": [4, 1, -2], \"yaw\": 90 }",
             "{ \"kind\": \"obstacle\", \"position\": [0, 0, 5], \"size\": [1, 1, 1] }"), "x.json");
 
@@ -160,11 +160,11 @@ public sealed class LevelFileTests
         Assert.IsType<ObstacleItem>(file.Pieces[1]);
         Assert.Equal(new System.Numerics.Vector3(4, 1, -2), file.Start.Position);
         Assert.Equal(90f, file.Start.Yaw);
-        Assert.Equal(new ReservedLevelItem(1, "prop"), Assert.Single(file.Reserved));
+        Assert.Equal(new ReservedLevelItem(1, "house"), Assert.Single(file.Reserved));
 
         var world = new GameWorld();
         LevelBuilder.Build(world, world.CreateObject("Level1"), file);
-        Assert.Contains("x.json: item 1 (prop) is not built in this version, skipped", world.Log.Lines);
+        Assert.Contains("x.json: item 1 (house) is not built in this version, skipped", world.Log.Lines);
         Assert.Equal("obstacle3", world.FindWithTag("Obstacle")?.Name);
     }
 

@@ -22,7 +22,7 @@ public sealed class LevelKindsTests
     [Fact]
     public void The_reserved_kinds_are_the_ones_the_table_marks_so()
     {
-        Assert.Equal(["house", "prop", "spawner"], LevelFile.ReservedKinds.Order());
+        Assert.Equal(["house"], LevelFile.ReservedKinds.Order());
         Assert.All(LevelFile.ReservedKinds, k => Assert.IsType<ReservedKind>(LevelKinds.ByName[k]));
     }
 }

@@ -97,6 +97,7 @@ internal sealed class CurveKind : LevelKind<CurveItem>
         var collider = go.AddComponent<MeshCollider>();
         collider.Mesh = meshes.Collider;
         collider.SmoothSurface = true;
+        scene.MarkSurface(go);
         scene.Visual(go, "KerbRed", meshes.KerbRed, KerbRed, Vector3.Zero);
         scene.Visual(go, "KerbWhite", meshes.KerbWhite, KerbWhite, Vector3.Zero);
         scene.Visual(go, "Rail", meshes.Rail, RailColour, Vector3.Zero);

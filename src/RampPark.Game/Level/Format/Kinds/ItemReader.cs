@@ -116,6 +116,31 @@ internal readonly struct ItemReader
         return n;
     }
 
+    /// <summary>A list of texts, each one of <paramref name="allowed"/>; <paramref name="fallback"/> when absent.</summary>
+    public ImmutableArray<string> Texts(string field, ImmutableArray<string> allowed, ImmutableArray<string> fallback)
+    {
+        if (!_e.TryGetProperty(field, out var v)) return fallback;
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() == 0) throw Fail(field, "must be a list of one or more texts");
+        var list = ImmutableArray.CreateBuilder<string>();
+        foreach (var t in v.EnumerateArray())
+        {
+            if (t.ValueKind != JsonValueKind.String) throw Fail(field, "must be a list of one or more texts");
+            string s = t.GetString()!;
+            if (!allowed.Contains(s)) throw Fail(field, $"\"{s}\" is not one of {string.Join(", ", allowed)}");
+            list.Add(s);
+        }
+        return list.ToImmutable();
+    }
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; <paramref name="fallback"/> when absent.</summary>
+    public int Integer(string field, int fallback, int min, int max)
+    {
+        if (!_e.TryGetProperty(field, out _)) return fallback;
+        int n = Integer(field);
+        if (n < min || n > max) throw Fail(field, $"must be from {min} to {max}");
+        return n;
+    }
+
     public Vector3 Vector(string field, Vector3 fallback, bool positive = false) =>
         _e.TryGetProperty(field, out _) ? Vector(field, positive) : fallback;
 

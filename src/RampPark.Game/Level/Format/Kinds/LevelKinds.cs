@@ -29,10 +29,10 @@ internal static class LevelKinds
         ["pad"] = new PadKind(),
         ["gate"] = new GateKind(),
         ["barrier"] = new BarrierKind(),
+        ["spawner"] = new SpawnerKind(),
+        ["prop"] = new PropKind(),
         ["snowman"] = new SnowmanKind(),
         ["penguin"] = new PenguinKind(),
-        ["spawner"] = new ReservedKind(),
-        ["prop"] = new ReservedKind(),
         ["house"] = new ReservedKind(),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 

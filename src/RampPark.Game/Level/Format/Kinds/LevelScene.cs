@@ -3,6 +3,7 @@ using RampPark.Engine.Animation;
 using RampPark.Engine.Core;
 using RampPark.Engine.Physics;
 using RampPark.Engine.Rendering;
+using RampPark.Game.Actors.Effects;
 using RampPark.Game.Level.Themes;
 
 namespace RampPark.Game.Level.Format;
@@ -57,6 +58,12 @@ internal sealed class LevelScene
             TextureScale = textureScale ?? Vector2.One,
         };
         return go;
+    }
+
+    /// <summary>Marks a piece of the road as the theme's ground (sand, snow) for the wheels' dust.</summary>
+    public void MarkSurface(GameObject go)
+    {
+        if (Theme is { Surface: not SurfaceKind.Road } theme) go.AddComponent<GroundSurface>().Kind = theme.Surface;
     }
 
     public static BoxCollider Solid(GameObject go, Vector3 size)

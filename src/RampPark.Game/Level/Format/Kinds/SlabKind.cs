@@ -21,6 +21,7 @@ internal sealed class SlabKind : LevelKind<SlabItem>
         var repeat = new Vector2(MathF.Max(1f, MathF.Round(item.Size.Z / 8f)), 1f);
         var go = scene.Piece(item, MeshFactory.Box(item.Size), static t => (t.SlabColor, Color.Black), texture: "road", textureScale: repeat);
         LevelScene.Solid(go, item.Size);
+        scene.MarkSurface(go);
         return go;
     }
 }

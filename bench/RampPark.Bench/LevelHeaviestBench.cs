@@ -91,7 +91,7 @@ internal static class LevelHeaviestBench
     }
 
     /// <summary>The level whose file lists the most items; the lower number on a tie.</summary>
-    private static int Heaviest(string content, out int items)
+    public static int Heaviest(string content, out int items)
     {
         var catalog = LevelCatalog.Open(content);
         int best = 1;

@@ -14,6 +14,7 @@ var all = new (string Name, Action Run)[]
     ("level-heaviest", LevelHeaviestBench.Run),
     ("level-snow", LevelHeaviestBench.RunSnow),
     ("startup", StartupBench.Run),
+    ("render", RenderBench.Run),
 };
 
 var wanted = new HashSet<string>(args, StringComparer.OrdinalIgnoreCase);

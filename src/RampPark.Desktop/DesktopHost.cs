@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RampPark.Desktop.Audio;
@@ -6,6 +7,8 @@ using RampPark.Desktop.Platform;
 using RampPark.Desktop.Rendering;
 using RampPark.Desktop.UI;
 using RampPark.Engine.Core;
+using RampPark.Engine.Input;
+using RampPark.Engine.Timing;
 using RampPark.Engine.UI;
 using static Raylib_cs.Raylib;
 
@@ -51,6 +54,21 @@ public sealed class DesktopHost
 
     /// <summary>Whether a sound device was there during the last <see cref="Run"/>.</summary>
     public bool AudioReady { get; private set; }
+
+    /// <summary>Frames a second the loop holds to; 0 runs as fast as the machine draws.</summary>
+    public int FrameLimit { get; set; } = 60;
+
+    /// <summary>When set, the game is told every frame lasted this long, whatever the clock says: a drive replays the same.</summary>
+    public float? FixedFrameTime { get; set; }
+
+    /// <summary>The frame times of the last <see cref="Run"/> and where they went; F3 shows them.</summary>
+    public FrameStatistics Statistics { get; private set; } = new() { Draws = true };
+
+    /// <summary>Whether the frame statistics are on screen; F3 (the "FrameStats" action) switches them.</summary>
+    public bool ShowFrameStats { get; set; }
+
+    /// <summary>Called after each frame is on the screen, with the window still open (benchmarks).</summary>
+    internal Action<WindowFrame>? AfterFrame { get; set; }
 
     private void SetIcon(GameWorld world)
     {
@@ -106,23 +124,32 @@ public sealed class DesktopHost
         int samples = Rendering.GlLimits.FramebufferSamples();
         TraceLog(TraceLogLevel.Info, samples > 1 ? $"DISPLAY: multisampling {samples}x" : "DISPLAY: no multisampling offered");
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
+        // The loop paces itself, so the wait for the next frame is not counted as the driver's.
+        SetTargetFPS(0);
         SetWindowMinSize(320, 180);
         SetIcon(world);
 
         var input = new DesktopInput();
         var fps = new FpsOverlay();
+        var statsOverlay = new FrameStatsOverlay();
+        Statistics = new FrameStatistics { Draws = true };
         DesktopAudio? audio = null;
         SceneRenderer? scene = null;
         UiRenderer? ui = null;
         bool focused = IsWindowFocused();
         double elapsed = 0.0;
+        void ToggleStats()
+        {
+            if (world.Input.WasPressed(InputActions.FrameStats)) ShowFrameStats = !ShowFrameStats;
+        }
+        world.FrameEnded += ToggleStats;
+        long frameStart = Stopwatch.GetTimestamp();
         try
         {
             audio = new DesktopAudio(world);
             AudioReady = audio.Ready;
             scene = new SceneRenderer();
-            ui = new UiRenderer();
+            ui = new UiRenderer(Services.Pictures);
             while (!WindowShouldClose())
             {
                 world.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
@@ -137,7 +164,7 @@ public sealed class DesktopHost
                 input.Feed(world.Input);
 
                 // The first frame has no previous one to measure.
-                float dt = FramesDrawn == 0 ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+                float dt = FixedFrameTime ?? (FramesDrawn == 0 ? 1f / 60f : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime));
                 world.Frame(dt);
                 RaylibTraceLog.Flush();
                 elapsed += dt;
@@ -145,23 +172,47 @@ public sealed class DesktopHost
 
                 bool last = Services.QuitRequested || world.App.QuitRequested || (seconds.HasValue && elapsed >= seconds.Value);
 
-                BeginDrawing();
+                // Pictures the game asked for are made between frames, each once.
+                Services.Pictures.RenderPending(scene);
+
+                long buildStart = Stopwatch.GetTimestamp();
                 // Fresh, with the camera where the frame left it, whatever asked during the frame.
                 world.Visibility.Run();
-                scene.Draw(world);
+                scene.Build(world);
                 CollectUi(world, _ui);
-                fps.Count(GetFrameTime());
                 if (Services.ShowFps) fps.Append(_ui, GetScreenHeight());
+                if (ShowFrameStats) statsOverlay.Append(_ui, GetScreenWidth(), GetScreenHeight(), Statistics);
+                long submitStart = Stopwatch.GetTimestamp();
+
+                BeginDrawing();
+                scene.Submit(scene.List);
                 ui.Draw(_ui);
                 if (last && shotPath != null) shotSaved = SaveScreen(shotPath, world);
                 EndDrawing();
+                long shown = Stopwatch.GetTimestamp();
+                fps.Count(GetFrameTime());
                 if (++FramesDrawn == 1) FirstFrameDrawn?.Invoke();
+
+                Pace(frameStart);
+                long next = Stopwatch.GetTimestamp();
+                double physics = world.LastPhysicsSeconds;
+                var sample = new FrameSample(Seconds(next - frameStart), world.LastFrameSeconds - physics, physics,
+                    Seconds(submitStart - buildStart), Seconds(shown - submitStart));
+                Statistics.Add(sample);
+                // Hidden, the panel makes no text at all.
+                if (ShowFrameStats) statsOverlay.Refresh(Statistics, sample.Frame);
+                else statsOverlay.Hide();
+                AfterFrame?.Invoke(new WindowFrame(world, scene, ui, _ui, sample));
+                // Whatever the listener did is not the next frame's.
+                frameStart = AfterFrame == null ? next : Stopwatch.GetTimestamp();
                 if (last) break;
             }
         }
         finally
         {
+            world.FrameEnded -= ToggleStats;
             // Everything on the GPU goes before the window does.
+            Services.Pictures.Unload();
             ui?.Dispose();
             scene?.Dispose();
             audio?.Dispose();
@@ -169,6 +220,18 @@ public sealed class DesktopHost
             RaylibTraceLog.Detach();
         }
         return shotSaved;
+    }
+
+    private static double Seconds(long ticks) => ticks / (double)Stopwatch.Frequency;
+
+    /// <summary>Waits out the rest of the frame's share of a second: sleeps while there is time, spins the last moment.</summary>
+    private void Pace(long frameStart)
+    {
+        if (FrameLimit <= 0) return;
+        long end = frameStart + Stopwatch.Frequency / FrameLimit;
+        long sleepUntil = end - Stopwatch.Frequency / 500;
+        while (Stopwatch.GetTimestamp() < sleepUntil) Thread.Sleep(1);
+        while (Stopwatch.GetTimestamp() < end) Thread.SpinWait(20);
     }
 
     /// <summary>Borderless over the whole screen when asked, a window again when not; changed between frames only.</summary>

@@ -3,6 +3,7 @@ using RampPark.Engine.Hosting;
 using RampPark.Engine.Input;
 using RampPark.Engine.Platform;
 using RampPark.Engine.Storage;
+using RampPark.Engine.Timing;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Controls.Autopilot;
 using RampPark.Game.Core;
@@ -124,8 +125,8 @@ internal static class App
             var bindings = new PlayerBindings(Path.Combine(options.ResolveDataDir(), PlayerBindings.FileName), inputMap, world.Log.Warn);
             world.Input.Map.CopyFrom(bindings.Load());
             world.Game().Bindings = bindings;
-            return options.Headless ? RunHeadless(world, settings, vehicles, options, contentFolder, error)
-                : WindowHost.Run(world, settings, vehicles, options, contentFolder, error);
+            return options.Headless ? RunHeadless(world, settings, vehicles, options, contentFolder, output, error)
+                : WindowHost.Run(world, settings, vehicles, options, contentFolder, output, error);
         }
     }
 
@@ -190,19 +191,21 @@ internal static class App
         }
     }
 
-    private static int RunHeadless(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options, string contentFolder,
+    private static int RunHeadless(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options, string contentFolder, TextWriter output,
         TextWriter error)
     {
         var app = new NullAppServices(settings.ProductName);
         world.App = app;
         if (Boot(world, settings, vehicles, options, contentFolder) is string problem) return CannotStart(error, problem);
         var host = new HeadlessHost(world);
+        if (options.Stats) host.Statistics = new FrameStatistics();
         if (!app.QuitRequested)
         {
             host.Frame();
             StartupTime.LogFirstFrame(world);
         }
         host.RunUntilClock(options.Seconds ?? double.PositiveInfinity, () => app.QuitRequested);
+        if (host.Statistics != null) output.WriteLine(host.Statistics.Report());
         return 0;
     }
 }

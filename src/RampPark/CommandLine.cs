@@ -21,6 +21,8 @@ internal sealed class CommandLine
         "  --menu NAME          build the menu with controller Menu or MenuMonster for this run (default: settings.json)\n" +
         "  --dump-save          print every stored key with its kind and value, then exit; reads only\n" +
         "  --verbose            print every log line, not only scene loads, progress and problems\n" +
+        "  --stats              at exit, print the frames drawn, the frame time's median and 95th percentile and\n" +
+        "                       the shares of the game, the physics, the draw list and the GPU (F3 shows them in a window)\n" +
         "  --help               show this text";
 
     public string? DataDir { get; private set; }
@@ -38,6 +40,8 @@ internal sealed class CommandLine
     public string? Menu { get; private set; }
     public bool DumpSave { get; private set; }
     public bool Verbose { get; private set; }
+    /// <summary>Print the frame statistics when the run ends.</summary>
+    public bool Stats { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a message for a bad one.</summary>
@@ -97,6 +101,7 @@ internal sealed class CommandLine
                 }
                 case "--dump-save": c.DumpSave = true; break;
                 case "--verbose": c.Verbose = true; break;
+                case "--stats": c.Stats = true; break;
                 case "--help":
                 case "-h": c.Help = true; break;
                 default: throw new FormatException($"unknown option '{a}'");

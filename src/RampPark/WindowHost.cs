@@ -12,7 +12,8 @@ internal static class WindowHost
 {
     public static bool HasDisplay() => DesktopHost.HasDisplay();
 
-    public static int Run(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options, string contentFolder, TextWriter error)
+    public static int Run(GameWorld world, GameSettings settings, VehicleCatalog vehicles, CommandLine options, string contentFolder, TextWriter output,
+        TextWriter error)
     {
         var (width, height) = options.Window ?? (1280, 720);
         var host = new DesktopHost(settings.ProductName, width, height) { IconPath = Path.Combine(contentFolder, "icon.png") };
@@ -23,6 +24,7 @@ internal static class WindowHost
         if (App.Boot(world, settings, vehicles, options, contentFolder) is string problem) return App.CannotStart(error, problem);
         host.FirstFrameDrawn += () => StartupTime.LogFirstFrame(world);
         bool shot = host.Run(world, options.Seconds, options.Screenshot);
+        if (options.Stats) output.WriteLine(host.Statistics.Report());
         if (options.Screenshot != null && !shot)
         {
             error.WriteLine("Could not write the screenshot " + options.Screenshot);

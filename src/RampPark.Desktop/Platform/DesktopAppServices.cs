@@ -1,12 +1,18 @@
 using System.Diagnostics;
+using RampPark.Desktop.Rendering;
 using RampPark.Engine.Platform;
+using RampPark.Engine.Rendering;
 
 namespace RampPark.Desktop.Platform;
 
 /// <summary>Quit, the product name and web addresses, on a desktop.</summary>
 public sealed class DesktopAppServices : IAppServices
 {
-    public DesktopAppServices(string productName) { ProductName = productName; }
+    public DesktopAppServices(string productName)
+    {
+        ProductName = productName;
+        Pictures = new PictureStudio(message => Log?.Invoke(message));
+    }
 
     public string ProductName { get; }
     public bool QuitRequested { get; private set; }
@@ -14,6 +20,11 @@ public sealed class DesktopAppServices : IAppServices
     /// <summary>What the player asked for; the window loop makes the window match between frames.</summary>
     public bool FullScreen { get; set; }
     public bool ShowFps { get; set; }
+
+    /// <summary>The window's picture studio; pictures asked for before the window opens are made once it does.</summary>
+    internal PictureStudio Pictures { get; }
+
+    IPictureStudio? IAppServices.Pictures => Pictures;
 
     /// <summary>Log line sink for refused or failed openings.</summary>
     public Action<string>? Log { get; set; }

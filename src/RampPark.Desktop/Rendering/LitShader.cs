@@ -57,15 +57,18 @@ internal static class LitShader
             vec3 s = ls.xyz / ls.w * 0.5 + 0.5;
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
             float z = s.z - shadowParams.w;
-            vec2 f = fract(s.xy / shadowParams.y - 0.5);
-            vec2 base = (floor(s.xy / shadowParams.y - 0.5) + 0.5) * shadowParams.y;
+            vec2 g = s.xy / shadowParams.y - 0.5;
+            vec2 f = fract(g);
+            // Whole texels, clamped as the map's edge is: the same taps as sampling at their
+            // centres, without the filtering work per tap.
+            ivec2 base = ivec2(floor(g));
+            ivec2 last = textureSize(texture1, 0) - 1;
             // 4x4 taps blended by their position in the texel: soft, even edges.
             float lit = 0.0;
             for (int y = -1; y <= 2; y++) {
                 float row = 0.0;
-                float prev = 0.0;
                 for (int x = -1; x <= 2; x++) {
-                    float t = z > texture(texture1, base + vec2(x, y) * shadowParams.y).r ? 0.0 : 1.0;
+                    float t = z > texelFetch(texture1, clamp(base + ivec2(x, y), ivec2(0), last), 0).r ? 0.0 : 1.0;
                     float w = (x == -1) ? 1.0 - f.x : (x == 2 ? f.x : 1.0);
                     row += t * w;
                 }

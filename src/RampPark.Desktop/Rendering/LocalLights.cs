@@ -18,9 +18,6 @@ internal sealed class LocalLights
     private readonly List<Light> _all = new();
     private readonly Light?[] _best = new Light?[Max];
     private readonly float[] _score = new float[Max];
-    private readonly Vector4[] _pos = new Vector4[Max];
-    private readonly Vector4[] _color = new Vector4[Max];
-    private readonly Vector4[] _dir = new Vector4[Max];
     private readonly int _locCount, _locPos, _locColor, _locDir;
 
     public LocalLights(Shader shader)
@@ -34,7 +31,8 @@ internal sealed class LocalLights
     /// <summary>How many lights the last upload sent.</summary>
     public int Count { get; private set; }
 
-    public void Upload(Shader shader, GameWorld world, Vector3 eye)
+    /// <summary>Picks the lights for a frame seen from <paramref name="eye"/> (game axes) into the list.</summary>
+    public void Collect(GameWorld world, Vector3 eye, DrawList list)
     {
         float strength = world.Render.LocalLightStrength;
         int n = 0;
@@ -66,17 +64,24 @@ internal sealed class LocalLights
             float k = l.Intensity * strength;
             bool spot = l.Kind == LightKind.Spot;
             float half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f;
-            _pos[i] = new Vector4(RaylibSpace.Point(t.Position), l.Range);
+            list.LampPos[i] = new Vector4(RaylibSpace.Point(t.Position), l.Range);
             // A cosine of -2 marks a point light: every direction is inside its "cone".
-            _color[i] = new Vector4(l.Color.R * k, l.Color.G * k, l.Color.B * k, spot ? MathF.Cos(half) : -2f);
-            _dir[i] = new Vector4(RaylibSpace.Direction(t.Forward), spot ? MathF.Cos(half * 0.75f) : -1f);
+            list.LampColor[i] = new Vector4(l.Color.R * k, l.Color.G * k, l.Color.B * k, spot ? MathF.Cos(half) : -2f);
+            list.LampDir[i] = new Vector4(RaylibSpace.Direction(t.Forward), spot ? MathF.Cos(half * 0.75f) : -1f);
             _best[i] = null;
         }
+        list.LampCount = n;
+    }
+
+    /// <summary>Sends the list's lights to the shader.</summary>
+    public void Upload(Shader shader, DrawList list)
+    {
+        int n = list.LampCount;
         Count = n;
         SetShaderValue(shader, _locCount, n, ShaderUniformDataType.Int);
         if (n == 0) return;
-        SetShaderValueV(shader, _locPos, _pos, ShaderUniformDataType.Vec4, n);
-        SetShaderValueV(shader, _locColor, _color, ShaderUniformDataType.Vec4, n);
-        SetShaderValueV(shader, _locDir, _dir, ShaderUniformDataType.Vec4, n);
+        SetShaderValueV(shader, _locPos, list.LampPos, ShaderUniformDataType.Vec4, n);
+        SetShaderValueV(shader, _locColor, list.LampColor, ShaderUniformDataType.Vec4, n);
+        SetShaderValueV(shader, _locDir, list.LampDir, ShaderUniformDataType.Vec4, n);
     }
 }

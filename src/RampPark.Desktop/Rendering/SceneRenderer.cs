@@ -7,14 +7,16 @@ using EngineCamera = RampPark.Engine.Rendering.Camera;
 using EngineColor = RampPark.Engine.Rendering.Color;
 using EngineMesh = RampPark.Engine.Rendering.Mesh;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace RampPark.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's 3D scene from its main camera: the sun's shadow map first, meshes with the
-/// lit shader, then trails and particles. Meshes are uploaded on first use and kept for as long as the renderer lives.
+/// Draws the world's 3D scene from its main camera in two steps: <see cref="Build"/> works out
+/// the frame's draw list (visibility, matrices, materials, lights, the sun's casters), then
+/// <see cref="Submit"/> hands it to the driver: the sun's shadow map first, meshes with the lit
+/// shader, then trails and particles. Meshes are uploaded on first use and kept for as long as
+/// the renderer lives.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -22,15 +24,14 @@ internal sealed class SceneRenderer : IDisposable
     public static readonly RlColor Sky = new(140, 190, 240, 255);
 
     private readonly Dictionary<EngineMesh, RlMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(MeshRenderer Renderer, float Distance)> _translucent = new();
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<ParticleSystem> _particles = new();
+    private float[] _sortKeys = new float[64];
     private readonly ProceduralTextures _textures;
     private readonly Shader _shader;
     private readonly ShadowMap _shadows;
     private readonly LocalLights _lamps;
-    private readonly Func<EngineMesh, RlMesh> _upload;
-    private RlMaterial _material;
+    private readonly MeshSubmitter _submitter;
     private readonly int _locBase, _locEmission, _locUnlit, _locUv, _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFog;
     private readonly int _locLightVP, _locShadowParams;
 
@@ -50,33 +51,40 @@ internal sealed class SceneRenderer : IDisposable
         _locFog = GetShaderLocation(_shader, "fog");
         _locLightVP = GetShaderLocation(_shader, "lightVP");
         _locShadowParams = GetShaderLocation(_shader, "shadowParams");
-        _material = LoadMaterialDefault();
-        _material.Shader = _shader;
         _shadows = new ShadowMap();
         _lamps = new LocalLights(_shader);
-        _upload = Upload;
+        _submitter = new MeshSubmitter(_shader, _locBase, _locEmission, _locUnlit, _locUv);
     }
+
+    /// <summary>The frame's draw list, as the last <see cref="Build"/> left it.</summary>
+    public DrawList List { get; } = new();
 
     /// <summary>Lamps and headlights sent to the shader in the last frame.</summary>
     public int LampsLit => _lamps.Count;
 
+    /// <summary>Builds and submits in one go.</summary>
     public void Draw(GameWorld world)
     {
+        Build(world);
+        Submit(List);
+    }
+
+    /// <summary>Works out everything the frame draws into <see cref="List"/>; touches no GPU state but the first upload of a mesh.</summary>
+    public void Build(GameWorld world)
+    {
+        var list = List;
+        list.Clear();
         var cam = EngineCamera.Main(world);
-        if (cam == null)
-        {
-            ClearBackground(Sky);
-            return;
-        }
+        if (cam == null) return;
         var t = cam.Transform;
         var settings = world.Render;
         Vector3 sun = SunOf(settings);
         // The visibility pass keeps the renderers listed already; it ran just before drawing.
         world.Visibility.EnsureCurrent();
-        if (settings.Shadows) _shadows.Render(world.Visibility.Renderers, sun, t.Position, t.Forward, _upload);
-        ClearBackground(RaylibSpace.ToRl(cam.Background with { A = 1f }));
 
-        var view = new Camera3D
+        list.HasCamera = true;
+        list.Background = RaylibSpace.ToRl(cam.Background with { A = 1f });
+        list.View = new Camera3D
         {
             Position = RaylibSpace.Point(t.Position),
             Target = RaylibSpace.Point(t.Position + t.Forward),
@@ -84,73 +92,216 @@ internal sealed class SceneRenderer : IDisposable
             FovY = cam.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        Rlgl.SetClipPlanes(cam.Near, cam.Far);
-        SetSceneUniforms(settings, sun, view.Position);
-        _lamps.Upload(_shader, world, t.Position);
+        list.Near = cam.Near;
+        list.Far = cam.Far;
+        list.Shadows = settings.Shadows;
+        list.LightDirection = RaylibSpace.Direction(sun);
+        list.LightColor = new Vector3(settings.SunColor.R, settings.SunColor.G, settings.SunColor.B);
+        list.Ambient = new Vector3(settings.Ambient.R, settings.Ambient.G, settings.Ambient.B);
+        list.Fog = new Vector4(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B, MathF.Max(0f, settings.FogDensity));
+        if (list.Shadows)
+        {
+            _shadows.Fit(sun, t.Position, t.Forward);
+            list.LightCamera = _shadows.LightCamera;
+        }
+        _lamps.Collect(world, t.Position, list);
 
-        BeginMode3D(view);
-        Rlgl.DisableBackfaceCulling();
-        DrawMeshes(world, t.Position);
-        DrawTrails(world);
-        DrawParticles(world, view);
-        EndMode3D();
-        Rlgl.EnableBackfaceCulling();
+        CollectMeshes(world, t.Position, list);
+        CollectTrails(world, list);
+        CollectParticles(world, list);
     }
 
     private static Vector3 SunOf(RenderSettings s) =>
         s.SunDirection.LengthSquared() > 0f ? Vector3.Normalize(s.SunDirection) : -Vector3.UnitY;
 
-    private unsafe void SetSceneUniforms(RenderSettings s, Vector3 sun, Vector3 eye)
+    private void CollectMeshes(GameWorld world, Vector3 eye, DrawList list)
     {
-        SetShaderValue(_shader, _locLightDir, RaylibSpace.Direction(sun), ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locLightColor, new Vector3(s.SunColor.R, s.SunColor.G, s.SunColor.B), ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locAmbient, new Vector3(s.Ambient.R, s.Ambient.G, s.Ambient.B), ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locViewPos, eye, ShaderUniformDataType.Vec3);
-        SetShaderValue(_shader, _locFog, new Vector4(s.FogColor.R, s.FogColor.G, s.FogColor.B, MathF.Max(0f, s.FogDensity)), ShaderUniformDataType.Vec4);
-        // The map sits in the material's second slot, which raylib binds to "texture1" on each draw.
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = s.Shadows ? _shadows.Depth : default;
+        var renderers = world.Visibility.Renderers;
+        int translucent = 0;
+        // Opaque ones go straight in, in scene order; translucent ones wait at the far end of the
+        // casters' array (never drawn from there) until the opaque ones are all in.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (r.Mesh == null || !r.IsActiveAndEnabled) continue;
+                var m = r.Material;
+                bool clear = m.Color.A < 0.999f;
+                if (pass == 0)
+                {
+                    bool casts = list.Shadows && r.CastShadows && !m.Unlit && !clear;
+                    if (casts)
+                    {
+                        var (centre, radius) = VisibilityPass.CachedSphere(r);
+                        casts = _shadows.Reaches(centre, radius);
+                    }
+                    if (!casts && !r.IsVisible) continue;
+                    var model = RaylibSpace.Model(r.Transform.LocalToWorld);
+                    var mesh = Upload(r.Mesh);
+                    if (casts)
+                    {
+                        ref var c = ref list.AddCaster();
+                        c.Mesh = mesh;
+                        c.Model = model;
+                    }
+                    if (!r.IsVisible) continue;
+                    if (clear)
+                    {
+                        translucent++;
+                        continue;
+                    }
+                    Fill(ref list.AddItem(), mesh, model, m);
+                }
+                else if (clear && r.IsVisible)
+                {
+                    if (_sortKeys.Length <= list.Count) Array.Resize(ref _sortKeys, Math.Max(list.Count + 1, _sortKeys.Length * 2));
+                    // Far to near, so glass and glows overlap sensibly.
+                    _sortKeys[list.Count] = -Vector3.DistanceSquared(eye, r.Transform.Position);
+                    Fill(ref list.AddItem(), Upload(r.Mesh), RaylibSpace.Model(r.Transform.LocalToWorld), m);
+                }
+            }
+            if (pass == 0)
+            {
+                list.OpaqueCount = list.Count;
+                if (translucent == 0) break;
+            }
+        }
+        int n = list.Count - list.OpaqueCount;
+        if (n > 1) Array.Sort(_sortKeys, list.Items, list.OpaqueCount, n);
+    }
+
+    private void Fill(ref DrawItem item, RlMesh mesh, Matrix4x4 model, RampPark.Engine.Rendering.Material m)
+    {
+        item.Mesh = mesh;
+        item.Model = model;
+        item.BaseColor = RaylibSpace.ToVec4(m.Color);
+        item.Emission = RaylibSpace.ToVec4(m.Emission);
+        item.Unlit = m.Unlit ? 1f : 0f;
+        item.UvRect = new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y);
+        item.Texture = _textures.Get(m.Texture);
+    }
+
+    private void CollectTrails(GameWorld world, DrawList list)
+    {
+        _trails.Clear();
+        world.FindComponents(_trails);
+        foreach (var trail in _trails)
+        {
+            if (!trail.IsActiveAndEnabled || trail.PointCount < 2) continue;
+            TrailMesh.Collect(trail, list);
+        }
+    }
+
+    private void CollectParticles(GameWorld world, DrawList list)
+    {
+        _particles.Clear();
+        world.FindComponents(_particles);
+        foreach (var ps in _particles)
+        {
+            if (!ps.IsActiveAndEnabled || ps.ParticleCount == 0) continue;
+            foreach (ref readonly var p in ps.Particles)
+            {
+                ref var b = ref list.AddBillboard();
+                EngineColor c = ps.ColorOf(p);
+                b.Position = RaylibSpace.Point(p.Position);
+                b.Size = ps.SizeOf(p);
+                b.Color = RaylibSpace.ToRl(c);
+                b.Additive = ps.Additive;
+            }
+        }
+    }
+
+    /// <summary>Hands a draw list to the driver: shadow map, opaque meshes, translucent ones, trails, particles.</summary>
+    public void Submit(DrawList list)
+    {
+        if (!list.HasCamera)
+        {
+            ClearBackground(Sky);
+            return;
+        }
+        if (list.Shadows) _shadows.Render(list);
+        SubmitScene(list);
+    }
+
+    /// <summary>Draws a list into a picture: the shadow map first, as raylib has one target at a time.</summary>
+    public void SubmitTo(DrawList list, RenderTexture2D target)
+    {
+        if (list.HasCamera && list.Shadows) _shadows.Render(list);
+        BeginTextureMode(target);
+        if (list.HasCamera) SubmitScene(list);
+        else ClearBackground(Sky);
+        EndTextureMode();
+    }
+
+    private void SubmitScene(DrawList list)
+    {
+        ClearBackground(list.Background);
+        Rlgl.SetClipPlanes(list.Near, list.Far);
+        SetSceneUniforms(list);
+        _lamps.Upload(_shader, list);
+
+        BeginMode3D(list.View);
+        Rlgl.DisableBackfaceCulling();
+        _submitter.Begin(list.Shadows ? _shadows.Depth.Id : 0);
+        for (int i = 0; i < list.OpaqueCount; i++) _submitter.Draw(in list.Items[i], material: true);
+        if (list.Count > list.OpaqueCount)
+        {
+            Rlgl.DisableDepthMask();
+            for (int i = list.OpaqueCount; i < list.Count; i++) _submitter.Draw(in list.Items[i], material: true);
+            Rlgl.EnableDepthMask();
+        }
+        _submitter.End();
+        SubmitTrails(list);
+        SubmitParticles(list);
+        EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private unsafe void SetSceneUniforms(DrawList list)
+    {
+        SetShaderValue(_shader, _locLightDir, list.LightDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _locLightColor, list.LightColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _locAmbient, list.Ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _locViewPos, list.View.Position, ShaderUniformDataType.Vec3);
+        SetShaderValue(_shader, _locFog, list.Fog, ShaderUniformDataType.Vec4);
         SetShaderValueMatrix(_shader, _locLightVP, _shadows.LightViewProjection);
         float texel = ShadowMap.TexelWorld;
         SetShaderValue(_shader, _locShadowParams,
-            new Vector4(s.Shadows ? 1f : 0f, 1f / ShadowMap.Size, texel * 1.5f, 0.05f * ShadowMap.DepthPerUnit),
+            new Vector4(list.Shadows ? 1f : 0f, 1f / ShadowMap.Size, texel * 1.5f, 0.05f * ShadowMap.DepthPerUnit),
             ShaderUniformDataType.Vec4);
     }
 
-    private void DrawMeshes(GameWorld world, Vector3 eye)
+    private static void SubmitTrails(DrawList list)
     {
-        _translucent.Clear();
-        var renderers = world.Visibility.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.Mesh == null || !r.IsVisible || !r.IsActiveAndEnabled) continue;
-            if (r.Material.Color.A < 0.999f)
-            {
-                _translucent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
-                continue;
-            }
-            DrawRenderer(r);
-        }
-        if (_translucent.Count == 0) return;
-        // Far to near, without writing depth, so glass and glows overlap sensibly.
-        _translucent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        if (list.RibbonCount == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var (r, _) in _translucent) DrawRenderer(r);
+        TrailMesh.Submit(list);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
 
-    private unsafe void DrawRenderer(MeshRenderer r)
+    private void SubmitParticles(DrawList list)
     {
-        var m = r.Material;
-        SetShaderValue(_shader, _locBase, RaylibSpace.ToVec4(m.Color), ShaderUniformDataType.Vec4);
-        SetShaderValue(_shader, _locEmission, RaylibSpace.ToVec4(m.Emission), ShaderUniformDataType.Vec4);
-        SetShaderValue(_shader, _locUnlit, m.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        SetShaderValue(_shader, _locUv, new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y), ShaderUniformDataType.Vec4);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(m.Texture);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
-        DrawMesh(Upload(r.Mesh!), _material, RaylibSpace.Model(r.Transform.LocalToWorld));
+        if (list.BillboardCount == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        bool additive = false;
+        for (int i = 0; i < list.BillboardCount; i++)
+        {
+            ref readonly var b = ref list.Billboards[i];
+            if (b.Additive != additive)
+            {
+                if (b.Additive) BeginBlendMode(BlendMode.Additive);
+                else EndBlendMode();
+                additive = b.Additive;
+            }
+            DrawBillboard(list.View, _textures.Dot, b.Position, b.Size, b.Color);
+        }
+        if (additive) EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     private RlMesh Upload(EngineMesh source)
@@ -161,52 +312,12 @@ internal sealed class SceneRenderer : IDisposable
         return mesh;
     }
 
-    private void DrawTrails(GameWorld world)
-    {
-        _trails.Clear();
-        world.FindComponents(_trails);
-        if (_trails.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        foreach (var trail in _trails)
-        {
-            if (!trail.IsActiveAndEnabled || trail.PointCount < 2) continue;
-            TrailMesh.Draw(trail);
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-    }
-
-    private void DrawParticles(GameWorld world, Camera3D view)
-    {
-        _particles.Clear();
-        world.FindComponents(_particles);
-        if (_particles.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        foreach (var ps in _particles)
-        {
-            if (!ps.IsActiveAndEnabled || ps.ParticleCount == 0) continue;
-            if (ps.Additive) BeginBlendMode(BlendMode.Additive);
-            foreach (ref readonly var p in ps.Particles)
-            {
-                EngineColor c = ps.ColorOf(p);
-                DrawBillboard(view, _textures.Dot, RaylibSpace.Point(p.Position), ps.SizeOf(p), RaylibSpace.ToRl(c));
-            }
-            if (ps.Additive) EndBlendMode();
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-    }
-
     public void Dispose()
     {
         foreach (var m in _meshes.Values) UnloadMesh(m);
         _meshes.Clear();
         _textures.Dispose();
         _shadows.Dispose();
-        // The material's maps array is ours; the shader and textures are freed on their own.
-        unsafe { MemFree(_material.Maps); }
         UnloadShader(_shader);
     }
 }

@@ -1,10 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using RampPark.Engine.Rendering;
 using static Raylib_cs.Raylib;
-using EngineMesh = RampPark.Engine.Rendering.Mesh;
-using RlMaterial = Raylib_cs.Material;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace RampPark.Desktop.Rendering;
 
@@ -38,7 +34,7 @@ internal sealed class ShadowMap : IDisposable
     private readonly uint _fbo;
     private readonly Texture2D _depth;
     private readonly Shader _shader;
-    private RlMaterial _material;
+    private readonly MeshSubmitter _submitter;
 
     public ShadowMap()
     {
@@ -52,8 +48,7 @@ internal sealed class ShadowMap : IDisposable
         _depth = new Texture2D { Id = depthId, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
         _shader = LoadShaderFromMemory(DepthVertex, DepthFragment);
         if (!IsShaderValid(_shader)) throw new InvalidOperationException("The shadow shader did not compile; see the log above.");
-        _material = LoadMaterialDefault();
-        _material.Shader = _shader;
+        _submitter = new MeshSubmitter(_shader);
     }
 
     public Texture2D Depth => _depth;
@@ -66,8 +61,13 @@ internal sealed class ShadowMap : IDisposable
 
     public static float TexelWorld => 2f * Radius / Size;
 
-    /// <summary>Draws the casters' depth from the sun; <paramref name="eye"/> and <paramref name="forward"/> are the camera's (game axes).</summary>
-    public unsafe void Render(IReadOnlyList<MeshRenderer> renderers, Vector3 sunDirection, Vector3 eye, Vector3 forward, Func<EngineMesh, RlMesh> upload)
+    private Vector3 _centre, _right, _up, _toward;
+
+    /// <summary>Where the light looks from this frame, in raylib axes; set by <see cref="Fit"/>.</summary>
+    public Camera3D LightCamera { get; private set; }
+
+    /// <summary>Fits the lit square around what the camera sees; <paramref name="eye"/> and <paramref name="forward"/> are the camera's (game axes).</summary>
+    public void Fit(Vector3 sunDirection, Vector3 eye, Vector3 forward)
     {
         Vector3 d = RaylibSpace.Direction(sunDirection);
         Vector3 upRef = MathF.Abs(d.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -77,14 +77,11 @@ internal sealed class ShadowMap : IDisposable
         float texel = TexelWorld;
         float a = Vector3.Dot(c, right), b = Vector3.Dot(c, up);
         c += right * (MathF.Floor(a / texel) * texel - a) + up * (MathF.Floor(b / texel) * texel - b);
-
-        var target = new RenderTexture2D
-        {
-            Id = _fbo,
-            Texture = new Texture2D { Id = 0, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-            Depth = _depth,
-        };
-        var lightCam = new Camera3D
+        _centre = c;
+        _right = right;
+        _up = up;
+        _toward = d;
+        LightCamera = new Camera3D
         {
             Position = c - d * Back,
             Target = c,
@@ -92,27 +89,37 @@ internal sealed class ShadowMap : IDisposable
             FovY = 2f * Radius,
             Projection = CameraProjection.Orthographic,
         };
+    }
+
+    /// <summary>Whether a caster's bounding sphere (game axes) can throw a shadow into the lit square.</summary>
+    public bool Reaches(Vector3 centre, float radius)
+    {
+        Vector3 v = RaylibSpace.Point(centre) - _centre;
+        float reach = Radius + radius;
+        if (MathF.Abs(Vector3.Dot(v, _right)) > reach || MathF.Abs(Vector3.Dot(v, _up)) > reach) return false;
+        float z = Vector3.Dot(v, _toward);
+        return z >= -Back - radius && z <= Front + radius;
+    }
+
+    /// <summary>Draws the casters' depth from the light camera of the list.</summary>
+    public void Render(DrawList list)
+    {
+        var target = new RenderTexture2D
+        {
+            Id = _fbo,
+            Texture = new Texture2D { Id = 0, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = _depth,
+        };
         Rlgl.SetClipPlanes(1.0, Back + Front);
         BeginTextureMode(target);
         ClearBackground(Raylib_cs.Color.White);
-        BeginMode3D(lightCam);
+        BeginMode3D(list.LightCamera);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         // Meshes are not all wound alike: draw both faces, and let the receiver's bias keep acne off.
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.Mesh == null || !r.CastShadows || !r.IsActiveAndEnabled) continue;
-            var m = r.Material;
-            if (m.Unlit || m.Color.A < 0.999f) continue;
-            var (centre, radius) = VisibilityPass.CachedSphere(r);
-            Vector3 v = RaylibSpace.Point(centre) - c;
-            float reach = Radius + radius;
-            if (MathF.Abs(Vector3.Dot(v, right)) > reach || MathF.Abs(Vector3.Dot(v, up)) > reach) continue;
-            float z = Vector3.Dot(v, d);
-            if (z < -Back - radius || z > Front + radius) continue;
-            DrawMesh(upload(r.Mesh), _material, RaylibSpace.Model(r.Transform.LocalToWorld));
-        }
+        _submitter.Begin();
+        for (int i = 0; i < list.CasterCount; i++) _submitter.Draw(in list.Casters[i], material: false);
+        _submitter.End();
         EndMode3D();
         EndTextureMode();
         Rlgl.EnableBackfaceCulling();
@@ -120,7 +127,6 @@ internal sealed class ShadowMap : IDisposable
 
     public void Dispose()
     {
-        unsafe { MemFree(_material.Maps); }
         UnloadShader(_shader);
         // Unloading the framebuffer frees its depth texture too.
         Rlgl.UnloadFramebuffer(_fbo);

@@ -7,13 +7,14 @@ namespace RampPark.Desktop.Rendering;
 /// <summary>A trail as a flat ribbon across its direction of travel, fading with age, with gaps between its segments.</summary>
 internal static class TrailMesh
 {
-    public static void Draw(TrailRenderer trail)
+    /// <summary>Adds the trail's triangles to the list.</summary>
+    public static void Collect(TrailRenderer trail, DrawList list)
     {
         var pts = trail.Points;
         var c = trail.Material.Color;
         var glow = trail.Material.Emission;
         byte r = Byte(c.R + glow.R), g = Byte(c.G + glow.G), b = Byte(c.B + glow.B);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        var colour = new Raylib_cs.Color(r, g, b, (byte)255);
         Vector3 prevL = default, prevR = default;
         byte prevA = 0;
         for (int i = 0; i < pts.Count; i++)
@@ -35,13 +36,22 @@ internal static class TrailMesh
             }
             prevL = left; prevR = right; prevA = a;
         }
-        Rlgl.End();
 
-        void V(Vector3 p, byte alpha)
+        void V(Vector3 p, byte alpha) => list.AddRibbon(p, colour with { A = alpha });
+    }
+
+    /// <summary>Draws every trail triangle of the list in one go.</summary>
+    public static void Submit(DrawList list)
+    {
+        if (list.RibbonCount == 0) return;
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (int i = 0; i < list.RibbonCount; i++)
         {
-            Rlgl.Color4ub(r, g, b, alpha);
-            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            ref readonly var v = ref list.Ribbons[i];
+            Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+            Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
         }
+        Rlgl.End();
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);

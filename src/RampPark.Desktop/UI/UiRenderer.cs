@@ -11,6 +11,9 @@ namespace RampPark.Desktop.UI;
 internal sealed class UiRenderer : IDisposable
 {
     private readonly UiFont _font = new();
+    private readonly PictureStudio? _pictures;
+
+    public UiRenderer(PictureStudio? pictures = null) { _pictures = pictures; }
 
     public bool HasTrueTypeFont => _font.IsTrueType;
 
@@ -24,6 +27,7 @@ internal sealed class UiRenderer : IDisposable
             var cmd = commands[i];
             if (cmd.Color.A <= 0f || cmd.Width <= 0f && cmd.Kind == UiDrawKind.Sprite) continue;
             if (cmd.Kind == UiDrawKind.Text) DrawText(cmd);
+            else if (cmd.Sprite != null && cmd.Sprite.StartsWith(PictureStudio.Prefix, StringComparison.Ordinal)) DrawPicture(cmd);
             else DrawSprite(cmd);
         }
         Rlgl.DrawRenderBatchActive();
@@ -59,6 +63,16 @@ internal sealed class UiRenderer : IDisposable
             float y = top + step * i;
             DrawTextPro(font, lines[i], centre, centre - new Vector2(x, y), cmd.Rotation, size, spacing, colour);
         }
+    }
+
+    /// <summary>A picture from the studio, tinted; nothing until it is made.</summary>
+    private void DrawPicture(in UiDrawCommand cmd)
+    {
+        if (_pictures == null || !_pictures.TryGet(cmd.Sprite, out var tex)) return;
+        // Render textures are stored upside down.
+        var source = new Rectangle(0, 0, tex.Width, -tex.Height);
+        var dest = new Rectangle(cmd.X + cmd.Width * 0.5f, cmd.Y + cmd.Height * 0.5f, cmd.Width, cmd.Height);
+        DrawTexturePro(tex, source, dest, new Vector2(cmd.Width * 0.5f, cmd.Height * 0.5f), cmd.Rotation, RaylibSpace.ToRl(cmd.Color));
     }
 
     private static void DrawSprite(in UiDrawCommand cmd)

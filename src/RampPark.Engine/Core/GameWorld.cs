@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using RampPark.Engine.Audio;
 using RampPark.Engine.Input;
@@ -176,6 +177,8 @@ public sealed partial class GameWorld
     /// <summary>One whole frame of the game, <paramref name="unscaledDelta"/> seconds long. The host feeds input before.</summary>
     public void Frame(float unscaledDelta)
     {
+        long frameStart = Stopwatch.GetTimestamp();
+        long physicsTicks = 0;
         Clock.BeginFrame(unscaledDelta);
         FrameStarting?.Invoke();
         Input.Axes.Refresh(Input, Clock.UnscaledDeltaTime);
@@ -191,7 +194,9 @@ public sealed partial class GameWorld
             steps++;
             Clock.InFixedStep = true;
             RunStep(_fixedUpdaters, StepMask.FixedUpdate);
+            long physicsStart = Stopwatch.GetTimestamp();
             PhysicsStep?.Invoke(step);
+            physicsTicks += Stopwatch.GetTimestamp() - physicsStart;
             Clock.InFixedStep = false;
             Clock.AdvanceFixed();
             RunPendingStarts();
@@ -207,7 +212,15 @@ public sealed partial class GameWorld
         FrameEnded?.Invoke();
         EndOfFrame();
         Input.EndFrame();
+        LastPhysicsSeconds = physicsTicks / (double)Stopwatch.Frequency;
+        LastFrameSeconds = (Stopwatch.GetTimestamp() - frameStart) / (double)Stopwatch.Frequency;
     }
+
+    /// <summary>Wall-clock seconds the last <see cref="Frame"/> took, physics included.</summary>
+    public double LastFrameSeconds { get; private set; }
+
+    /// <summary>Wall-clock seconds of the last frame's physics steps (the bodies, their triggers and collisions).</summary>
+    public double LastPhysicsSeconds { get; private set; }
 
     /// <summary>Tells every live component that the app was paused (sent to background) or resumed.</summary>
     public void NotifyPause(bool paused)

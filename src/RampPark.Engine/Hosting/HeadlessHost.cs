@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using RampPark.Engine.Core;
+using RampPark.Engine.Timing;
 
 namespace RampPark.Engine.Hosting;
 
@@ -16,10 +18,17 @@ public sealed class HeadlessHost
     /// <summary>Called before each frame, to feed input (bots, recorded tracks).</summary>
     public event Action<GameWorld>? BeforeFrame;
 
+    /// <summary>When set, every frame's real time and its game and physics parts are counted here.</summary>
+    public FrameStatistics? Statistics { get; set; }
+
     public void Frame()
     {
+        long start = Stopwatch.GetTimestamp();
         BeforeFrame?.Invoke(World);
         World.Frame(FrameTime);
+        if (Statistics == null) return;
+        double physics = World.LastPhysicsSeconds;
+        Statistics.Add(new FrameSample(Stopwatch.GetElapsedTime(start).TotalSeconds, World.LastFrameSeconds - physics, physics, 0.0, 0.0));
     }
 
     public void Frames(int count)

@@ -28,10 +28,12 @@ public static class InputActions
     public const string UiRight = "UiRight";
     /// <summary>Presses the focused menu button.</summary>
     public const string UiSubmit = "UiSubmit";
+    /// <summary>Shows or hides the frame statistics over the game (a window only).</summary>
+    public const string FrameStats = "FrameStats";
 
     public static IReadOnlyList<string> All { get; } = Array.AsReadOnly(
     [
-        Steer, Throttle, Brake, GearPark, GearReverse, GearDrive, GearUp, GearDown, Lights, Camera, Back, Reset, Look,
+        Steer, Throttle, Brake, GearPark, GearReverse, GearDrive, GearUp, GearDown, Lights, Camera, Back, Reset, Look, FrameStats,
         UiUp, UiDown, UiLeft, UiRight, UiSubmit,
     ]);
 
@@ -42,7 +44,7 @@ public static class InputActions
     {
         Steer or Throttle or Brake => ActionKind.Axis,
         Look => ActionKind.Vector,
-        GearPark or GearReverse or GearDrive or GearUp or GearDown or Lights or Camera or Back or Reset => ActionKind.Button,
+        GearPark or GearReverse or GearDrive or GearUp or GearDown or Lights or Camera or Back or Reset or FrameStats => ActionKind.Button,
         UiUp or UiDown or UiLeft or UiRight or UiSubmit => ActionKind.Button,
         _ => null,
     };
@@ -50,7 +52,8 @@ public static class InputActions
     /// <summary>Where the action is read; null for a name that is no action.</summary>
     public static ActionGroup? GroupOf(string action) => action switch
     {
-        Back => ActionGroup.Everywhere,
+        // The statistics show over menus and levels alike.
+        Back or FrameStats => ActionGroup.Everywhere,
         UiUp or UiDown or UiLeft or UiRight or UiSubmit => ActionGroup.Menus,
         _ when IsKnown(action) => ActionGroup.Driving,
         _ => null,

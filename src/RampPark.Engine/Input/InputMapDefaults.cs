@@ -33,6 +33,7 @@ internal static class InputMapDefaults
             InputBinding.OfKey(Key.Z, negative: true), InputBinding.OfKey(Key.X),
             InputBinding.OfPadAxis(PadAxis.RightStick),
             InputBinding.OfPointerDrag(), InputBinding.OfPointerDrag(PointerButton.Secondary)]),
+        (InputActions.FrameStats, [InputBinding.OfKey(Key.F3)]),
         (InputActions.UiUp, [InputBinding.OfKey(Key.Up), InputBinding.OfKey(Key.W),
             InputBinding.OfPadButton(PadButton.DPadUp), InputBinding.OfPadButton(PadButton.LeftStickUp)]),
         (InputActions.UiDown, [InputBinding.OfKey(Key.Down), InputBinding.OfKey(Key.S),

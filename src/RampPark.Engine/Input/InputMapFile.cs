@@ -23,7 +23,7 @@ public static class InputMapFile
 
     /// <summary>The file's map, or the built-in one when there is no file.</summary>
     /// <exception cref="InputMapException">The file is there but cannot be used.</exception>
-    /// <param name="missingFrom">Where a menu action the file leaves out takes its bindings (a player's file from
+    /// <param name="missingFrom">Where a menu action (or the frame statistics) the file leaves out takes its bindings (a player's file from
     /// before the menus had actions); without it, and for any other action, a missing action is an error.</param>
     public static InputMap LoadOrDefault(string path, InputMap? missingFrom = null)
     {
@@ -64,8 +64,8 @@ public static class InputMapFile
             foreach (var name in InputActions.All)
             {
                 if (root.TryGetProperty(name, out _)) continue;
-                // Only the menu actions came after players began keeping files of their own.
-                if (missingFrom == null || InputActions.GroupOf(name) != ActionGroup.Menus)
+                // Only the menu actions and the frame statistics came after players began keeping files of their own.
+                if (missingFrom == null || !(InputActions.GroupOf(name) == ActionGroup.Menus || name == InputActions.FrameStats))
                     throw new InputMapException($"{fileName}: {name}: missing");
                 TakeMissing(map, name, missingFrom);
             }

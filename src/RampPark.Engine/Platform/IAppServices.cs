@@ -18,4 +18,7 @@ public interface IAppServices
 
     /// <summary>The host draws the frames per second in a corner; without a window nothing is drawn.</summary>
     bool ShowFps { get; set; }
+
+    /// <summary>Renders pictures of small scenes for the UI; null where nothing is drawn (no window).</summary>
+    Rendering.IPictureStudio? Pictures => null;
 }

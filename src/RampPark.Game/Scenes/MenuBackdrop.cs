@@ -3,6 +3,7 @@ using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using RampPark.Game.Content.Vehicles;
 using RampPark.Game.Controls.Look;
+using RampPark.Game.Core;
 
 namespace RampPark.Game.Scenes;
 
@@ -13,6 +14,8 @@ namespace RampPark.Game.Scenes;
 internal static class MenuBackdrop
 {
     public const float VehicleSpacing = 7f;
+    /// <summary>The vehicles' yaw on their pads, degrees.</summary>
+    public const float RestYaw = 215f;
 
     public sealed record Result(Camera Camera, List<GameObject?> Players, List<GameObject?> CamPos);
 
@@ -37,6 +40,8 @@ internal static class MenuBackdrop
         overview.Transform.LookAt(new Vector3(0f, 0.6f, 2f));
         camPos.Add(overview);
 
+        // The vehicle last played stands on the turntable.
+        int chosen = world.Game().Data.GetVehicleNo();
         // The row is centred on the middle pad.
         float middle = (vehicles.Count + 1) * 0.5f;
         foreach (var traits in vehicles.All)
@@ -48,7 +53,8 @@ internal static class MenuBackdrop
             var model = MenuVehicleModels.Build(world, traits);
             model.Transform.Position = at + new Vector3(0f, 0.12f, 0f);
             // Three-quarter view of the front for the camera standing in front of the pads.
-            model.Transform.LocalEulerAngles = new Vector3(0f, 215f, 0f);
+            model.Transform.LocalEulerAngles = new Vector3(0f, RestYaw, 0f);
+            if (i == chosen) MenuTurntable.Build(world, root, at + new Vector3(0f, 0.12f, 0f), model, RestYaw);
             players.Add(model);
 
             var marker = world.CreateObject("CamPos" + i, markers.Transform);

@@ -36,13 +36,14 @@ internal static class MenuSelectionScreens
         // content is at 400 - 400 × k.
         float half = Canvas.ReferenceSize.X * 0.5f;
         float spacing = MenuMonster.LevelSpacing;
-        var contentSize = new Vector2(2f * half + spacing * (LevelCount - 1), 380f);
-        var list = UiFactory.ScrollList(world, canvas, "Scrollview_LS", UiAnchor.Center, new Vector2(MenuMonster.LevelListAwayX, -10f),
-            new Vector2(Canvas.ReferenceSize.X, 380f), contentSize, horizontal: true);
+        float height = CardHeight + 20f;
+        var contentSize = new Vector2(2f * half + spacing * (LevelCount - 1), height);
+        var list = UiFactory.ScrollList(world, canvas, "Scrollview_LS", UiAnchor.Center, new Vector2(MenuMonster.LevelListAwayX, 5f),
+            new Vector2(Canvas.ReferenceSize.X, height), contentSize, horizontal: true);
         list.GameObject.AddComponent<ScrollViewClip>();
         list.WheelStep = MenuMonster.LevelSpacing;
         for (int k = 1; k <= LevelCount; k++)
-            LevelCard(list.Content!.GameObject, m, k, levels.Summary(k), new Vector2(half + spacing * (k - 1), -190f));
+            LevelCard(list.Content!.GameObject, m, k, levels, new Vector2(half + spacing * (k - 1), -height * 0.5f));
         m.ScrollViewLS = list.GameObject;
         m.ContentScroller = list.Content;
 
@@ -59,10 +60,17 @@ internal static class MenuSelectionScreens
         m.BottomPanelLS = bottom;
     }
 
-    private static void LevelCard(GameObject content, MenuMonster m, int level, LevelSummary summary, Vector2 pos)
+    /// <summary>Room at the top of a level card for the picture of its track.</summary>
+    private const float PictureBand = 112f;
+    private const float CardHeight = 360f + PictureBand;
+    // The card's other parts keep their places under the picture.
+    private const float Below = -PictureBand * 0.5f;
+
+    private static void LevelCard(GameObject content, MenuMonster m, int level, LevelCatalog levels, Vector2 pos)
     {
         var world = content.World;
-        var cardSize = new Vector2(340f, 360f);
+        var summary = levels.Summary(level);
+        var cardSize = new Vector2(340f, CardHeight);
         var card = UiFactory.Panel(world, content, "Level" + level, UiAnchor.TopLeft, pos, cardSize, Palette.MenuPanelLight,
             UiSprites.Rounded).GameObject;
         // Every card is a main action: the list opens on the one it centres, the level last chosen.
@@ -70,22 +78,23 @@ internal static class MenuSelectionScreens
         button.MainAction = true;
         button.OnClick.AddListener(() => m.OnLevelSelection(level));
 
-        var caption = Label(card, "LevelText", "", UiAnchor.Center, new Vector2(0f, 138f), new Vector2(300f, 46f), 40f);
-        Label(card, "LevelName", summary.Name, UiAnchor.Center, new Vector2(0f, 98f), new Vector2(300f, 30f), 24f, Palette.MenuTextMuted);
+        var caption = Label(card, "LevelText", "", UiAnchor.Center, new Vector2(0f, 138f + Below), new Vector2(300f, 46f), 40f);
+        Label(card, "LevelName", summary.Name, UiAnchor.Center, new Vector2(0f, 98f + Below), new Vector2(300f, 30f), 24f, Palette.MenuTextMuted);
         var starRows = new List<GameObject?>();
-        for (int lit = 0; lit <= 3; lit++) starRows.Add(StarRow(card, "Stars" + lit, lit, new Vector2(0f, 45f), 50f));
-        ThemeTag(card, summary.Theme, new Vector2(0f, -12f));
-        Label(card, "BestLabel", "BEST", UiAnchor.Center, new Vector2(0f, -48f), new Vector2(200f, 24f), 20f, Palette.MenuTextMuted);
-        var best = Label(card, "BestScore", "", UiAnchor.Center, new Vector2(0f, -78f), new Vector2(300f, 36f), 32f);
+        for (int lit = 0; lit <= 3; lit++) starRows.Add(StarRow(card, "Stars" + lit, lit, new Vector2(0f, 45f + Below), 50f));
+        ThemeTag(card, summary.Theme, new Vector2(0f, -12f + Below));
+        Label(card, "BestLabel", "BEST", UiAnchor.Center, new Vector2(0f, -48f + Below), new Vector2(200f, 24f), 20f, Palette.MenuTextMuted);
+        var best = Label(card, "BestScore", "", UiAnchor.Center, new Vector2(0f, -78f + Below), new Vector2(300f, 36f), 32f);
+        LevelPicture.AddTo(card, levels, level, new Vector2(0f, CardHeight * 0.5f - PictureBand * 0.5f - 4f), Palette.MenuPanel);
 
-        var play = UiFactory.Panel(world, card, "Play", UiAnchor.Center, new Vector2(0f, -134f), new Vector2(200f, 58f), Palette.ButtonGreen,
+        var play = UiFactory.Panel(world, card, "Play", UiAnchor.Center, new Vector2(0f, -134f + Below), new Vector2(200f, 58f), Palette.ButtonGreen,
             UiSprites.Rounded);
         play.RaycastTarget = false;
         Label(play.GameObject, "Text", "PLAY", UiAnchor.Center, Vector2.Zero, new Vector2(200f, 58f), 30f);
 
         var locked = UiFactory.Panel(world, card, "Lock", UiAnchor.Center, Vector2.Zero, cardSize, Palette.Dim, UiSprites.Rounded);
         locked.RaycastTarget = false;
-        var lockIcon = UiFactory.Panel(world, locked.GameObject, "Icon", UiAnchor.Center, new Vector2(0f, -124f), new Vector2(60f, 68f),
+        var lockIcon = UiFactory.Panel(world, locked.GameObject, "Icon", UiAnchor.Center, new Vector2(0f, -124f + Below), new Vector2(60f, 68f),
             Palette.MenuText, UiSprites.Lock);
         lockIcon.RaycastTarget = false;
 

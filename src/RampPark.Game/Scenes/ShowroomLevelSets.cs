@@ -20,7 +20,9 @@ namespace RampPark.Game.Scenes;
 internal static class ShowroomLevelSets
 {
     public static readonly Vector2 ViewSize = new(1240f, 430f);
-    public static readonly Vector2 CardSize = new(212f, 330f);
+    public static readonly Vector2 CardSize = new(212f, 360f);
+    /// <summary>The picture of a card's track, between its name and its stars.</summary>
+    public static readonly Vector2 PictureSize = new(190f, 60f);
     public const float CardGap = 14f;
 
     public static void Build(GameObject canvas, MenuController m, LevelCatalog levels, int levelCount)
@@ -45,7 +47,7 @@ internal static class ShowroomLevelSets
             int count = last - first + 1;
             float x0 = -(count - 1) * (CardSize.X + CardGap) * 0.5f;
             for (int level = first; level <= last; level++)
-                LevelCard(set, m, level, levels.Summary(level), new Vector2(x0 + (level - first) * (CardSize.X + CardGap), -22f));
+                LevelCard(set, m, level, levels, new Vector2(x0 + (level - first) * (CardSize.X + CardGap), -22f));
             sets.Add(set);
         }
         m.LevelSets = sets;
@@ -71,9 +73,10 @@ internal static class ShowroomLevelSets
         m.BackButtonSel = back;
     }
 
-    private static void LevelCard(GameObject set, MenuController m, int level, LevelSummary summary, Vector2 pos)
+    private static void LevelCard(GameObject set, MenuController m, int level, LevelCatalog levels, Vector2 pos)
     {
         var world = set.World;
+        var summary = levels.Summary(level);
         var card = UiFactory.Panel(world, set, "Level" + level, UiAnchor.Center, pos, CardSize, Palette.ShowroomPanel, UiSprites.Rounded).GameObject;
         card.AddComponent<UIButton>().OnClick.AddListener(() => m.OnLevelClick(level));
         var band = UiFactory.Panel(world, card, "Band", UiAnchor.Top, new Vector2(0f, -14f), new Vector2(CardSize.X - 70f, 6f),
@@ -83,10 +86,11 @@ internal static class ShowroomLevelSets
         var caption = Label(card, "LevelText", "", UiAnchor.Top, new Vector2(0f, -46f), new Vector2(190f, 40f), 32f);
         var name = Label(card, "LevelName", summary.Name, UiAnchor.Top, new Vector2(0f, -82f), new Vector2(190f, 28f), 20f, Palette.ShowroomMuted);
         name.Wrap = false;
+        LevelPicture.AddTo(card, levels, level, new Vector2(0f, 50f), Palette.ShowroomInk, PictureSize);
         var starRows = new List<GameObject?>();
-        for (int lit = 0; lit <= 3; lit++) starRows.Add(Stars(card, "Stars" + lit, lit, new Vector2(0f, 24f)));
-        Label(card, "BestLabel", "BEST", UiAnchor.Center, new Vector2(0f, -28f), new Vector2(150f, 22f), 18f, Palette.ShowroomMuted);
-        var best = Label(card, "BestScore", "", UiAnchor.Center, new Vector2(0f, -56f), new Vector2(190f, 34f), 30f);
+        for (int lit = 0; lit <= 3; lit++) starRows.Add(Stars(card, "Stars" + lit, lit, new Vector2(0f, -12f)));
+        Label(card, "BestLabel", "BEST", UiAnchor.Center, new Vector2(0f, -58f), new Vector2(150f, 22f), 18f, Palette.ShowroomMuted);
+        var best = Label(card, "BestScore", "", UiAnchor.Center, new Vector2(0f, -86f), new Vector2(190f, 34f), 30f);
 
         var play = UiFactory.Panel(world, card, "Play", UiAnchor.Bottom, new Vector2(0f, 42f), new Vector2(170f, 52f), Palette.ShowroomCoral,
             UiSprites.Rounded);

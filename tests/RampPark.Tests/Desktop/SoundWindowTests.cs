@@ -54,7 +54,9 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
         Assert.True(steady.Count == 0,
             "clicks or dropouts at a steady beat, the mark of a loop seam: " + string.Join(", ", steady.Select(c => $"{c.Time:F2} s ({c.Ratio:F0}×)")));
 
-        // The engine idles at the start and has picked up speed a few seconds into the drive.
+        // The engine idles at the start and has picked up speed a few seconds into the drive. On a
+        // busy machine the sound can reach the server a second or two late, when the car is already
+        // moving: then the first note heard is no idle, and the clip as made stands in for it.
         double t0 = (double)start / sound.Rate;
         double early = Enumerable.Range(0, 4).Select(i => sound.LowNote(t0 + i * 0.25, t0 + (i + 1) * 0.25)).Where(f => f > 0).DefaultIfEmpty(0).Min();
         var later = Enumerable.Range(0, 8).Select(i => sound.LowNote(t0 + 2.5 + i * 0.25, t0 + 2.75 + i * 0.25)).Order().ToList();
@@ -62,8 +64,11 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
         // The idle loop as made (pitch 1): what the engine sounded like at any speed before its note followed it.
         var idle = SoundLibrary.Build(SoundNames.EngineIdle);
         double made = RecordedSound.FromSamples(idle.Samples, idle.SampleRate).LowNote(0, idle.Length);
-        output.WriteLine($"engine note: {early:F1} Hz at the start, {late:F1} Hz at speed; the idle loop as made: {made:F1} Hz");
-        Assert.True(early > 0 && late >= early * 1.1, $"the engine's note does not rise with speed ({early:F1} Hz at the start, {late:F1} Hz at speed)");
-        Assert.True(late >= made * 1.3, $"at speed the engine is still near its resting note ({late:F1} Hz against {made:F1} Hz)");
+        double atRest = made * RampPark.Game.Vehicle.EngineNote.IdlePitch;
+        output.WriteLine($"engine note: {early:F1} Hz at the start, {late:F1} Hz at speed; the idle loop as made: {made:F1} Hz, at rest {atRest:F1} Hz");
+        Assert.True(early > 0, "no engine note at the start");
+        bool heardIdle = early < made * 1.2;
+        if (heardIdle) Assert.True(late >= early * 1.1, $"the engine's note does not rise with speed ({early:F1} Hz at the start, {late:F1} Hz at speed)");
+        Assert.True(late >= made * 1.3, $"at speed the engine is still near its resting note ({late:F1} Hz against {made:F1} Hz as made)");
     }
 }

@@ -38,6 +38,26 @@ public class InputMapFileTests
         Assert.StartsWith(message, e.Message);
     }
 
+    private const string StatsLine = "  // Frame times and where they go, over the game in a window.\n  \"FrameStats\": { \"keys\": [\"F3\"] },\n";
+
+    [Theory]
+    // A player's file from before the frame statistics: F3 comes with them.
+    [InlineData("\"Lights\": { \"keys\": [\"L\"] },", new[] { "F3" })]
+    // ... unless the file already gave F3 to something else, which keeps it.
+    [InlineData("\"Lights\": { \"keys\": [\"L\", \"F3\"] },", new string[0])]
+    public void A_file_written_before_the_frame_statistics_still_loads_and_gives_them_F3_when_it_is_free(string lightsLine, string[] statsKeys)
+    {
+        string text = File.ReadAllText(Shipped);
+        Assert.Contains(StatsLine, text);
+        text = text.Replace(StatsLine, "").Replace("\"Lights\": { \"keys\": [\"L\"] },", lightsLine);
+        Assert.DoesNotContain("FrameStats", text);
+
+        var map = InputMapFile.Parse(text, "old.json", missingFrom: InputMap.CreateDefault());
+
+        Assert.Equal(statsKeys, map.Bindings(InputActions.FrameStats).Select(b => b.Name));
+        Assert.Contains(map.Bindings(InputActions.Lights), b => b.Name == "L");
+    }
+
     [Fact]
     public void A_written_map_reads_back_with_every_binding()
     {

@@ -11,12 +11,16 @@ public sealed partial class PhysicsWorld
 {
     internal void MarkDirty() => _dirty = true;
 
-    /// <summary>A collider's transform (or one above it) changed: the next look at the colliders is due.</summary>
+    /// <summary>A collider's or body's transform (or one above it) changed: the next look at them is due.</summary>
     internal void NoteColliderMoved() => _collidersMoved = true;
+
+    /// <summary>A body's mass or centre is to be worked out again.</summary>
+    internal void NoteBodyChanged() => _bodiesChanged = true;
 
     internal void AddRigidbody(Rigidbody rb)
     {
         if (!_bodies.Contains(rb)) _bodies.Add(rb);
+        rb.Transform.PhysicsWatcher = this;
         rb.MassDirty = true;
         _reassignAll = true;
         _dirty = true;
@@ -131,11 +135,15 @@ public sealed partial class PhysicsWorld
             _collidersMoved = false;
             foreach (var c in _colliders) RefreshCollider(w, c);
         }
-        foreach (var rb in _bodies)
+        if (refresh || _bodiesChanged)
         {
-            if (rb.Body == null) continue;
-            if (rb.MassDirty) UpdateMass(rb);
-            if (rb.Transform.Version != rb.SyncedVersion) Teleport(rb);
+            _bodiesChanged = false;
+            foreach (var rb in _bodies)
+            {
+                if (rb.Body == null) continue;
+                if (rb.MassDirty) UpdateMass(rb);
+                if (rb.Transform.Version != rb.SyncedVersion) Teleport(rb);
+            }
         }
         if (_dirty)
         {

@@ -56,6 +56,22 @@ public class QueryAndRigTests
         Assert.Equal(1.9f, hit.Distance, 0.001f);
     }
 
+    // Ray casts bring the bodies up to date only after something changed them: a centre of mass
+    // given back between two casts must be in place for the next.
+    [Fact]
+    public void A_centre_of_mass_reset_between_ray_casts_is_in_place_at_the_next()
+    {
+        var s = new PhysicsScene();
+        var rb = s.Box("Post", new Vector3(0, 5, 0), Vector3.One);
+        s.World.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _, 50f);
+        rb.CenterOfMass = new Vector3(0f, -0.4f, 0f);
+        Assert.Equal(4.6f, rb.WorldCenterOfMass.Y, 0.001f);
+
+        rb.ResetCenterOfMass();
+        s.World.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _, 50f);
+        Assert.Equal(5f, rb.WorldCenterOfMass.Y, 0.001f);
+    }
+
     [Fact]
     public void Raycast_passes_through_the_bodies_it_is_told_to_ignore()
     {

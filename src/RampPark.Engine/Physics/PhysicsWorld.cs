@@ -63,7 +63,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal readonly Dictionary<ulong, Collider> ByShape = new();
     internal HashSet<ColliderPair> TriggersNow = new();
-    internal readonly HashSet<ColliderPair> Ignored = new();
+    // Sized for a level of actors that each keep a few pairs apart, so setting those up mid-drive grows nothing.
+    internal readonly HashSet<ColliderPair> Ignored = new(256);
     internal readonly HashSet<(ulong, ulong)> NoCollideBodies = new();
 
     private enum EventKind { Enter, Stay, Exit, Collision }

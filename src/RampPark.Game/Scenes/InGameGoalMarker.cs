@@ -23,6 +23,13 @@ public sealed class InGameGoalMarker : Component
     public Vector3 Target;
     /// <summary>The HUD's buttons, panels and controls the disc stays clear of while they show.</summary>
     public readonly List<UIRect> KeepClear = new();
+    // The shown controls' boxes, kept for a few frames: each is a walk up the layout, the disc
+    // tries up to sixty places against every one, and the controls stay put (a pedal or panel
+    // shown or hidden is picked up within a quarter of a second).
+    private readonly List<(Vector2 Centre, Vector2 Half)> _boxes = new(16);
+    private int? _boxesFrame;
+    private Vector2 _boxesCanvas;
+    private const int BoxFrames = 15;
     /// <summary>The disc moved along the edge.</summary>
     public UIImage? Badge;
     /// <summary>The arrow on the disc, turned to the goal.</summary>
@@ -93,6 +100,18 @@ public sealed class InGameGoalMarker : Component
     {
         float length = point.Length();
         if (length < 1e-3f) return point;
+        if (_boxesFrame is not int listed || Clock.FrameCount - listed >= BoxFrames || _boxesCanvas != middle)
+        {
+            _boxesFrame = Clock.FrameCount;
+            _boxesCanvas = middle;
+            _boxes.Clear();
+            foreach (var r in KeepClear)
+            {
+                if (!r.GameObject.ActiveInHierarchy) continue;
+                // The unturned box: a steering wheel turns in place, and its turned bounds would jolt the disc.
+                _boxes.Add((r.CanvasRect().Center, r.LocalRect.Size * 0.5f));
+            }
+        }
         Vector2 step = point / length * ClearStep;
         for (int i = 0; i < ClearTries && length > ClearStep; i++, length -= ClearStep)
         {
@@ -104,13 +123,8 @@ public sealed class InGameGoalMarker : Component
 
     private bool Crowds(Vector2 centre, Vector2 reach)
     {
-        foreach (var r in KeepClear)
-        {
-            if (!r.GameObject.ActiveInHierarchy) continue;
-            // The unturned box: a steering wheel turns in place, and its turned bounds would jolt the disc.
-            Vector2 c = r.CanvasRect().Center, h = r.LocalRect.Size * 0.5f;
+        foreach (var (c, h) in _boxes)
             if (MathF.Abs(centre.X - c.X) < h.X + reach.X && MathF.Abs(centre.Y - c.Y) < h.Y + reach.Y) return true;
-        }
         return false;
     }
 

@@ -31,6 +31,13 @@ public sealed partial class GameWorld
     private readonly List<GameObject> _destroyBatch = new();
     private readonly List<Component> _componentDestroyBatch = new();
     private bool _needsCompaction;
+    // What the next compaction has to take out: the object and component lists run to thousands
+    // and only change when something is destroyed, while a pickup that is merely switched off
+    // leaves just the short step lists to tidy. A few destroyed things (an effect, a sound) were
+    // mostly made late, so they are looked for from the end.
+    private const int FewDestroyed = 16;
+    private readonly List<GameObject> _destroyedObjects = new();
+    private readonly List<Component> _destroyedComponents = new();
 
     public GameWorld(IAppServices? app = null)
     {
@@ -376,6 +383,7 @@ public sealed partial class GameWorld
         go.IsDestroyed = true;
         go.Transform.Parent?.DetachChildForDestroy(go.Transform);
         _needsCompaction = true;
+        _destroyedObjects.Add(go);
     }
 
     private void DestroyComponentNow(Component c, bool detach = true)
@@ -390,17 +398,36 @@ public sealed partial class GameWorld
         if (c.Awoken) c.OnDestroy();
         if (detach) c.GameObject.RemoveComponent(c);
         _needsCompaction = true;
+        _destroyedComponents.Add(c);
     }
 
     private void Compact()
     {
         _needsCompaction = false;
         ComponentSetVersion++;
-        _objects.RemoveAll(o => o.IsDestroyed);
-        _all.RemoveAll(c => c.IsDestroyed);
+        TakeOut(_objects, _destroyedObjects, o => o.IsDestroyed);
+        TakeOut(_all, _destroyedComponents, c => c.IsDestroyed);
         _updaters.RemoveAll(Unlisted);
         _fixedUpdaters.RemoveAll(Unlisted);
         _lateUpdaters.RemoveAll(Unlisted);
+    }
+
+    private static void TakeOut<T>(List<T> list, List<T> destroyed, Predicate<T> isDestroyed) where T : class
+    {
+        if (destroyed.Count > FewDestroyed) list.RemoveAll(isDestroyed);
+        else
+        {
+            foreach (var d in destroyed)
+            {
+                for (int i = list.Count - 1; i >= 0; i--)
+                {
+                    if (!ReferenceEquals(list[i], d)) continue;
+                    list.RemoveAt(i);
+                    break;
+                }
+            }
+        }
+        destroyed.Clear();
     }
 
     private static bool Unlisted(Component c)

@@ -32,6 +32,9 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform's world pose (physics sync uses it).</summary>
     public int Version { get; private set; }
 
+    /// <summary>Set once a collider sits here: physics hears of every change of the pose.</summary>
+    internal Physics.PhysicsWorld? PhysicsWatcher;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -201,6 +204,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        PhysicsWatcher?.NoteColliderMoved();
         if (_dirty) { MarkChildrenDirty(); return; }
         _dirty = true;
         MarkChildrenDirty();

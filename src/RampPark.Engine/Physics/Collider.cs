@@ -81,5 +81,6 @@ public abstract class Collider : Component
     protected internal override void OnDestroy()
     {
         if (ParkedStatic != null || CachedShape != null) World.Physics.Forget(this);
+        World.Physics.ForgetIgnored(this);
     }
 }

@@ -11,9 +11,16 @@ public sealed partial class PhysicsWorld
 {
     internal void MarkDirty() => _dirty = true;
 
+    /// <summary>A collider's or body's transform (or one above it) changed: the next look at them is due.</summary>
+    internal void NoteColliderMoved() => _collidersMoved = true;
+
+    /// <summary>A body's mass or centre is to be worked out again.</summary>
+    internal void NoteBodyChanged() => _bodiesChanged = true;
+
     internal void AddRigidbody(Rigidbody rb)
     {
         if (!_bodies.Contains(rb)) _bodies.Add(rb);
+        rb.Transform.PhysicsWatcher = this;
         rb.MassDirty = true;
         _reassignAll = true;
         _dirty = true;
@@ -71,6 +78,7 @@ public sealed partial class PhysicsWorld
         if (c.Id == 0) c.Id = ++_nextId;
         c.ShapeDirty = true;
         c.OwnerDirty = true;
+        c.Transform.PhysicsWatcher = this;
         _colliders.Add(c);
         _dirty = true;
     }
@@ -114,17 +122,28 @@ public sealed partial class PhysicsWorld
             foreach (var rb in _bodies)
                 if (rb.Body == null) CreateBody(w, rb);
         }
+        // Asked before every ray cast: the hundreds of scenery colliders are looked at again only
+        // once something may have changed them.
+        bool refresh = _collidersMoved || _dirty || _reassignAll;
         if (_reassignAll)
         {
             foreach (var c in _colliders) c.OwnerDirty = true;
             _reassignAll = false;
         }
-        foreach (var c in _colliders) RefreshCollider(w, c);
-        foreach (var rb in _bodies)
+        if (refresh)
         {
-            if (rb.Body == null) continue;
-            if (rb.MassDirty) UpdateMass(rb);
-            if (rb.Transform.Version != rb.SyncedVersion) Teleport(rb);
+            _collidersMoved = false;
+            foreach (var c in _colliders) RefreshCollider(w, c);
+        }
+        if (refresh || _bodiesChanged)
+        {
+            _bodiesChanged = false;
+            foreach (var rb in _bodies)
+            {
+                if (rb.Body == null) continue;
+                if (rb.MassDirty) UpdateMass(rb);
+                if (rb.Transform.Version != rb.SyncedVersion) Teleport(rb);
+            }
         }
         if (_dirty)
         {

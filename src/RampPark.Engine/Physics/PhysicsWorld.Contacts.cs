@@ -46,6 +46,22 @@ public sealed partial class PhysicsWorld
         else Ignored.Remove(key);
     }
 
+    /// <summary>
+    /// A destroyed collider's pairs kept apart go with it: the set outlives scenes, and every
+    /// reload of a level with actors would pile up pairs of colliders long gone.
+    /// </summary>
+    /// <summary>How many collider pairs are kept apart now.</summary>
+    public int IgnoredPairCount => Ignored.Count;
+
+    internal void ForgetIgnored(Collider c)
+    {
+        if (c.Id == 0 || Ignored.Count == 0) return;
+        foreach (var p in Ignored)
+            if (p.Involves(c)) _scratchPairs.Add(p);
+        foreach (var p in _scratchPairs) Ignored.Remove(p);
+        _scratchPairs.Clear();
+    }
+
     /// <summary>Contacts of removed shapes vanish without an end notice: forget them here.</summary>
     private void DropContactsOf(Collider c)
     {

@@ -54,6 +54,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private Vector3 _rayOrigin;
     private Vector3 _rayDirection;
     private bool _dirty = true;
+    private bool _collidersMoved = true;
+    private bool _bodiesChanged = true;
     private int _substep;
     private bool _reassignAll;
     private int _nextId;
@@ -61,7 +63,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal readonly Dictionary<ulong, Collider> ByShape = new();
     internal HashSet<ColliderPair> TriggersNow = new();
-    internal readonly HashSet<ColliderPair> Ignored = new();
+    // Sized for a level of actors that each keep a few pairs apart, so setting those up mid-drive grows nothing.
+    internal readonly HashSet<ColliderPair> Ignored = new(256);
     internal readonly HashSet<(ulong, ulong)> NoCollideBodies = new();
 
     private enum EventKind { Enter, Stay, Exit, Collision }

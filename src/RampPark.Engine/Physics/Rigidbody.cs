@@ -26,7 +26,16 @@ public sealed class Rigidbody : Component
     internal RigidBody? Parked;
     internal readonly List<Collider> Colliders = new();
     internal int SyncedVersion = -1;
-    internal bool MassDirty = true;
+    private bool _massDirty = true;
+    internal bool MassDirty
+    {
+        get => _massDirty;
+        set
+        {
+            _massDirty = value;
+            if (value && Body != null) World.Physics.NoteBodyChanged();
+        }
+    }
     internal Vector3 AppliedCom;
     internal Vector3? ExplicitCom;
     internal Vector3 Force;

@@ -14,8 +14,11 @@ internal static class UILayout
     /// <see cref="UIRect"/> fill their parent.
     /// </summary>
     public static void Local(Transform t, in Rect parentRect, out Matrix3x2 local, out Rect rect)
+        => Local(t, t.GameObject.GetComponent<UIRect>(), parentRect, out local, out rect);
+
+    /// <summary>As above, with the element's rectangle component already found (null when it has none).</summary>
+    public static void Local(Transform t, UIRect? r, in Rect parentRect, out Matrix3x2 local, out Rect rect)
     {
-        var r = t.GameObject.GetComponent<UIRect>();
         Vector2 amin = r?.AnchorMin ?? Vector2.Zero;
         Vector2 amax = r?.AnchorMax ?? Vector2.One;
         Vector2 pivot = r?.Pivot ?? Half;

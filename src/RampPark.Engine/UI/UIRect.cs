@@ -11,14 +11,30 @@ namespace RampPark.Engine.UI;
 /// </summary>
 public sealed class UIRect : Component
 {
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _size;
+
     /// <summary>Lower-left anchor, fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Changes++; } }
     /// <summary>Upper-right anchor; equal to <see cref="AnchorMin"/> for a point anchor.</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Changes++; } }
     /// <summary>The point that sits at the anchored position and that scale and rotation turn about, 0..1 of the own size.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get => _pivot; set { _pivot = value; Changes++; } }
     /// <summary>Width and height in canvas units, added to the span between the anchors (with a point anchor it is the size).</summary>
-    public Vector2 Size { get; set; }
+    public Vector2 Size { get => _size; set { _size = value; Changes++; } }
+
+    // The layout's last answer for this element, kept while nothing it was worked out from
+    // changes: most of a HUD stands still from frame to frame.
+    internal int Changes;
+    internal int LaidOutChanges = -1;
+    internal int LaidOutTransform = -1;
+    internal Rect LaidOutParentRect;
+    internal Matrix3x2 LaidOutParentMatrix;
+    internal Matrix3x2 LaidOutMatrix;
+    internal Rect LaidOutRect;
+    internal Rect LaidOutBounds;
 
     /// <summary>Both anchors at one point of the parent.</summary>
     public Vector2 Anchor

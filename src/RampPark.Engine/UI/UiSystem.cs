@@ -22,6 +22,7 @@ internal sealed class UiSystem
     private readonly List<UIFocusScope> _allScopes = new();
     private int _scopesListed = -1;
     private readonly List<UiNode> _nodes = new();
+    private Vector2 _canvasSize;
 
     private bool _pressed;
     private Vector2 _pressPixels;
@@ -68,6 +69,7 @@ internal sealed class UiSystem
         foreach (var canvas in _canvases)
         {
             Vector2 size = canvas.Size;
+            _canvasSize = size;
             var rootRect = new Rect(0f, 0f, size.X, size.Y);
             float alpha = 1f;
             bool blocks = true;
@@ -94,6 +96,7 @@ internal sealed class UiSystem
         UICanvasGroup? group = null;
         UIScrollList? list = null;
         UIButton? button = null;
+        UIRect? uiRect = null;
         bool hitTarget = false;
         bool ownScope = false;
         var comps = go.Components;
@@ -101,6 +104,8 @@ internal sealed class UiSystem
         {
             var c = comps[i];
             if (c.IsDestroyed) continue;
+            // Most elements carry a rectangle: settle it first.
+            if (c is UIRect ur) { uiRect ??= ur; continue; }
             // A canvas further down is a root of its own.
             if (c is Canvas) return;
             if (c is UICanvasGroup g) group ??= g;
@@ -109,16 +114,38 @@ internal sealed class UiSystem
             else if (c is UIFocusScope f) { if (f.IsActiveAndEnabled) { scope = f; ownScope = true; } }
             else if (c is UIGraphic gr && gr.RaycastTarget && gr.IsActiveAndEnabled) hitTarget = true;
         }
-        UILayout.Local(t, parentRect, out var local, out var rect);
-        var m = local * parentM;
+        Matrix3x2 m;
+        Rect rect, bounds;
+        if (uiRect != null && uiRect.LaidOutChanges == uiRect.Changes && uiRect.LaidOutTransform == t.Version
+            && Same(uiRect.LaidOutParentRect, parentRect) && uiRect.LaidOutParentMatrix == parentM)
+        {
+            m = uiRect.LaidOutMatrix;
+            rect = uiRect.LaidOutRect;
+            bounds = uiRect.LaidOutBounds;
+        }
+        else
+        {
+            UILayout.Local(t, uiRect, parentRect, out var local, out rect);
+            m = local * parentM;
+            bounds = UILayout.Bounds(rect, m);
+            if (uiRect != null)
+            {
+                uiRect.LaidOutChanges = uiRect.Changes;
+                uiRect.LaidOutTransform = t.Version;
+                uiRect.LaidOutParentRect = parentRect;
+                uiRect.LaidOutParentMatrix = parentM;
+                uiRect.LaidOutMatrix = m;
+                uiRect.LaidOutRect = rect;
+                uiRect.LaidOutBounds = bounds;
+            }
+        }
         if (group != null && group.IsActiveAndEnabled)
         {
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
         }
-        Rect bounds = UILayout.Bounds(rect, m);
         bool visible = alpha > 0f && bounds.Width > 1f && bounds.Height > 1f;
-        Vector2 canvasSize = canvas.Size;
+        Vector2 canvasSize = _canvasSize;
         bool coversCanvas = bounds.X <= 0.5f && bounds.Y <= 0.5f && bounds.XMax >= canvasSize.X - 0.5f && bounds.YMax >= canvasSize.Y - 0.5f;
         bool barrier = visible && ((ownScope && scope!.Modal) || (hitTarget && blocks && coversCanvas));
         _nodes.Add(new UiNode
@@ -129,7 +156,7 @@ internal sealed class UiSystem
         // What scrolls out of a list's viewport is neither hit nor (when wholly outside) drawn.
         if (list != null && list.IsActiveAndEnabled)
         {
-            Rect view = UILayout.Bounds(rect, m);
+            Rect view = bounds;
             clip = hasClip ? Intersect(clip, view) : view;
             hasClip = true;
             clipScrolls = list.Horizontal || list.Vertical;
@@ -137,6 +164,10 @@ internal sealed class UiSystem
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, m, rect, alpha, blocks, hasClip, clip, clipScrolls, scope);
     }
+
+    // Exact, and never for a NaN: a cached layout is reused only for the very same input.
+    private static bool Same(in Rect a, in Rect b)
+        => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 
     private static Rect Intersect(Rect a, Rect b)
     {

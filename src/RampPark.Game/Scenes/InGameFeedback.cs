@@ -23,12 +23,18 @@ public static class InGameFeedback
         ArgumentNullException.ThrowIfNull(gm);
         var root = UiFactory.Canvas(world, "Feedback", SortOrder).GameObject;
 
+        // What the arrow keeps clear of: the HUD's buttons and controls, and the speed below.
+        var clear = new List<GameObject>(gm.InGameContent);
+        var speed = Speed(world, root);
+        clear.Add(speed);
+        clear.AddRange(new[] { gm.SteeringLeft, gm.SteeringRight, gm.AccelLeft, gm.AccelRight, gm.BrakeLeft, gm.BrakeRight,
+            world.FindIncludingInactive(InGameHud.CoinBalanceName) }.OfType<GameObject>());
         if (brief != null)
         {
             Banner(world, root, brief, gm);
-            gm.InGameContent.Add(Marker(world, root, brief.Target));
+            gm.InGameContent.Add(Marker(world, root, brief.Target, clear));
         }
-        gm.InGameContent.Add(Speed(world, root));
+        gm.InGameContent.Add(speed);
         if (level == 1) KeyHints(world, root);
     }
 
@@ -46,7 +52,7 @@ public static class InGameFeedback
             new Vector2(0f, 32f), new Vector2(640f, 42f), 32f, Palette.Gold));
     }
 
-    private static GameObject Marker(GameWorld world, GameObject root, Vector3 target)
+    private static GameObject Marker(GameWorld world, GameObject root, Vector3 target, List<GameObject> keepClear)
     {
         var layer = UiFactory.Fill(world, root, "GoalMarker").GameObject;
         // A dark disc keeps the arrow readable on a bright sky.
@@ -59,6 +65,8 @@ public static class InGameFeedback
         marker.Target = target;
         marker.Badge = badge;
         marker.Arrow = arrow;
+        foreach (var go in keepClear)
+            if (go.GetComponent<UIRect>() is { } r) marker.KeepClear.Add(r);
         return layer;
     }
 

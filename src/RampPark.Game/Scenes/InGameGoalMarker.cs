@@ -14,7 +14,22 @@ public sealed class InGameGoalMarker : Component
     /// <summary>Canvas units kept clear at the sides and at the top and bottom, where the HUD's buttons and controls are.</summary>
     public static readonly Vector2 EdgeInset = new(230f, 130f);
 
+    /// <summary>Canvas units kept between the disc and each control it must not crowd.</summary>
+    public const float Clearance = 24f;
+    // How far each try moves the disc towards the middle, and how many tries before it gives up.
+    private const float ClearStep = 8f;
+    private const int ClearTries = 60;
+
     public Vector3 Target;
+    /// <summary>The HUD's buttons, panels and controls the disc stays clear of while they show.</summary>
+    public readonly List<UIRect> KeepClear = new();
+    // The shown controls' boxes, kept for a few frames: each is a walk up the layout, the disc
+    // tries up to sixty places against every one, and the controls stay put (a pedal or panel
+    // shown or hidden is picked up within a quarter of a second).
+    private readonly List<(Vector2 Centre, Vector2 Half)> _boxes = new(16);
+    private int? _boxesFrame;
+    private Vector2 _boxesCanvas;
+    private const int BoxFrames = 15;
     /// <summary>The disc moved along the edge.</summary>
     public UIImage? Badge;
     /// <summary>The arrow on the disc, turned to the goal.</summary>
@@ -72,9 +87,45 @@ public sealed class InGameGoalMarker : Component
         // View units to canvas units, so the angle matches what the player sees.
         Vector2 direction = new(view.X * size.X, view.Y * size.Y);
         Vector2 half = Vector2.Max(size * 0.5f - EdgeInset, Vector2.One);
-        Badge.Rect.AnchoredPosition = EdgePoint(direction, half);
+        Badge.Rect.AnchoredPosition = Cleared(EdgePoint(direction, half), size * 0.5f, Badge.Rect.Size * 0.5f + new Vector2(Clearance));
         Arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI);
         Show(true);
+    }
+
+    /// <summary>
+    /// Moves the disc from its edge point towards the middle, along the same line so it still points
+    /// the same way, until it is clear of every shown control (a gear panel or a pedal in its way).
+    /// </summary>
+    private Vector2 Cleared(Vector2 point, Vector2 middle, Vector2 reach)
+    {
+        float length = point.Length();
+        if (length < 1e-3f) return point;
+        if (_boxesFrame is not int listed || Clock.FrameCount - listed >= BoxFrames || _boxesCanvas != middle)
+        {
+            _boxesFrame = Clock.FrameCount;
+            _boxesCanvas = middle;
+            _boxes.Clear();
+            foreach (var r in KeepClear)
+            {
+                if (!r.GameObject.ActiveInHierarchy) continue;
+                // The unturned box: a steering wheel turns in place, and its turned bounds would jolt the disc.
+                _boxes.Add((r.CanvasRect().Center, r.LocalRect.Size * 0.5f));
+            }
+        }
+        Vector2 step = point / length * ClearStep;
+        for (int i = 0; i < ClearTries && length > ClearStep; i++, length -= ClearStep)
+        {
+            if (!Crowds(middle + point, reach)) return point;
+            point -= step;
+        }
+        return point;
+    }
+
+    private bool Crowds(Vector2 centre, Vector2 reach)
+    {
+        foreach (var (c, h) in _boxes)
+            if (MathF.Abs(centre.X - c.X) < h.X + reach.X && MathF.Abs(centre.Y - c.Y) < h.Y + reach.Y) return true;
+        return false;
     }
 
     private void Show(bool on)

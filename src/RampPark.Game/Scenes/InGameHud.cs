@@ -19,6 +19,8 @@ namespace RampPark.Game.Scenes;
 /// </summary>
 public static class InGameHud
 {
+    public const string CoinBalanceName = "CoinBalance";
+
     public static void Build(GameWorld world, GameManager gm, GameSettings settings)
     {
         gm.StoreUrl = settings.StoreUrl;
@@ -47,7 +49,7 @@ public static class InGameHud
             gm.OnSwitchCamera, UiAnchor.TopRight, fontSize: 30f);
 
         // The balance stays on screen on every page: the continue offer and the rewards are paid in it.
-        var coinsBack = UiFactory.Panel(world, hud, "CoinBalance", UiAnchor.TopRight, new Vector2(-235f, -50f), new Vector2(170f, 64f),
+        var coinsBack = UiFactory.Panel(world, hud, CoinBalanceName, UiAnchor.TopRight, new Vector2(-235f, -50f), new Vector2(170f, 64f),
             Palette.HudBacking, UiSprites.Rounded);
         coinsBack.RaycastTarget = false;
         var coins = CoinLabel(world, coinsBack.GameObject, "Coins", "0", UiAnchor.Left, new Vector2(80f, 0f), 30f, Palette.Gold);
@@ -95,8 +97,9 @@ public static class InGameHud
         right = UiFactory.Button(world, box, "SteeringRightButton", "Right", new Vector2(130f, 60f), new Vector2(220f, 70f), Palette.QuietButton,
             () => { gm.OnSteeringChange(settings.RightSteeringValue); Mark(); }, UiAnchor.Bottom);
         Mark();
-        UiFactory.Button(world, box, "PauseSettingsButton", "SETTINGS", new Vector2(100f, -36f), new Vector2(170f, 56f), Palette.QuietButton,
-            () => world.Scene().OptionsPage?.Open(), UiAnchor.TopLeft, fontSize: 24f);
+        // Inside the card's rounded corner, left of the title and above the first button.
+        UiFactory.Button(world, box, "PauseSettingsButton", "SETTINGS", new Vector2(114f, -60f), new Vector2(140f, 52f), Palette.QuietButton,
+            () => world.Scene().OptionsPage?.Open(), UiAnchor.TopLeft, fontSize: 22f);
         return page;
     }
 }

@@ -62,11 +62,14 @@ internal static class InGamePageKit
             new Vector2(textWidth, fontSize * 1.3f), fontSize, color, TextAlign.Left);
     }
 
-    /// <summary>A small square close button with a cross, at a corner of a box.</summary>
+    /// <summary>A small square close button with a cross, in the top right corner of a box.</summary>
     public static UIButton CloseButton(GameWorld world, GameObject box, string name, Action onClick)
     {
-        var b = UiFactory.Button(world, box, name, "X", new Vector2(-36f, -36f), new Vector2(56f, 56f), Palette.QuietButton, onClick,
-            UiAnchor.TopRight, fontSize: 30f);
+        // Inside the box's rounded corner (a quarter of its shorter side), not on its curve.
+        Vector2 boxSize = box.GetComponent<UIRect>()?.Size ?? PageSize;
+        float inset = MathF.Min(boxSize.X, boxSize.Y) * 0.25f * (1f - MathF.Sqrt(0.5f)) + 4f;
+        var b = UiFactory.Button(world, box, name, "X", new Vector2(-inset - 28f, -inset - 28f), new Vector2(56f, 56f), Palette.QuietButton,
+            onClick, UiAnchor.TopRight, fontSize: 30f);
         return b;
     }
 }

@@ -48,14 +48,7 @@ public static class MenuScene
         m.StorePageUrl = settings.StoreUrl;
         m.SocialPageUrl = settings.SocialUrl;
 
-        var music = world.CreateObject("MenuBgClip");
-        music.AddComponent<MenuBgClipHandler>();
-        var source = music.AddComponent<AudioSource>();
-        source.Clip = world.Audio.Clip(SoundNames.MenuMusic);
-        source.Loop = true;
-        source.IsMusic = true;
-        source.Volume = 0.6f;
-        m.BgMusic = source;
+        m.BgMusic = MenuMusic.Build(world);
 
         var canvas = UiFactory.Canvas(world, "MenuCanvas").GameObject;
         // Every screen of the menu by keys and pad; the pages over them are scopes of their own.

@@ -38,12 +38,27 @@ internal static class MenuWidgets
         return img;
     }
 
+    private const float HeaderTop = 8f, HeaderHeight = 64f;
+
+    /// <summary>
+    /// How far in from the box's sides the title line starts, so its rounded ends lie inside the
+    /// box's rounded corners (a quarter of the shorter side), not across their curve.
+    /// </summary>
+    private static float HeaderInset(Vector2 box)
+    {
+        float radius = MathF.Min(box.X, box.Y) / 4f, own = HeaderHeight / 4f;
+        float cut = own * (1f - MathF.Sqrt(0.5f));
+        float rise = radius - (HeaderTop + cut);
+        float x = rise > 0f ? radius - MathF.Sqrt(radius * radius - rise * rise) : 0f;
+        return MathF.Max(20f, MathF.Ceiling(x - cut) + 2f);
+    }
+
     /// <summary>A rounded box with a title line at its top.</summary>
     public static UIImage Window(GameObject parent, string name, Vector2 size, string title, Color? titleColor = null)
     {
         var box = UiFactory.Panel(parent.World, parent, name, UiAnchor.Center, Vector2.Zero, size, Palette.MenuPanel, UiSprites.Rounded);
-        var header = UiFactory.Panel(parent.World, box.GameObject, "Header", UiAnchor.Top, new Vector2(0f, -40f),
-            new Vector2(size.X - 40f, 64f), titleColor ?? Palette.ButtonBlue, UiSprites.Rounded);
+        var header = UiFactory.Panel(parent.World, box.GameObject, "Header", UiAnchor.Top, new Vector2(0f, -HeaderTop - HeaderHeight / 2f),
+            new Vector2(size.X - 2f * HeaderInset(size), HeaderHeight), titleColor ?? Palette.ButtonBlue, UiSprites.Rounded);
         header.RaycastTarget = false;
         var t = Label(header.GameObject, "Title", title, UiAnchor.Center, Vector2.Zero, Vector2.Zero, 34f);
         t.Rect.Stretch();

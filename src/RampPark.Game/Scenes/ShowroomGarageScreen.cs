@@ -89,14 +89,15 @@ internal static class ShowroomGarageScreen
         m.PriceText = Label(tab, "PriceText", "0", UiAnchor.Center, new Vector2(232f, 0f), new Vector2(120f, 44f), 32f, Palette.ShowroomGold,
             TextAlign.Left);
 
-        var owned = UiFactory.Panel(world, tab, "PurchasedSymbol", UiAnchor.Center, new Vector2(380f, 0f), new Vector2(140f, 60f),
+        var owned = UiFactory.Panel(world, tab, "PurchasedSymbol", UiAnchor.Center, new Vector2(368f, 0f), new Vector2(140f, 60f),
             Palette.ShowroomPanelLight, UiSprites.Rounded);
         owned.RaycastTarget = false;
         Label(owned.GameObject, "Text", "OWNED", UiAnchor.Center, Vector2.Zero, new Vector2(130f, 40f), 24f, Palette.ShowroomMint);
         m.VehiclePurchasedSymbol = owned.GameObject;
-        var buy = Button(tab, "BuyBtn", "BUY", new Vector2(380f, 0f), new Vector2(140f, 64f), Palette.ShowroomGold, m.OnPurchase, fontSize: 30f,
+        var buy = Button(tab, "BuyBtn", "BUY", new Vector2(368f, 0f), new Vector2(140f, 64f), Palette.ShowroomGold, m.OnPurchase, fontSize: 30f,
             labelColor: Palette.ShowroomInk);
-        var park = Button(tab, "ParkNowBtn", "PARK NOW", new Vector2(545f, 0f), new Vector2(170f, 64f), Palette.ShowroomCoral, m.OnParkNow,
+        // Far enough from the right edge for the focus ring round PARK NOW at a 4:3 or 16:9 window.
+        var park = Button(tab, "ParkNowBtn", "PARK NOW", new Vector2(535f, 0f), new Vector2(170f, 64f), Palette.ShowroomCoral, m.OnParkNow,
             fontSize: 28f);
         // The garage opens on PARK NOW; on a vehicle not yet owned, on BUY.
         park.MainAction = true;

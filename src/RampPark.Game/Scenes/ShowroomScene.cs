@@ -40,14 +40,7 @@ public static class ShowroomScene
         int levelCount = Math.Max(levels.Count, MenuSelectionScreens.LevelCount);
         m.LevelCount = levelCount;
 
-        var music = world.CreateObject("MenuBgClip");
-        music.AddComponent<MenuBgClipHandler>();
-        var source = music.AddComponent<AudioSource>();
-        source.Clip = world.Audio.Clip(SoundNames.MenuMusic);
-        source.Loop = true;
-        source.IsMusic = true;
-        source.Volume = 0.6f;
-        m.BgMusic = source;
+        m.BgMusic = MenuMusic.Build(world);
 
         var canvas = UiFactory.Canvas(world, "MenuCanvas").GameObject;
         // Every screen by keys and pad; the pages over them are scopes of their own.

@@ -31,17 +31,7 @@ internal static class ShowroomWidgets
 
     /// <summary>A strip as wide as the window along its top or bottom edge.</summary>
     public static UIImage Strip(GameObject parent, string name, bool top, float height, Color color)
-    {
-        var img = UiFactory.Panel(parent.World, parent, name, UiAnchor.Center, Vector2.Zero, Vector2.Zero, color);
-        var r = img.Rect;
-        float y = top ? 1f : 0f;
-        r.AnchorMin = new Vector2(0f, y);
-        r.AnchorMax = new Vector2(1f, y);
-        r.Pivot = new Vector2(0.5f, y);
-        r.Size = new Vector2(0f, height);
-        r.AnchoredPosition = Vector2.Zero;
-        return img;
-    }
+        => MenuWidgets.EdgeStrip(parent, name, top, height, color);
 
     /// <summary>A thin coral line along the top or bottom edge of a strip, the showroom's signature.</summary>
     public static void Trim(GameObject strip, bool atTop, Color? color = null)

@@ -17,6 +17,9 @@ public sealed class ReminderToast : Component
     public const float HoldSeconds = 5f;
     public const float FadeOutSeconds = 0.8f;
     public const float TotalSeconds = FadeInSeconds + HoldSeconds + FadeOutSeconds;
+    public static readonly Vector2 CardSize = new(256f, 112f);
+    /// <summary>From the top right corner: 16 from the right edge, 80 from the top.</summary>
+    public static readonly Vector2 CardCentre = new(-16f - 128f, -80f - 56f);
 
     private readonly Queue<(string Title, string Message)> _waiting = new();
     private UICanvasGroup _group = null!;
@@ -50,16 +53,18 @@ public sealed class ReminderToast : Component
         group.BlocksRaycasts = false;
         group.Alpha = 0f;
         // Lighter than the menus' panels, so it reads over their backgrounds as well as over a level.
-        var card = UiFactory.Panel(world, canvas.GameObject, "Card", UiAnchor.TopRight, new Vector2(-240f, -64f),
-            new Vector2(440f, 96f), Palette.MenuPanelLight.WithAlpha(0.96f), UiSprites.Rounded);
+        // Narrow and below the top row: clear of the centred menu title and the coin and star pills.
+        var card = UiFactory.Panel(world, canvas.GameObject, "Card", UiAnchor.TopRight, CardCentre, CardSize,
+            Palette.MenuPanelLight.WithAlpha(0.96f), UiSprites.Rounded);
         card.RaycastTarget = false;
-        var stripe = UiFactory.Panel(world, card.GameObject, "Stripe", UiAnchor.Left, new Vector2(10f, 0f), new Vector2(6f, 72f),
+        var stripe = UiFactory.Panel(world, card.GameObject, "Stripe", UiAnchor.Left, new Vector2(10f, 0f), new Vector2(6f, CardSize.Y - 24f),
             Palette.Accent, UiSprites.Rounded);
         stripe.RaycastTarget = false;
-        var title = UiFactory.Text(world, card.GameObject, "Title", "", UiAnchor.Center, new Vector2(12f, 27f), new Vector2(392f, 26f),
+        var title = UiFactory.Text(world, card.GameObject, "Title", "", UiAnchor.Center, new Vector2(10f, 32f), new Vector2(224f, 24f),
             20f, Palette.Accent, TextAlign.Left);
-        var message = UiFactory.Text(world, card.GameObject, "Message", "", UiAnchor.Center, new Vector2(12f, -13f), new Vector2(392f, 52f),
-            20f, Palette.MenuText, TextAlign.Left);
+        var message = UiFactory.Text(world, card.GameObject, "Message", "", UiAnchor.Center, new Vector2(10f, -16f), new Vector2(224f, 60f),
+            18f, Palette.MenuText, TextAlign.Left);
+        title.ShrinkToFit = true;
         message.Wrap = true;
         message.ShrinkToFit = true;
         title.RaycastTarget = false;

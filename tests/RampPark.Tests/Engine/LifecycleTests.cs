@@ -143,6 +143,50 @@ public class LifecycleTests
         Assert.True(rec.GameObject.ActiveInHierarchy);
     }
 
+    // The end of a frame tidies only the lists that changed: a switch-off after a destroy, or a
+    // destroy after a switch-off, must still drop what was destroyed and re-queue what came back.
+    [Fact]
+    public void Switching_off_and_destroying_in_turn_keeps_the_lists_right()
+    {
+        var rig = new EngineRig();
+        var a = rig.Record("a");
+        var b = rig.Record("b");
+        var c = rig.Record("c");
+        var d = rig.Record("d");
+        rig.Host.Frame();
+
+        a.Enabled = false;
+        rig.Host.Frame();
+        Assert.Contains(rig.World.Objects, o => o.Name == "a");
+
+        a.Enabled = true;
+        b.Destroy(b.GameObject);
+        rig.Host.Frame();
+        Assert.DoesNotContain(rig.World.Objects, o => o.Name == "b");
+
+        c.Destroy(c);
+        rig.Host.Frame();
+        Assert.Empty(c.GameObject.Components);
+        var live = new List<Recorder>();
+        rig.World.FindComponents(live, includeInactive: true);
+        Assert.Equal(new[] { a, d }, live);
+
+        // Switched back on, a runs once a frame, queued after d, which stayed on.
+        rig.Log.Clear();
+        rig.Host.Frame();
+        Assert.Equal(new[] { "d.Update", "a.Update" }, rig.Log.Where(l => l.EndsWith(".Update")));
+
+        // Many destroyed at once, made before and after the survivors, go just the same.
+        var crowd = Enumerable.Range(0, 40).Select(i => rig.Record("crowd" + i)).ToList();
+        rig.Host.Frame();
+        foreach (var r in crowd) r.Destroy(r.GameObject);
+        rig.Host.Frame();
+        Assert.DoesNotContain(rig.World.Objects, o => o.Name.StartsWith("crowd"));
+        live.Clear();
+        rig.World.FindComponents(live, includeInactive: true);
+        Assert.Equal(new[] { a, d }, live);
+    }
+
     [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_calls_disable_and_destroy_once_even_when_asked_twice()
     {

@@ -29,6 +29,49 @@ public class QueryAndRigTests
         Assert.False(s.World.Physics.Raycast(Vector3.Zero, -Vector3.UnitY, out _, 50f));
     }
 
+    // Ray casts look at the colliders again only after something moved one: a move between two
+    // casts, of the collider or of an object above it, must be seen by the second.
+    [Fact]
+    public void Raycast_sees_a_collider_moved_since_the_last_cast_without_a_step_between()
+    {
+        var s = new PhysicsScene();
+        var holder = s.World.CreateObject("Holder");
+        var plate = s.World.CreateObject("Plate", holder.Transform);
+        plate.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.2f, 2f);
+        plate.Transform.LocalPosition = new Vector3(0, 5, 0);
+        var down = -Vector3.UnitY;
+        Assert.True(s.World.Physics.Raycast(new Vector3(0, 10, 0), down, out var hit, 50f));
+        Assert.Equal(4.9f, hit.Distance, 0.001f);
+
+        plate.Transform.LocalPosition = new Vector3(10, 5, 0);
+        Assert.False(s.World.Physics.Raycast(new Vector3(0, 10, 0), down, out _, 50f));
+        Assert.True(s.World.Physics.Raycast(new Vector3(10, 10, 0), down, out _, 50f));
+
+        holder.Transform.Position = new Vector3(0, 2, 0);
+        Assert.True(s.World.Physics.Raycast(new Vector3(10, 10, 0), down, out hit, 50f));
+        Assert.Equal(2.9f, hit.Distance, 0.001f);
+
+        plate.GetComponent<BoxCollider>()!.Size = new Vector3(2f, 2.2f, 2f);
+        Assert.True(s.World.Physics.Raycast(new Vector3(10, 10, 0), down, out hit, 50f));
+        Assert.Equal(1.9f, hit.Distance, 0.001f);
+    }
+
+    // Ray casts bring the bodies up to date only after something changed them: a centre of mass
+    // given back between two casts must be in place for the next.
+    [Fact]
+    public void A_centre_of_mass_reset_between_ray_casts_is_in_place_at_the_next()
+    {
+        var s = new PhysicsScene();
+        var rb = s.Box("Post", new Vector3(0, 5, 0), Vector3.One);
+        s.World.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _, 50f);
+        rb.CenterOfMass = new Vector3(0f, -0.4f, 0f);
+        Assert.Equal(4.6f, rb.WorldCenterOfMass.Y, 0.001f);
+
+        rb.ResetCenterOfMass();
+        s.World.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out _, 50f);
+        Assert.Equal(5f, rb.WorldCenterOfMass.Y, 0.001f);
+    }
+
     [Fact]
     public void Raycast_passes_through_the_bodies_it_is_told_to_ignore()
     {

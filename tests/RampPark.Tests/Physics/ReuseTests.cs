@@ -67,6 +67,25 @@ public sealed class ReuseTests
     }
 
     [Fact]
+    public void A_destroyed_collider_takes_its_ignored_pairs_with_it_so_reloads_do_not_pile_them_up()
+    {
+        var (world, host, ball, pad) = Scene();
+        var floor = world.Find("Floor")!.GetComponent<Collider>()!;
+        var sphere = ball.GetComponent<Collider>()!;
+        var padCollider = pad.GetComponent<Collider>()!;
+        world.Physics.IgnoreCollision(sphere, floor);
+        world.Physics.IgnoreCollision(padCollider, floor);
+        Assert.Equal(2, world.Physics.IgnoredPairCount);
+        world.Destroy(ball);
+        host.Frame();
+        Assert.Equal(1, world.Physics.IgnoredPairCount);
+        // Switched off is not gone: the pad's pair stays for its next enable.
+        pad.SetActive(false);
+        host.Frame();
+        Assert.Equal(1, world.Physics.IgnoredPairCount);
+    }
+
+    [Fact]
     public void Destroying_a_switched_off_body_and_collider_lets_go_of_their_engine_bodies()
     {
         var (world, host, ball, pad) = Scene();

@@ -135,4 +135,62 @@ public class UiLayoutTests
         top.GameObject.SetActive(false);
         Assert.DoesNotContain(s.Draw(), c => c.Color == Color.Red);
     }
+
+    // The canvases are listed once and kept between frames: one that comes, hides, shows or goes
+    // later must still be seen at once.
+    [Fact]
+    public void A_canvas_that_comes_or_goes_after_the_first_layout_is_seen_at_once()
+    {
+        var s = new UiTestScene();
+        var under = UiFactory.Panel(s.World, s.Root, "Under", UiAnchor.Center, Vector2.Zero, new Vector2(100, 100), Color.White);
+        var middle = new Vector2(640, 360);
+        s.Host.Frame();
+        Assert.Same(under, UiInput.Raycast(s.World, middle));
+
+        var top = UiFactory.Canvas(s.World, "Top", sortOrder: 5);
+        var over = UiFactory.Panel(s.World, top.GameObject, "Over", UiAnchor.Center, Vector2.Zero, new Vector2(10, 10), Color.Red);
+        Assert.Same(over, UiInput.Raycast(s.World, middle));
+
+        top.GameObject.SetActive(false);
+        Assert.Same(under, UiInput.Raycast(s.World, middle));
+        top.GameObject.SetActive(true);
+        Assert.Same(over, UiInput.Raycast(s.World, middle));
+        top.Enabled = false;
+        Assert.Same(under, UiInput.Raycast(s.World, middle));
+        top.Enabled = true;
+        Assert.Same(over, UiInput.Raycast(s.World, middle));
+
+        s.World.Destroy(top.GameObject);
+        s.Host.Frame();
+        Assert.Same(under, UiInput.Raycast(s.World, middle));
+        Assert.DoesNotContain(s.Draw(), c => c.Color == Color.Red);
+    }
+
+    // The layout keeps each element's answer while nothing it came from changes: every input
+    // changed after a layout must show in the next one.
+    [Fact]
+    public void An_element_changed_after_a_layout_is_laid_out_afresh()
+    {
+        var s = new UiTestScene();
+        var parent = UiFactory.Rect(s.World, s.Root, "Parent", UiAnchor.Center, Vector2.Zero, new Vector2(200, 200));
+        var child = UiFactory.Panel(s.World, parent.GameObject, "Child", UiAnchor.Center, Vector2.Zero, new Vector2(20, 20), Color.White);
+        Rect Drawn() { var c = Assert.Single(s.Draw()); return new Rect(c.X, c.Y, c.Width, c.Height); }
+        Assert.Equal(new Rect(630, 350, 20, 20), Drawn());
+
+        child.Rect.Size = new Vector2(40, 20);
+        Assert.Equal(new Rect(620, 350, 40, 20), Drawn());
+        child.Rect.Pivot = new Vector2(0f, 0.5f);
+        Assert.Equal(new Rect(640, 350, 40, 20), Drawn());
+        child.Rect.Anchor = new Vector2(0f, 0.5f);
+        Assert.Equal(new Rect(540, 350, 40, 20), Drawn());
+        child.Rect.AnchoredPosition = new Vector2(10, 0);
+        Assert.Equal(new Rect(550, 350, 40, 20), Drawn());
+        parent.Transform.LocalPosition = new Vector3(0, 100, 0);
+        Assert.Equal(new Rect(550, 250, 40, 20), Drawn());
+        parent.Size = new Vector2(400, 200);
+        Assert.Equal(new Rect(450, 250, 40, 20), Drawn());
+        s.World.ScreenSize = new Vector2(2560, 1440);
+        Assert.Equal(new Rect(900, 500, 80, 40), Drawn());
+        Assert.Same(child, UiInput.Raycast(s.World, new Vector2(940, 520)));
+    }
 }

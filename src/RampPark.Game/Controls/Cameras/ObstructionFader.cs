@@ -139,16 +139,21 @@ public sealed class ObstructionFader : Component
     {
         // The wheels hang off their own object once the vehicle is rigged; they are the vehicle too.
         var wheels = car.GetComponent<VehicleController>()?.Wheels?.Transform;
+        bool added = _listedVersion != World.ComponentAddVersion || _listedFrame == null;
         _listedFrame = Clock.FrameCount;
         _listedVersion = World.ComponentAddVersion;
         _nearFrame = null;
-        _all.Clear();
         _candidates.Clear();
         // Inactive ones too: a pooled effect that shows up later then has its fade made already.
-        World.FindComponents(_all, includeInactive: true);
+        // With no component added since, the renderers are the same, less those destroyed.
+        if (added)
+        {
+            _all.Clear();
+            World.FindComponents(_all, includeInactive: true);
+        }
         foreach (var r in _all)
         {
-            if (r.Mesh == null || IsUnder(r.Transform, car.Transform) || IsUnder(r.Transform, wheels) || IsSolidPiece(r.GameObject)) continue;
+            if (r.IsDestroyed || r.Mesh == null || IsUnder(r.Transform, car.Transform) || IsUnder(r.Transform, wheels) || IsSolidPiece(r.GameObject)) continue;
             if (VisibilityPass.CachedSphere(r).Radius > MaxRadius) continue;
             _candidates.Add(r);
             if (!_made.ContainsKey(r)) FadeFor(r);

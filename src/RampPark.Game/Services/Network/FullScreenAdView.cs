@@ -18,6 +18,8 @@ public sealed class FullScreenAdView : Component
     public const float RewardSeconds = 10f;
     private const float StripeTravel = 900f;
     private const float StripeSpeed = 420f;
+    private const float StripeWidth = 110f;
+    public static readonly Vector2 CardSize = new(1000f, 540f);
 
     private FullScreenHold? _hold;
     private Action? _closed;
@@ -104,7 +106,14 @@ public sealed class FullScreenAdView : Component
         if (_stripe != null)
         {
             float x = Watched * StripeSpeed % StripeTravel - StripeTravel / 2f;
-            _stripe.AnchoredPosition = new Vector2(x, 0f);
+            // Inside the card's rounded outline: cut at its sides and shorter under its corners.
+            Vector2 half = CardSize / 2f;
+            float from = MathF.Max(-half.X, x - StripeWidth / 2f), to = MathF.Min(half.X, x + StripeWidth / 2f);
+            float edge = MathF.Max(MathF.Abs(from), MathF.Abs(to));
+            float radius = MathF.Min(half.X, half.Y) / 2f, straight = half.X - radius, into = MathF.Max(0f, edge - straight);
+            float halfHeight = half.Y - radius + MathF.Sqrt(MathF.Max(0f, radius * radius - into * into));
+            _stripe.AnchoredPosition = new Vector2((from + to) / 2f, 0f);
+            _stripe.Size = new Vector2(to - from, 2f * halfHeight);
         }
         int left = (int)MathF.Ceiling(MathF.Max(0f, (Kind == FullScreenAdKind.Rewarded ? RewardSeconds : InterstitialCloseSeconds) - Watched));
         string count = left.ToString(CultureInfo.InvariantCulture);
@@ -141,8 +150,9 @@ public sealed class FullScreenAdView : Component
         // The ad holds the game's keys back but takes them itself: back and Enter close it once it may close.
         root.AddComponent(new UIFocusScope { AboveInputBlock = true, Cancel = Close });
 
-        var card = UiFactory.Panel(w, root, "AdCard", UiAnchor.Center, new Vector2(0, -10), new Vector2(1000, 540), ad.Accent, UiSprites.Rounded).GameObject;
-        _stripe = UiFactory.Panel(w, card, "AdStripe", UiAnchor.Center, Vector2.Zero, new Vector2(110, 540), AdLook.Lighter(ad.Accent)).Rect;
+        var card = UiFactory.Panel(w, root, "AdCard", UiAnchor.Center, new Vector2(0, -10), CardSize, ad.Accent, UiSprites.Rounded).GameObject;
+        _stripe = UiFactory.Panel(w, card, "AdStripe", UiAnchor.Center, Vector2.Zero, new Vector2(StripeWidth, CardSize.Y),
+            AdLook.Lighter(ad.Accent)).Rect;
         _stripe.GetComponent<UIImage>()!.RaycastTarget = false;
 
         string tag = Kind == FullScreenAdKind.AppOpen ? "WELCOME BACK  ·  " + ad.Tag : ad.Tag;

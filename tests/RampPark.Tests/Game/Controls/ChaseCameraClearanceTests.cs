@@ -105,4 +105,27 @@ public sealed class ChaseCameraClearanceTests : GameManagerFixture
         Assert.False(fader.IsFaded(renderer));
         Assert.InRange(Vector3.Distance(CameraAt, Chase.PivotPos), distance * 0.95f, distance * 1.05f);
     }
+
+    // The fader looks at its list again every so often without searching the world anew when
+    // nothing was added: a mesh given to a renderer it saw without one must still fade then.
+    [Fact]
+    public void A_loose_box_given_its_mesh_later_still_fades()
+    {
+        StartLevel1();
+        Host.Seconds(1.5f);
+        Vector3 cam = CameraAt, pivot = Chase.PivotPos;
+        var box = World.CreateObject("Crate");
+        box.Transform.Position = Vector3.Lerp(cam, pivot, 0.4f);
+        var renderer = box.AddComponent<MeshRenderer>();
+        var own = new Material(new Color(0.6f, 0.4f, 0.2f));
+        renderer.Material = own;
+        box.AddComponent<BoxCollider>().Size = new Vector3(1.2f);
+        box.AddComponent<Rigidbody>().IsKinematic = true;
+        Host.Seconds(0.2f);
+
+        renderer.Mesh = MeshFactory.Box(1.2f, 1.2f, 1.2f);
+        Host.Seconds(1.5f);
+        Assert.True(renderer.Material.Color.A < 0.5f, $"box alpha {renderer.Material.Color.A}");
+        Assert.True(Chase.GetComponent<ObstructionFader>()!.IsFaded(renderer));
+    }
 }

@@ -1,3 +1,4 @@
+using RampPark.Engine.UI;
 using RampPark.Game.Core;
 using RampPark.Game.Menu;
 using RampPark.Game.UI;
@@ -39,14 +40,49 @@ public sealed class MenuTextFitTests
                     run.PastGuard();
                 }
                 return;
-            default:
-                run.Menu.PageFadeObj!.SetActive(true);
-                run.Obj(screen).SetActive(true);
-                MenuMonster.AnimateIn(run.Obj(screen));
-                break;
+            default: OpenPage(run, screen); break;
         }
         run.Seconds(1f);
         TextFitCheck.AssertAllFit(run.World, screen);
+    }
+
+    private static void OpenPage(MenuSceneRun run, string page)
+    {
+        run.Menu.PageFadeObj!.SetActive(true);
+        run.Obj(page).SetActive(true);
+        MenuMonster.AnimateIn(run.Obj(page));
+    }
+
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("store")]
+    [InlineData("exit")]
+    [InlineData("rating")]
+    [InlineData("Page_LevelIsLock")]
+    [InlineData("Page_Insufficient")]
+    public void Every_title_line_lies_inside_its_box_s_rounded_corners(string screen)
+    {
+        using var run = new MenuSceneRun();
+        run.Seconds(0.9f);
+        switch (screen)
+        {
+            case "settings": run.OpenSettings(); break;
+            case "store": run.Tap("StoreBtn"); break;
+            case "exit": run.Tap("ExitBtn"); break;
+            case "rating": run.World.Scene().RatingHandler!.ShowRating(); break;
+            default: OpenPage(run, screen); break;
+        }
+        run.Seconds(1f);
+        var images = new List<UIImage>();
+        run.World.FindComponents(images);
+        var headers = images.Where(i => i.IsActiveAndEnabled && i.GameObject.Name == "Header").ToList();
+        Assert.NotEmpty(headers);
+        foreach (var header in headers)
+        {
+            Rect box = header.Transform.Parent!.GameObject.GetComponent<UIRect>()!.CanvasRect(), line = header.Rect.CanvasRect();
+            Assert.True(RoundedOutline.Holds(box, line, MathF.Min(line.Width, line.Height) / 4f),
+                $"the title line at {line} crosses the rounded corners of {header.Transform.Parent!.GameObject.Name} at {box}");
+        }
     }
 
     [Fact]

@@ -101,10 +101,55 @@ public sealed class InGameFeedbackTests : GameManagerFixture
         var at = arrow.GetComponent<UIRect>()!.AnchoredPosition;
         float half = Object("Feedback").GetComponent<Canvas>()!.Size.X / 2f - InGameGoalMarker.EdgeInset.X;
         Assert.True(Vector3.Dot(finish - chase.Transform.Position, chase.Transform.Right) < 0f);
-        Assert.Equal(-half, at.X, 2);
+        // On the left edge, or drawn in along its line to clear the steering wheel there.
+        Assert.InRange(at.X, -half - 0.01f, -half / 2f);
         Assert.InRange(at.Y, -half, 0f);
         float turn = arrow.Transform.Find("Arrow")!.LocalEulerAngles.Z;
         Assert.InRange((turn + 360f) % 360f, 180f, 200f);
+    }
+
+    // The goal's way round from the camera, every 15 degrees; window shapes from 4:3 to 21:9; both steering sides.
+    public static readonly TheoryData<int, int, int> ArrowWindows = new()
+    {
+        { 800, 600, -1 }, { 1024, 768, -1 }, { 1024, 768, 1 }, { 1280, 720, -1 }, { 1280, 720, 1 }, { 1920, 1080, 1 }, { 2560, 1080, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ArrowWindows))]
+    public void The_arrow_keeps_clear_of_the_controls_and_inside_the_window(int width, int height, int steering)
+    {
+        World.ScreenSize = new Vector2(width, height);
+        World.Game().Data.ChangeSteeringTo(steering);
+        Start(1);
+        var chase = World.FindComponent<ChaseCamera>()!;
+        chase.Enabled = false;
+        var marker = World.FindComponent<InGameGoalMarker>()!;
+        var arrow = Object("GoalArrow");
+        string[] controls = ["GearPanel", "PauseButton", "CameraButton", "CoinBalance", "TimerPanel", "SpeedReadout",
+            "steeringLeft", "steeringRight", "breakLeft", "accelLeft", "breakRight", "accelRight"];
+        var faults = new List<string>();
+        for (int deg = 0; deg < 360; deg += 15)
+        {
+            var t = chase.Transform;
+            float a = deg * MathF.PI / 180f;
+            // Just in front and far to one side: off screen in that direction.
+            marker.Target = t.Position + t.Forward + (t.Right * MathF.Cos(a) + t.Up * MathF.Sin(a)) * 100f;
+            Host.Frame();
+            Assert.True(arrow.ActiveSelf, $"no arrow for {deg}°");
+            Rect disc = arrow.GetComponent<UIRect>()!.CanvasRect();
+            Vector2 canvas = arrow.GetComponent<UIRect>()!.Canvas!.Size;
+            if (disc.X < 0f || disc.Y < 0f || disc.XMax > canvas.X || disc.YMax > canvas.Y) faults.Add($"{deg}°: the arrow leaves the window");
+            foreach (string name in controls)
+            {
+                var c = Object(name);
+                if (!c.ActiveInHierarchy) continue;
+                Rect r = c.GetComponent<UIRect>()!.CanvasRect();
+                const float gap = 8f;
+                if (disc.X < r.XMax + gap && r.X < disc.XMax + gap && disc.Y < r.YMax + gap && r.Y < disc.YMax + gap)
+                    faults.Add($"{deg}°: the arrow at {disc.Center} crowds {name} at {r.X:F0},{r.Y:F0} {r.Width:F0}×{r.Height:F0}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace RampPark.Tests.Game.UI;
 /// <summary>Every drawn text of a world against its own box and against the panel it sits on.</summary>
 internal static class TextFitCheck
 {
-    public static readonly Vector2[] WindowSizes = [new(1280, 720), new(1024, 768), new(1920, 1080)];
+    public static readonly Vector2[] WindowSizes = [new(1280, 720), new(1024, 768), new(1920, 1080), new(800, 600), new(2560, 1080)];
 
     /// <summary>Fails with every text (and the window size) that needs more room than it has.</summary>
     public static void AssertAllFit(GameWorld world, string where)

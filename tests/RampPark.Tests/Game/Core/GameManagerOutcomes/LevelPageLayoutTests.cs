@@ -1,3 +1,4 @@
+using RampPark.Engine.Core;
 using RampPark.Engine.UI;
 using RampPark.Game.Core;
 using RampPark.Tests.Game.UI;
@@ -61,5 +62,47 @@ public sealed class LevelPageLayoutTests : OutcomeFixture
                     $"{b.GameObject.Name} at {size} lies at {r.X:F0},{r.Y:F0} {r.Width:F0}×{r.Height:F0}, the card at {card.X:F0},{card.Y:F0} {card.Width:F0}×{card.Height:F0}");
             }
         }
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("continue")]
+    [InlineData("failed")]
+    [InlineData("completed")]
+    [InlineData("rating")]
+    public void Every_button_lies_on_the_rounded_card_of_its_page(string page)
+    {
+        var gm = StartLevel();
+        Host.Seconds(0.5f);
+        GameObject panel;
+        switch (page)
+        {
+            case "pause": gm.OnPauseBtn(); panel = gm.PausePanel!; break;
+            case "continue": gm.OnSaveMe(); panel = gm.SaveMePanel!; break;
+            case "failed": gm.ShowLevelFailed(FailReason.FellOff); panel = gm.LevelFailedObj!; break;
+            case "completed": gm.OnLevelCompleted(); panel = gm.LevelCompletedPanel!; break;
+            default: gm.RateNormalPanel!.SetActive(true); panel = gm.RateNormalPanel!; break;
+        }
+        Host.Seconds(page == "completed" ? CompletedSettles : 1f);
+
+        // The page's card: the first rounded panel under it.
+        var images = new List<UIImage>();
+        panel.GetComponentsInChildren(images);
+        var card = images.First(i => i.Sprite == UiSprites.Rounded);
+        var buttons = new List<UIButton>();
+        panel.GetComponentsInChildren(buttons);
+        var faults = new List<string>();
+        foreach (var size in TextFitCheck.WindowSizes)
+        {
+            World.ScreenSize = size;
+            Rect box = card.Rect.CanvasRect();
+            foreach (var b in buttons)
+            {
+                if (!b.GameObject.ActiveInHierarchy) continue;
+                Rect r = b.GameObject.GetComponent<UIRect>()!.CanvasRect();
+                if (!RoundedOutline.Holds(box, r, MathF.Min(r.Width, r.Height) * 0.25f)) faults.Add($"{size}: {b.GameObject.Name} at {r.X:F0},{r.Y:F0} {r.Width:F0}×{r.Height:F0} leaves the card's outline");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

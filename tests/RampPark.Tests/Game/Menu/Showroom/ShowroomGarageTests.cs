@@ -1,3 +1,5 @@
+using System.Numerics;
+using RampPark.Engine.UI;
 using RampPark.Game.Core;
 using MenuController = RampPark.Game.Menu.Menu;
 
@@ -185,5 +187,37 @@ public sealed class ShowroomGarageTests
         Assert.False(run.Active("NoCoinsPanel"));
         Assert.Equal(MenuController.PageStore, run.Menu.CurrentPage);
         Assert.True(run.Active("CoinObj"));
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_garage_strip_s_buttons_and_their_focus_ring_stay_inside_the_window_and_apart(int width, int height)
+    {
+        // The ring is drawn 7 units outside a button, and its line (5 units) further out.
+        const float ring = 12f;
+        using var run = new ShowroomRun();
+        run.World.ScreenSize = new Vector2(width, height);
+        run.OpenGarage();
+        // The first vehicle shows OWNED and PARK NOW, the second BUY.
+        foreach (int vehicle in new[] { 1, 2 })
+        {
+            ShowVehicle(run, vehicle);
+            run.Seconds(1f);
+            var buttons = new List<UIButton>();
+            run.Obj("BottomStorePanel").GetComponentsInChildren(buttons);
+            var rects = buttons.Where(b => b.GameObject.ActiveInHierarchy).Select(b => (b.GameObject.Name, Rect: b.GameObject.GetComponent<UIRect>()!.CanvasRect()))
+                .Append(("GarageBackBtn", run.Obj("GarageBackBtn").GetComponent<UIRect>()!.CanvasRect())).ToList();
+            Vector2 canvas = run.Obj("GarageBackBtn").GetComponent<UIRect>()!.Canvas!.Size;
+            foreach (var (name, r) in rects)
+            {
+                Assert.True(r.X - ring >= 0f && r.XMax + ring <= canvas.X && r.Y - ring >= 0f,
+                    $"vehicle {vehicle}: {name}'s ring at {r.X - ring:F0}..{r.XMax + ring:F0} leaves the {canvas.X:F0} wide window");
+                foreach (var (other, o) in rects)
+                    Assert.False(name != other && r.X < o.XMax && o.X < r.XMax && r.Y < o.YMax && o.Y < r.YMax, $"{name} overlaps {other}");
+            }
+        }
     }
 }

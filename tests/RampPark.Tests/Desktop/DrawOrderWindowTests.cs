@@ -58,4 +58,36 @@ public sealed class DrawOrderWindowTests
         Assert.Equal(glass.OrderByDescending(d => d), glass);
         Assert.All(clear, i => Assert.True(i.BaseColor.W < 0.999f));
     }
+
+    [WindowFact]
+    public void Building_a_frame_again_sorts_and_lights_without_allocating()
+    {
+        var host = new DesktopHost("Draw order allocation test", 320, 180);
+        var world = new GameWorld(host.Services);
+        world.Render.LocalLightStrength = 1f;
+        var camera = world.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 3f, -10f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, 20f));
+        Box(world, "Water", new Vector3(0f, -1f, 0f), new Vector3(400f, 0.2f, 400f), new Color(0.2f, 0.3f, 0.8f));
+        for (int i = 0; i < 40; i++)
+            Box(world, "Crate " + i, new Vector3(i % 5 - 2f, 0f, 37f - i), Vector3.One, new Color(0.8f, 0.5f, 0.2f, i % 4 == 0 ? 0.5f : 1f));
+        var lamp = world.CreateObject("Lamp").AddComponent<Light>();
+        lamp.Range = 12f;
+        lamp.Transform.Position = new Vector3(0f, 3f, 5f);
+
+        long allocated = -1;
+        int frames = 0;
+        host.AfterFrame = f =>
+        {
+            if (++frames < 3) return;
+            f.Scene.Build(f.World);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.Scene.Build(f.World);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            f.World.App.Quit();
+        };
+        host.Run(world, seconds: 2f);
+
+        Assert.Equal(0, allocated);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RampPark.Desktop;
 using RampPark.Engine.Core;
 using RampPark.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -39,7 +40,19 @@ internal sealed class SceneRenderer : IDisposable
     {
         _textures = new ProceduralTextures();
         _shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (!IsShaderValid(_shader)) throw new InvalidOperationException("The scene shader did not compile; see the log above.");
+        if (!IsShaderValid(_shader))
+        {
+            // Seen now and then with the software driver, in a process that opened many windows
+            // before: the compile fails once. A second try costs nothing; the driver's message is
+            // logged either way.
+            RaylibTraceLog.Flush();
+            _shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        }
+        if (!IsShaderValid(_shader))
+        {
+            RaylibTraceLog.Flush();
+            throw new InvalidOperationException("The scene shader did not compile; see the log above.");
+        }
         _locBase = GetShaderLocation(_shader, "baseColor");
         _locEmission = GetShaderLocation(_shader, "emission");
         _locUnlit = GetShaderLocation(_shader, "unlit");

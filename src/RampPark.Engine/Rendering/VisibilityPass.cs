@@ -12,12 +12,16 @@ namespace RampPark.Engine.Rendering;
 public sealed class VisibilityPass
 {
     private readonly GameWorld _world;
-    private readonly List<Camera> _cameras = new();
-    private readonly List<MeshRenderer> _renderers = new();
+    private readonly ComponentsOf<Camera> _cameras;
+    private readonly ComponentsOf<MeshRenderer> _renderers;
     private CameraView[] _views = Array.Empty<CameraView>();
-    private int _listedVersion = -1;
 
-    public VisibilityPass(GameWorld world) { _world = world; }
+    public VisibilityPass(GameWorld world)
+    {
+        _world = world;
+        _cameras = new ComponentsOf<Camera>(world);
+        _renderers = new ComponentsOf<MeshRenderer>(world);
+    }
 
     /// <summary>A camera's frustum terms, worked out once a frame instead of once per renderer.</summary>
     private struct CameraView
@@ -29,7 +33,7 @@ public sealed class VisibilityPass
     private int _frame = -1;
 
     /// <summary>Every mesh renderer the last pass looked at (inactive ones too), in component order.</summary>
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;
 
     /// <summary>Runs the pass unless it already ran this frame.</summary>
     public void EnsureCurrent()
@@ -41,24 +45,18 @@ public sealed class VisibilityPass
     {
         _frame = _world.Clock.FrameCount;
         // The lists only grow when components are added; destroyed ones are skipped below.
-        if (_listedVersion != _world.ComponentAddVersion)
-        {
-            _listedVersion = _world.ComponentAddVersion;
-            _cameras.Clear();
-            _renderers.Clear();
-            _world.FindComponents(_cameras, includeInactive: true);
-            _world.FindComponents(_renderers, includeInactive: true);
-        }
+        var cameras = _cameras.Items;
+        var renderers = _renderers.Items;
         Vector2 screen = _world.ScreenSize;
         float aspect = screen.Y > 0f ? screen.X / screen.Y : 16f / 9f;
-        if (_views.Length < _cameras.Count) _views = new CameraView[_cameras.Count];
+        if (_views.Length < cameras.Count) _views = new CameraView[cameras.Count];
         int views = 0;
-        foreach (var cam in _cameras)
+        foreach (var cam in cameras)
         {
             if (cam.IsDestroyed || !cam.GameObject.ActiveInHierarchy || !cam.IsActiveAndEnabled) continue;
             _views[views++] = ViewOf(cam, aspect);
         }
-        foreach (var r in _renderers)
+        foreach (var r in renderers)
         {
             if (r.IsDestroyed) continue;
             bool visible = false;

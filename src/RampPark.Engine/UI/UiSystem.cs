@@ -17,10 +17,8 @@ internal sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     // Every canvas of the world, listed again only when components are added: looking through
     // all components each frame for the few canvases cost more than the whole layout.
-    private readonly List<Canvas> _allCanvases = new();
-    private int _canvasesListed = -1;
-    private readonly List<UIFocusScope> _allScopes = new();
-    private int _scopesListed = -1;
+    private readonly ComponentsOf<Canvas> _allCanvases;
+    private readonly ComponentsOf<UIFocusScope> _allScopes;
     private readonly List<UiNode> _nodes = new();
     private Vector2 _canvasSize;
 
@@ -36,6 +34,8 @@ internal sealed class UiSystem
     public UiSystem(GameWorld world)
     {
         _world = world;
+        _allCanvases = new ComponentsOf<Canvas>(world);
+        _allScopes = new ComponentsOf<UIFocusScope>(world);
         Focus = new UiFocus(world);
     }
 
@@ -49,14 +49,8 @@ internal sealed class UiSystem
     private void Layout()
     {
         _nodes.Clear();
-        if (_canvasesListed != _world.ComponentAddVersion)
-        {
-            _canvasesListed = _world.ComponentAddVersion;
-            _allCanvases.Clear();
-            _world.FindComponents(_allCanvases, includeInactive: true);
-        }
         _canvases.Clear();
-        foreach (var c in _allCanvases)
+        foreach (var c in _allCanvases.Items)
             if (!c.IsDestroyed && c.IsActiveAndEnabled) _canvases.Add(c);
         // Insertion sort: stable, so canvases of one order keep their creation order.
         for (int i = 1; i < _canvases.Count; i++)
@@ -245,13 +239,7 @@ internal sealed class UiSystem
 
     private bool AnyLiveScope()
     {
-        if (_scopesListed != _world.ComponentAddVersion)
-        {
-            _scopesListed = _world.ComponentAddVersion;
-            _allScopes.Clear();
-            _world.FindComponents(_allScopes, includeInactive: true);
-        }
-        foreach (var s in _allScopes)
+        foreach (var s in _allScopes.Items)
             if (!s.IsDestroyed && s.IsActiveAndEnabled) return true;
         return false;
     }

@@ -130,16 +130,7 @@ internal static class MenuMainScreens
         button.MainAction = sound;
         // Under the toggle, so its first check already finds the label.
         var state = Label(knob, "State", "", UiAnchor.Center, Vector2.Zero, new Vector2(64f, 34f), 24f);
-        if (sound)
-        {
-            var toggle = (SoundOnOff)knob.AddComponent(new SoundOnOff { OnTexture = UiSprites.Circle, OffTexture = UiSprites.Ring, StateText = state });
-            button.OnClick.AddListener(toggle.SwitchSound);
-        }
-        else
-        {
-            var toggle = (MusicOnOff)knob.AddComponent(new MusicOnOff { OnTexture = UiSprites.Circle, OffTexture = UiSprites.Ring, StateText = state });
-            button.OnClick.AddListener(toggle.SwitchMusic);
-        }
+        MenuWidgets.AudioSwitch(knob, button, state, sound, UiSprites.Circle, UiSprites.Ring);
         Label(panel, name + "Hint", "click to switch", UiAnchor.Center, new Vector2(170f, y - 55f), new Vector2(200f, 24f), 18f, Palette.MenuTextMuted);
     }
 

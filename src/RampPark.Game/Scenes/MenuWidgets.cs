@@ -104,4 +104,19 @@ internal static class MenuWidgets
         }
         return row;
     }
+
+    /// <summary>Makes <paramref name="knob"/> the sound (or music) switch: the toggle that shows the state and its click.</summary>
+    public static void AudioSwitch(GameObject knob, UIButton button, UIText state, bool sound, string onTexture, string offTexture)
+    {
+        if (sound)
+        {
+            var toggle = (SoundOnOff)knob.AddComponent(new SoundOnOff { OnTexture = onTexture, OffTexture = offTexture, StateText = state });
+            button.OnClick.AddListener(toggle.SwitchSound);
+        }
+        else
+        {
+            var toggle = (MusicOnOff)knob.AddComponent(new MusicOnOff { OnTexture = onTexture, OffTexture = offTexture, StateText = state });
+            button.OnClick.AddListener(toggle.SwitchMusic);
+        }
+    }
 }

@@ -94,15 +94,6 @@ internal static class ShowroomMainScreens
         button.MainAction = sound;
         // Under the toggle, so its first check already finds the label.
         var state = Label(knob, "State", "", UiAnchor.Center, Vector2.Zero, new Vector2(90f, 40f), 26f);
-        if (sound)
-        {
-            var toggle = (SoundOnOff)knob.AddComponent(new SoundOnOff { OnTexture = UiSprites.Rounded, OffTexture = UiSprites.Rounded, StateText = state });
-            button.OnClick.AddListener(toggle.SwitchSound);
-        }
-        else
-        {
-            var toggle = (MusicOnOff)knob.AddComponent(new MusicOnOff { OnTexture = UiSprites.Rounded, OffTexture = UiSprites.Rounded, StateText = state });
-            button.OnClick.AddListener(toggle.SwitchMusic);
-        }
+        MenuWidgets.AudioSwitch(knob, button, state, sound, UiSprites.Rounded, UiSprites.Rounded);
     }
 }

@@ -24,7 +24,7 @@ public sealed class ObstructionFader : Component
     /// </summary>
     public int RefreshFrames = 60;
 
-    private readonly List<MeshRenderer> _all = new();
+    private ComponentsOf<MeshRenderer>? _all;
     private readonly List<MeshRenderer> _candidates = new();
     private readonly List<Fade> _fades = new(8);
     // One fade per candidate, made when it is listed and reused, so a fade mid-drive makes nothing.
@@ -139,19 +139,14 @@ public sealed class ObstructionFader : Component
     {
         // The wheels hang off their own object once the vehicle is rigged; they are the vehicle too.
         var wheels = car.GetComponent<VehicleController>()?.Wheels?.Transform;
-        bool added = _listedVersion != World.ComponentAddVersion || _listedFrame == null;
         _listedFrame = Clock.FrameCount;
         _listedVersion = World.ComponentAddVersion;
         _nearFrame = null;
         _candidates.Clear();
         // Inactive ones too: a pooled effect that shows up later then has its fade made already.
         // With no component added since, the renderers are the same, less those destroyed.
-        if (added)
-        {
-            _all.Clear();
-            World.FindComponents(_all, includeInactive: true);
-        }
-        foreach (var r in _all)
+        _all ??= new ComponentsOf<MeshRenderer>(World);
+        foreach (var r in _all.Items)
         {
             if (r.IsDestroyed || r.Mesh == null || IsUnder(r.Transform, car.Transform) || IsUnder(r.Transform, wheels) || IsSolidPiece(r.GameObject)) continue;
             if (VisibilityPass.CachedSphere(r).Radius > MaxRadius) continue;

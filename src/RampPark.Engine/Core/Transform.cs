@@ -29,8 +29,18 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Bumped on every change of this transform's world pose (physics sync uses it).</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever this transform's world pose changed since it was last read (physics sync
+    /// and cached bounds use it). Counted when the pose is worked out again, so a run of changes
+    /// between two reads counts once and marking a moved parent's subtree stops at what is
+    /// already marked.
+    /// </summary>
+    public int Version
+    {
+        get { Refresh(); return _version; }
+    }
+
+    private int _version;
 
     /// <summary>Set once a collider sits here: physics hears of every change of the pose.</summary>
     internal Physics.PhysicsWorld? PhysicsWatcher;
@@ -201,17 +211,13 @@ public sealed class Transform
 
     internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
 
+    // A marked transform's subtree is marked too (reading a child works its parent out first),
+    // and physics heard of it when it was marked: nothing more to do for it.
     private void MarkDirty()
     {
-        Version++;
-        PhysicsWatcher?.NoteColliderMoved();
-        if (_dirty) { MarkChildrenDirty(); return; }
+        if (_dirty) return;
         _dirty = true;
-        MarkChildrenDirty();
-    }
-
-    private void MarkChildrenDirty()
-    {
+        PhysicsWatcher?.NoteColliderMoved();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
@@ -234,5 +240,6 @@ public sealed class Transform
         _localToWorld = Matrix4x4.CreateScale(_lossyScale) * Matrix4x4.CreateFromQuaternion(_worldRotation)
                         * Matrix4x4.CreateTranslation(_worldPosition);
         _dirty = false;
+        _version++;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace RampPark.Engine.Input;
 
 /// <summary>
@@ -87,10 +89,17 @@ public sealed class InputMap
         _ => (b.Kind == BindingKind.PadAxis && (PadAxis)b.Code == PadAxis.RightStick) || b.Kind is BindingKind.Pointer or BindingKind.Key,
     };
 
+    // Readers ask by the same few action strings many times a frame: a small cache by identity
+    // skips hashing the name. Each action keeps its one list for good, so a hit is always right.
+    private readonly (string? Action, List<InputBinding>? List)[] _recent = new (string?, List<InputBinding>?)[32];
+
     private List<InputBinding> Get(string action)
     {
         ArgumentNullException.ThrowIfNull(action);
+        ref var recent = ref _recent[RuntimeHelpers.GetHashCode(action) & (_recent.Length - 1)];
+        if (ReferenceEquals(recent.Action, action)) return recent.List!;
         if (!_bindings.TryGetValue(action, out var list)) throw new ArgumentException($"no action named '{action}'", nameof(action));
+        recent = (action, list);
         return list;
     }
 }

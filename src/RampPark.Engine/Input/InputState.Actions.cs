@@ -48,7 +48,7 @@ public sealed partial class InputState
     /// <param name="throughBlock">Read also while <see cref="Blocked"/>: for the page that blocks the game (a full-screen ad).</param>
     internal bool WasPressed(string action, bool throughBlock)
     {
-        if ((Blocked && !throughBlock) || _consumed.Contains(action) || Idle(action)) return false;
+        if ((!_anyDown && !Gamepad.Connected) || (Blocked && !throughBlock) || _consumed.Contains(action) || Idle(action)) return false;
         var bindings = Map.Bindings(action);
         for (int i = 0; i < bindings.Count; i++)
         {

@@ -16,8 +16,9 @@ public sealed partial class InputState
     /// <summary>Once a frame, after the host fed the devices.</summary>
     internal void NoteDevice()
     {
-        for (int i = 1; i < _down.Length; i++)
-            if (_down[i]) { LastDevice = InputDevice.Keyboard; break; }
+        if (_anyDown)
+            for (int i = 1; i < _down.Length; i++)
+                if (_down[i]) { LastDevice = InputDevice.Keyboard; break; }
         if (PadInUse()) LastDevice = InputDevice.Gamepad;
         // The first position is where the pointer already was, not a move; so is the first one
         // after the origin, which a window reports until it hears of the pointer.

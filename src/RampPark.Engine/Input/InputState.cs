@@ -12,6 +12,8 @@ public sealed partial class InputState
     private readonly bool[] _down = new bool[(int)Key.Count];
     private readonly bool[] _up = new bool[(int)Key.Count];
     private readonly bool[] _pulse = new bool[(int)Key.Count];
+    // Most frames no key goes down: press checks then need not look at any binding.
+    private bool _anyDown;
 
     public VirtualAxes Axes { get; } = new();
     public GamepadState Gamepad { get; set; }
@@ -45,7 +47,7 @@ public sealed partial class InputState
     public void SetKey(Key k, bool held)
     {
         int i = (int)k;
-        if (held && !_held[i]) _down[i] = true;
+        if (held && !_held[i]) _down[i] = _anyDown = true;
         if (!held && _held[i]) _up[i] = true;
         _held[i] = held;
     }
@@ -81,7 +83,8 @@ public sealed partial class InputState
     internal void EndFrame()
     {
         EndActionFrame();
-        Array.Clear(_down);
+        if (_anyDown) Array.Clear(_down);
+        _anyDown = false;
         Array.Clear(_up);
         for (int i = 0; i < _pulse.Length; i++)
         {

@@ -55,8 +55,7 @@ public sealed partial class PhysicsWorld
             if (!body.IsActive && !pushed) continue;
             // Drag once per step; gravity and forces are spread over the substeps so every
             // substep's contacts carry the load.
-            if (rb.Drag > 0f) body.Velocity = (Vector3)body.Velocity / (1f + rb.Drag * dt);
-            if (rb.AngularDrag > 0f) body.AngularVelocity = (Vector3)body.AngularVelocity / (1f + rb.AngularDrag * dt);
+            DragStep.Apply(rb, body, dt);
             rb.StepAcceleration = rb.Force / rb.Mass + (rb.UseGravity ? g : Vector3.Zero);
             if (rb.Torque != Vector3.Zero) rb.StepAngularAcceleration = ApplyInverseInertia(rb, rb.Torque);
             rb.Force = rb.Torque = Vector3.Zero;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace RampPark.Engine.Physics;
@@ -24,14 +25,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>After the solver ran: a body it sent out of bounds is restored, every other one remembered as fine.</summary>
+    /// <summary>
+    /// After the solver ran: a body it sent out of bounds is restored, every other one remembered
+    /// as fine. The solver moves only awake bodies, and a sleeping one was checked before the step.
+    /// </summary>
     private void GuardAfterStep()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        foreach (var body in _world!.RigidBodies.Active)
         {
-            var rb = _bodies[i];
-            var body = rb.Body;
-            if (body == null) continue;
+            if (body.Tag is not Rigidbody rb || !ReferenceEquals(rb.Body, body)) continue;
             if (!IsSane(rb))
             {
                 Restore(rb);
@@ -45,11 +47,11 @@ public sealed partial class PhysicsWorld
 
     private static bool IsSane(Rigidbody rb)
     {
-        var body = rb.Body!;
-        Vector3 p = body.Position;
-        Quaternion q = body.Orientation;
-        Vector3 v = body.Velocity;
-        Vector3 w = body.AngularVelocity;
+        ref RigidBodyData d = ref rb.Body!.Data;
+        Vector3 p = d.Position;
+        Quaternion q = d.Orientation;
+        Vector3 v = d.Velocity;
+        Vector3 w = d.AngularVelocity;
         Vector3 m = rb.StepAcceleration;
         if (!(MathF.Abs(p.X) <= MaxCoordinate && MathF.Abs(p.Y) <= MaxCoordinate && MathF.Abs(p.Z) <= MaxCoordinate)) return false;
         if (!(float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-6f)) return false;

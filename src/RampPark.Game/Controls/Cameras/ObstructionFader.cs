@@ -19,13 +19,17 @@ public sealed class ObstructionFader : Component
     /// <summary>Renderers whose bounds reach further than this from their centre never fade.</summary>
     public float MaxRadius = 12f;
     /// <summary>
-    /// The renderer list is looked over again when components are added to the world, and at the
-    /// latest after this many frames (for a mesh given to a renderer later).
+    /// The renderer list is looked over again when components are added to the world, when a
+    /// renderer left out for want of a mesh gets one, and at the latest after this many frames.
     /// </summary>
-    public int RefreshFrames = 60;
+    public int RefreshFrames = 600;
 
     private ComponentsOf<MeshRenderer>? _all;
-    private readonly List<MeshRenderer> _candidates = new();
+    // Each candidate with its transform and bounds as last seen, so the near pass reads one
+    // transform per candidate and works the bounds out again only for those that moved.
+    private Candidate[] _candidates = Array.Empty<Candidate>();
+    private int _candidateCount;
+    private readonly List<MeshRenderer> _meshless = new();
     private readonly List<Fade> _fades = new(8);
     // One fade per candidate, made when it is listed and reused, so a fade mid-drive makes nothing.
     private readonly Dictionary<MeshRenderer, Fade> _made = new();
@@ -40,6 +44,15 @@ public sealed class ObstructionFader : Component
     private const int NearFrames = 10;
     /// <summary>How far anything may move between two looks at the near list (fast props, the camera's own slide).</summary>
     private const float NearMargin = 15f;
+
+    private struct Candidate
+    {
+        public MeshRenderer Renderer;
+        public Transform Transform;
+        public int Version;
+        public Vector3 Centre;
+        public float Radius;
+    }
 
     private sealed class Fade(MeshRenderer renderer, Material original)
     {
@@ -83,7 +96,8 @@ public sealed class ObstructionFader : Component
         foreach (var f in _fades) f.Blocking = false;
         if (alive)
         {
-            if (_listedFrame is not int listed || _listedVersion != World.ComponentAddVersion || Clock.FrameCount - listed >= RefreshFrames)
+            if (_listedFrame is not int listed || _listedVersion != World.ComponentAddVersion || Clock.FrameCount - listed >= RefreshFrames
+                || MeshArrived())
                 ListCandidates(car!);
             Vector3 from = Transform.Position, to = _chase!.PivotPos;
             if (_nearFrame is not int near || Clock.FrameCount - near >= NearFrames) ListNear(from, to);
@@ -142,15 +156,26 @@ public sealed class ObstructionFader : Component
         _listedFrame = Clock.FrameCount;
         _listedVersion = World.ComponentAddVersion;
         _nearFrame = null;
-        _candidates.Clear();
+        _candidateCount = 0;
+        _meshless.Clear();
         // Inactive ones too: a pooled effect that shows up later then has its fade made already.
         // With no component added since, the renderers are the same, less those destroyed.
         _all ??= new ComponentsOf<MeshRenderer>(World);
+        if (_candidates.Length < _all.Items.Count) _candidates = new Candidate[_all.Items.Count];
         foreach (var r in _all.Items)
         {
-            if (r.IsDestroyed || r.Mesh == null || IsUnder(r.Transform, car.Transform) || IsUnder(r.Transform, wheels) || IsSolidPiece(r.GameObject)) continue;
-            if (VisibilityPass.CachedSphere(r).Radius > MaxRadius) continue;
-            _candidates.Add(r);
+            if (r.IsDestroyed || IsUnder(r.Transform, car.Transform) || IsUnder(r.Transform, wheels) || IsSolidPiece(r.GameObject)) continue;
+            if (r.Mesh == null)
+            {
+                _meshless.Add(r);
+                continue;
+            }
+            var (centre, radius) = VisibilityPass.CachedSphere(r);
+            if (radius > MaxRadius) continue;
+            _candidates[_candidateCount++] = new Candidate
+            {
+                Renderer = r, Transform = r.Transform, Version = r.Transform.Version, Centre = centre, Radius = radius,
+            };
             if (!_made.ContainsKey(r)) FadeFor(r);
         }
         _gone.Clear();
@@ -159,7 +184,14 @@ public sealed class ObstructionFader : Component
         foreach (var r in _gone) _made.Remove(r);
         // Room for every candidate now, so a crowd of small props coming near (a snowman is
         // two dozen pieces) does not grow the near list mid-drive.
-        _near.EnsureCapacity(_candidates.Count);
+        _near.EnsureCapacity(_candidateCount);
+    }
+
+    private bool MeshArrived()
+    {
+        foreach (var r in _meshless)
+            if (!r.IsDestroyed && r.Mesh != null) return true;
+        return false;
     }
 
     private void ListNear(Vector3 from, Vector3 to)
@@ -168,12 +200,17 @@ public sealed class ObstructionFader : Component
         _near.Clear();
         Vector3 mid = (from + to) * 0.5f;
         float reach = Vector3.Distance(from, to) * 0.5f + NearMargin;
-        foreach (var r in _candidates)
+        for (int i = 0; i < _candidateCount; i++)
         {
-            if (r.IsDestroyed || r.Mesh == null) continue;
-            var (centre, radius) = VisibilityPass.CachedSphere(r);
-            float d = reach + radius;
-            if (Vector3.DistanceSquared(centre, mid) <= d * d) _near.Add(r);
+            ref var c = ref _candidates[i];
+            int version = c.Transform.Version;
+            if (version != c.Version)
+            {
+                (c.Centre, c.Radius) = VisibilityPass.CachedSphere(c.Renderer);
+                c.Version = version;
+            }
+            float d = reach + c.Radius;
+            if (Vector3.DistanceSquared(c.Centre, mid) <= d * d && !c.Renderer.IsDestroyed && c.Renderer.Mesh != null) _near.Add(c.Renderer);
         }
     }
 

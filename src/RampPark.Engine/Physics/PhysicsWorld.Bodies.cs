@@ -182,6 +182,7 @@ public sealed partial class PhysicsWorld
             body.AngularVelocity = rb.PendingAngularVelocity;
         }
         rb.SyncedVersion = rb.Transform.Version;
+        Suspect(rb);
         // Prepare marks every collider for a fresh owner right after the new bodies are made.
         _reassignAll = true;
     }
@@ -453,6 +454,7 @@ public sealed partial class PhysicsWorld
     private void MoveReference(Rigidbody rb, Vector3 delta)
     {
         var body = rb.Body!;
+        Suspect(rb);
         Vector3 shift = Vector3.Transform(delta, (Quaternion)body.Orientation);
         body.Position = (Vector3)body.Position + shift;
         if (body.MotionType == MotionType.Dynamic && body.AngularVelocity != JVector.Zero)
@@ -490,6 +492,7 @@ public sealed partial class PhysicsWorld
         body.Position = rb.Transform.Position + Vector3.Transform(rb.AppliedCom, rot);
         rb.SyncedVersion = rb.Transform.Version;
         body.SetActivationState(true);
+        Suspect(rb);
         if (!carryJoined) return;
         Quaternion turn = Quaternion.Normalize(rot * Quaternion.Conjugate(oldRot));
         Vector3 newPos = body.Position;
@@ -504,6 +507,7 @@ public sealed partial class PhysicsWorld
             child.Position = newPos + Vector3.Transform((Vector3)child.Position - oldPos, turn);
             WriteBack(crb, child.Position, childRot);
             child.SetActivationState(true);
+            Suspect(crb);
         }
     }
 

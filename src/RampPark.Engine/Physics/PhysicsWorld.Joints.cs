@@ -104,7 +104,7 @@ public sealed partial class PhysicsWorld
         _dirty = true;
     }
 
-    private static void Project(TwistSwingJoint j)
+    private void Project(TwistSwingJoint j)
     {
         var s = j.Socket!;
         if (!s.IsValid) return;
@@ -115,6 +115,7 @@ public sealed partial class PhysicsWorld
         if (gap.Length() <= j.ProjectionDistance) return;
         b2.Position = (Vector3)b2.Position + gap;
         WriteBack(j.BuiltBody!, b2.Position, b2.Orientation);
+        Suspect(j.BuiltBody!);
     }
 
     internal static float SwingAngleOf(TwistSwingJoint j)

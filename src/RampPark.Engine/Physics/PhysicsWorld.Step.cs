@@ -47,9 +47,11 @@ public sealed partial class PhysicsWorld
                 rb.HasMovePosition = rb.HasMoveRotation = false;
                 rb.KinematicMoved = true;
                 body.SetActivationState(true);
+                Suspect(rb);
                 continue;
             }
             bool pushed = rb.Force != Vector3.Zero || rb.Torque != Vector3.Zero;
+            if (pushed) Suspect(rb);
             rb.StepAcceleration = Vector3.Zero;
             rb.StepAngularAcceleration = Vector3.Zero;
             if (!body.IsActive && !pushed) continue;

@@ -15,14 +15,28 @@ public sealed partial class PhysicsWorld
     /// <summary>Farthest a body may be from the origin on any axis.</summary>
     public const float MaxCoordinate = 1e6f;
 
+    // Bodies something was set on since the last step: the only ones that can have left a sane
+    // state outside the solver.
+    private readonly List<Rigidbody> _suspects = new(16);
+
+    /// <summary>Something set this body's state (the game, a force, a move): the next step looks at it first.</summary>
+    internal void Suspect(Rigidbody rb)
+    {
+        if (rb.Suspected) return;
+        rb.Suspected = true;
+        _suspects.Add(rb);
+    }
+
     /// <summary>Before the solver runs: a body the game (or a force) put out of bounds is restored.</summary>
     private void GuardBeforeStep()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _suspects.Count; i++)
         {
-            var rb = _bodies[i];
+            var rb = _suspects[i];
+            rb.Suspected = false;
             if (rb.Body != null && !IsSane(rb)) Restore(rb);
         }
+        _suspects.Clear();
     }
 
     /// <summary>

@@ -51,6 +51,8 @@ public sealed class Rigidbody : Component
     internal Vector3 LastGoodCentre;
     internal Quaternion LastGoodOrientation = Quaternion.Identity;
     internal bool HasLastGood;
+    // Waiting for the watchdog's look before the next step.
+    internal bool Suspected;
 
     public float Mass
     {
@@ -99,6 +101,7 @@ public sealed class Rigidbody : Component
             _velocity = value;
             if (Body == null || Body.MotionType == MotionType.Static) return;
             Body.Velocity = value;
+            World.Physics.Suspect(this);
             if (value != Vector3.Zero) Body.SetActivationState(true);
         }
     }
@@ -112,6 +115,7 @@ public sealed class Rigidbody : Component
             _angularVelocity = value;
             if (Body == null || Body.MotionType == MotionType.Static) return;
             Body.AngularVelocity = value;
+            World.Physics.Suspect(this);
             if (value != Vector3.Zero) Body.SetActivationState(true);
         }
     }

@@ -39,7 +39,7 @@ public sealed class ObstructionFader : Component
     private int _listedVersion;
     // The candidates near the camera, looked over every few frames: the whole list is mostly
     // scenery far off, and testing all of it each frame cost more than the rest of the camera.
-    private readonly List<MeshRenderer> _near = new(64);
+    private readonly List<int> _near = new(64);
     private int? _nearFrame;
     private const int NearFrames = 10;
     /// <summary>How far anything may move between two looks at the near list (fast props, the camera's own slide).</summary>
@@ -52,6 +52,10 @@ public sealed class ObstructionFader : Component
         public int Version;
         public Vector3 Centre;
         public float Radius;
+        // Into the renderer's own axes, for the box test; most candidates never move.
+        public Matrix4x4 ToLocal;
+        public int ToLocalVersion;
+        public bool HasToLocal;
     }
 
     private sealed class Fade(MeshRenderer renderer, Material original)
@@ -101,9 +105,11 @@ public sealed class ObstructionFader : Component
                 ListCandidates(car!);
             Vector3 from = Transform.Position, to = _chase!.PivotPos;
             if (_nearFrame is not int near || Clock.FrameCount - near >= NearFrames) ListNear(from, to);
-            foreach (var r in _near)
+            foreach (int i in _near)
             {
-                if (r.IsDestroyed || !r.IsActiveAndEnabled || r.Mesh == null || !Blocks(r, from, to)) continue;
+                ref var c = ref _candidates[i];
+                var r = c.Renderer;
+                if (r.IsDestroyed || !r.IsActiveAndEnabled || r.Mesh == null || !Blocks(ref c, from, to)) continue;
                 var fade = FadeOf(r);
                 if (fade == null)
                 {
@@ -210,7 +216,7 @@ public sealed class ObstructionFader : Component
                 c.Version = version;
             }
             float d = reach + c.Radius;
-            if (Vector3.DistanceSquared(c.Centre, mid) <= d * d && !c.Renderer.IsDestroyed && c.Renderer.Mesh != null) _near.Add(c.Renderer);
+            if (Vector3.DistanceSquared(c.Centre, mid) <= d * d && !c.Renderer.IsDestroyed && c.Renderer.Mesh != null) _near.Add(i);
         }
     }
 
@@ -229,15 +235,23 @@ public sealed class ObstructionFader : Component
     }
 
     // Sphere first, then the renderer's own box: a long thin piece beside the line should not fade.
-    private static bool Blocks(MeshRenderer r, Vector3 from, Vector3 to)
+    private static bool Blocks(ref Candidate c, Vector3 from, Vector3 to)
     {
+        var r = c.Renderer;
         // Kept per renderer until it moves: most of the list is scenery that never does.
         var (centre, radius) = VisibilityPass.CachedSphere(r);
         Vector3 seg = to - from;
         float len2 = seg.LengthSquared();
         float t = len2 > 1e-8f ? Math.Clamp(Vector3.Dot(centre - from, seg) / len2, 0f, 1f) : 0f;
         if (Vector3.DistanceSquared(from + seg * t, centre) > radius * radius) return false;
-        if (!Matrix4x4.Invert(r.Transform.LocalToWorld, out var toLocal)) return false;
+        int version = c.Transform.Version;
+        if (!c.HasToLocal || c.ToLocalVersion != version)
+        {
+            if (!Matrix4x4.Invert(c.Transform.LocalToWorld, out c.ToLocal)) return false;
+            c.ToLocalVersion = version;
+            c.HasToLocal = true;
+        }
+        var toLocal = c.ToLocal;
         var (min, max) = r.Mesh!.Bounds;
         return SegmentHitsBox(Vector3.Transform(from, toLocal), Vector3.Transform(to, toLocal), min, max);
     }

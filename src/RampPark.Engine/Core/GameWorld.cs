@@ -177,7 +177,8 @@ public sealed partial class GameWorld
     /// <summary>One whole frame of the game, <paramref name="unscaledDelta"/> seconds long. The host feeds input before.</summary>
     public void Frame(float unscaledDelta)
     {
-        long frameStart = Stopwatch.GetTimestamp();
+        bool timed = TimesFrames;
+        long frameStart = timed ? Stopwatch.GetTimestamp() : 0;
         long physicsTicks = 0;
         Clock.BeginFrame(unscaledDelta);
         FrameStarting?.Invoke();
@@ -194,9 +195,9 @@ public sealed partial class GameWorld
             steps++;
             Clock.InFixedStep = true;
             RunStep(_fixedUpdaters, StepMask.FixedUpdate);
-            long physicsStart = Stopwatch.GetTimestamp();
+            long physicsStart = timed ? Stopwatch.GetTimestamp() : 0;
             PhysicsStep?.Invoke(step);
-            physicsTicks += Stopwatch.GetTimestamp() - physicsStart;
+            if (timed) physicsTicks += Stopwatch.GetTimestamp() - physicsStart;
             Clock.InFixedStep = false;
             Clock.AdvanceFixed();
             RunPendingStarts();
@@ -213,8 +214,14 @@ public sealed partial class GameWorld
         EndOfFrame();
         Input.EndFrame();
         LastPhysicsSeconds = physicsTicks / (double)Stopwatch.Frequency;
-        LastFrameSeconds = (Stopwatch.GetTimestamp() - frameStart) / (double)Stopwatch.Frequency;
+        LastFrameSeconds = timed ? (Stopwatch.GetTimestamp() - frameStart) / (double)Stopwatch.Frequency : 0.0;
     }
+
+    /// <summary>
+    /// Whether <see cref="Frame"/> times itself and its physics (<see cref="LastFrameSeconds"/>,
+    /// <see cref="LastPhysicsSeconds"/>); a host that keeps no frame statistics turns it off.
+    /// </summary>
+    public bool TimesFrames { get; set; } = true;
 
     /// <summary>Wall-clock seconds the last <see cref="Frame"/> took, physics included.</summary>
     public double LastFrameSeconds { get; private set; }

@@ -217,7 +217,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
-        PhysicsWatcher?.NoteColliderMoved();
+        PhysicsWatcher?.NoteColliderMoved(this);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -23,10 +23,17 @@ public sealed class HeadlessHost
 
     public void Frame()
     {
+        if (Statistics == null)
+        {
+            World.TimesFrames = false;
+            BeforeFrame?.Invoke(World);
+            World.Frame(FrameTime);
+            return;
+        }
+        World.TimesFrames = true;
         long start = Stopwatch.GetTimestamp();
         BeforeFrame?.Invoke(World);
         World.Frame(FrameTime);
-        if (Statistics == null) return;
         double physics = World.LastPhysicsSeconds;
         Statistics.Add(new FrameSample(Stopwatch.GetElapsedTime(start).TotalSeconds, World.LastFrameSeconds - physics, physics, 0.0, 0.0));
     }

@@ -48,6 +48,9 @@ public abstract class Collider : Component
     // Bookkeeping owned by PhysicsWorld.
     internal int Id;
     internal bool Registered;
+    // Its place in the physics world's list, so a look at only the moved ones keeps that order.
+    internal int Sequence;
+    internal bool ListedAsMoved;
     internal Rigidbody? Owner;
     internal RigidBody? StaticBody;
     internal readonly List<RigidBodyShape> Shapes = new();

@@ -12,14 +12,23 @@ public sealed partial class PhysicsWorld
     internal void MarkDirty() => _dirty = true;
 
     /// <summary>A collider's or body's transform (or one above it) changed: the next look at them is due.</summary>
-    internal void NoteColliderMoved() => _collidersMoved = true;
+    internal void NoteColliderMoved(Transform t)
+    {
+        _collidersMoved = true;
+        if (_moved.Count < MovedLimit) _moved.Add(t);
+        else _movedOverflow = true;
+    }
 
     /// <summary>A body's mass or centre is to be worked out again.</summary>
     internal void NoteBodyChanged() => _bodiesChanged = true;
 
     internal void AddRigidbody(Rigidbody rb)
     {
-        if (!_bodies.Contains(rb)) _bodies.Add(rb);
+        if (!_bodies.Contains(rb))
+        {
+            _bodies.Add(rb);
+            rb.Sequence = ++_sequence;
+        }
         rb.Transform.PhysicsWatcher = this;
         rb.MassDirty = true;
         _reassignAll = true;
@@ -80,6 +89,7 @@ public sealed partial class PhysicsWorld
         c.OwnerDirty = true;
         c.Transform.PhysicsWatcher = this;
         _colliders.Add(c);
+        c.Sequence = ++_sequence;
         _dirty = true;
     }
 
@@ -123,19 +133,27 @@ public sealed partial class PhysicsWorld
                 if (rb.Body == null) CreateBody(w, rb);
         }
         // Asked before every ray cast: the hundreds of scenery colliders are looked at again only
-        // once something may have changed them.
-        bool refresh = _collidersMoved || _dirty || _reassignAll;
+        // once something may have changed them, and when only transforms moved, only theirs.
+        bool full = _dirty || _reassignAll || _movedOverflow;
         if (_reassignAll)
         {
             foreach (var c in _colliders) c.OwnerDirty = true;
             _reassignAll = false;
         }
-        if (refresh)
+        if (full)
         {
             _collidersMoved = false;
+            _movedOverflow = false;
+            _moved.Clear();
             foreach (var c in _colliders) RefreshCollider(w, c);
         }
-        if (refresh || _bodiesChanged)
+        else if (_collidersMoved)
+        {
+            _collidersMoved = false;
+            ListMoved();
+            foreach (var c in _movedColliders) RefreshCollider(w, c);
+        }
+        if (full || _bodiesChanged)
         {
             _bodiesChanged = false;
             foreach (var rb in _bodies)
@@ -145,6 +163,13 @@ public sealed partial class PhysicsWorld
                 if (rb.Transform.Version != rb.SyncedVersion) Teleport(rb);
             }
         }
+        else
+        {
+            foreach (var rb in _movedBodies)
+                if (rb.Body != null && rb.Transform.Version != rb.SyncedVersion) Teleport(rb);
+        }
+        _movedColliders.Clear();
+        _movedBodies.Clear();
         if (_dirty)
         {
             foreach (var j in _joints)
@@ -210,6 +235,8 @@ public sealed partial class PhysicsWorld
         if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) m &= ~MotionAxes.AngularZ;
         return m;
     }
+
+    private static bool NeedsRefresh(Collider c) => c.ShapeDirty || c.OwnerDirty || c.Transform.Version != c.SyncedVersion;
 
     private void RefreshCollider(World w, Collider c)
     {

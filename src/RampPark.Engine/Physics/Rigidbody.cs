@@ -53,6 +53,9 @@ public sealed class Rigidbody : Component
     internal bool HasLastGood;
     // Waiting for the watchdog's look before the next step.
     internal bool Suspected;
+    // Its place in the physics world's list, so a look at only the moved ones keeps that order.
+    internal int Sequence;
+    internal bool ListedAsMoved;
 
     public float Mass
     {

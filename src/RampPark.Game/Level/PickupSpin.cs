@@ -28,6 +28,6 @@ public class PickupSpin : Component
         _bob = (_bob + BobPerSecond * dt) % 1f;
         Transform.SetLocalPositionAndRotation(
             _rest + new Vector3(0f, BobHeight * MathF.Sin(_bob * MathF.Tau), 0f),
-            Euler.ToQuaternion(0f, Angle, 0f));
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angle * Euler.Deg2Rad));
     }
 }

@@ -52,11 +52,14 @@ public sealed class ObstructionFader : Component
         public int Version;
         public Vector3 Centre;
         public float Radius;
-        // Into the renderer's own axes, for the box test; most candidates never move.
-        public Matrix4x4 ToLocal;
-        public int ToLocalVersion;
-        public bool HasToLocal;
+        /// <summary>Moved between the last two looks at the near list: its bounds are checked every frame.</summary>
+        public bool Moving;
     }
+
+    // Into each candidate's own axes, for the box test, kept until it moves; beside the
+    // candidates rather than in them, so the near pass reads small entries.
+    private Matrix4x4[] _toLocal = Array.Empty<Matrix4x4>();
+    private int[] _toLocalVersion = Array.Empty<int>();
 
     private sealed class Fade(MeshRenderer renderer, Material original)
     {
@@ -104,12 +107,13 @@ public sealed class ObstructionFader : Component
                 || MeshArrived())
                 ListCandidates(car!);
             Vector3 from = Transform.Position, to = _chase!.PivotPos;
-            if (_nearFrame is not int near || Clock.FrameCount - near >= NearFrames) ListNear(from, to);
+            var sight = new Sight(from, to);
+            if (_nearFrame is not int near || Clock.FrameCount - near >= NearFrames) ListNear(in sight);
             foreach (int i in _near)
             {
                 ref var c = ref _candidates[i];
                 var r = c.Renderer;
-                if (r.IsDestroyed || !r.IsActiveAndEnabled || r.Mesh == null || !Blocks(ref c, from, to)) continue;
+                if (!Blocks(ref c, i, in sight)) continue;
                 var fade = FadeOf(r);
                 if (fade == null)
                 {
@@ -167,7 +171,12 @@ public sealed class ObstructionFader : Component
         // Inactive ones too: a pooled effect that shows up later then has its fade made already.
         // With no component added since, the renderers are the same, less those destroyed.
         _all ??= new ComponentsOf<MeshRenderer>(World);
-        if (_candidates.Length < _all.Items.Count) _candidates = new Candidate[_all.Items.Count];
+        if (_candidates.Length < _all.Items.Count)
+        {
+            _candidates = new Candidate[_all.Items.Count];
+            _toLocal = new Matrix4x4[_all.Items.Count];
+            _toLocalVersion = new int[_all.Items.Count];
+        }
         foreach (var r in _all.Items)
         {
             if (r.IsDestroyed || IsUnder(r.Transform, car.Transform) || IsUnder(r.Transform, wheels) || IsSolidPiece(r.GameObject)) continue;
@@ -178,6 +187,7 @@ public sealed class ObstructionFader : Component
             }
             var (centre, radius) = VisibilityPass.CachedSphere(r);
             if (radius > MaxRadius) continue;
+            _toLocalVersion[_candidateCount] = -1;
             _candidates[_candidateCount++] = new Candidate
             {
                 Renderer = r, Transform = r.Transform, Version = r.Transform.Version, Centre = centre, Radius = radius,
@@ -200,23 +210,22 @@ public sealed class ObstructionFader : Component
         return false;
     }
 
-    private void ListNear(Vector3 from, Vector3 to)
+    private void ListNear(in Sight sight)
     {
         _nearFrame = Clock.FrameCount;
         _near.Clear();
-        Vector3 mid = (from + to) * 0.5f;
-        float reach = Vector3.Distance(from, to) * 0.5f + NearMargin;
         for (int i = 0; i < _candidateCount; i++)
         {
             ref var c = ref _candidates[i];
             int version = c.Transform.Version;
-            if (version != c.Version)
+            c.Moving = version != c.Version;
+            if (c.Moving)
             {
                 (c.Centre, c.Radius) = VisibilityPass.CachedSphere(c.Renderer);
                 c.Version = version;
             }
-            float d = reach + c.Radius;
-            if (Vector3.DistanceSquared(c.Centre, mid) <= d * d && !c.Renderer.IsDestroyed && c.Renderer.Mesh != null) _near.Add(i);
+            if (sight.Touches(c.Centre, NearMargin + c.Radius) && !c.Renderer.IsDestroyed && c.Renderer.Mesh != null)
+                _near.Add(i);
         }
     }
 
@@ -235,25 +244,49 @@ public sealed class ObstructionFader : Component
     }
 
     // Sphere first, then the renderer's own box: a long thin piece beside the line should not fade.
-    private static bool Blocks(ref Candidate c, Vector3 from, Vector3 to)
+    // A destroyed, hidden or empty renderer blocks nothing.
+    private bool Blocks(ref Candidate c, int index, in Sight sight)
     {
         var r = c.Renderer;
-        // Kept per renderer until it moves: most of the list is scenery that never does.
-        var (centre, radius) = VisibilityPass.CachedSphere(r);
-        Vector3 seg = to - from;
-        float len2 = seg.LengthSquared();
-        float t = len2 > 1e-8f ? Math.Clamp(Vector3.Dot(centre - from, seg) / len2, 0f, 1f) : 0f;
-        if (Vector3.DistanceSquared(from + seg * t, centre) > radius * radius) return false;
-        int version = c.Transform.Version;
-        if (!c.HasToLocal || c.ToLocalVersion != version)
+        // Bounds kept per candidate: scenery that stood still between the last two looks at
+        // the near list is taken to stand still until the next one.
+        if (c.Moving)
         {
-            if (!Matrix4x4.Invert(c.Transform.LocalToWorld, out c.ToLocal)) return false;
-            c.ToLocalVersion = version;
-            c.HasToLocal = true;
+            int moved = c.Transform.Version;
+            if (moved != c.Version)
+            {
+                (c.Centre, c.Radius) = VisibilityPass.CachedSphere(r);
+                c.Version = moved;
+            }
         }
-        var toLocal = c.ToLocal;
+        if (!sight.Touches(c.Centre, c.Radius)) return false;
+        if (r.IsDestroyed || !r.IsActiveAndEnabled || r.Mesh == null) return false;
+        int version = c.Transform.Version;
+        if (_toLocalVersion[index] != version)
+        {
+            if (!Matrix4x4.Invert(c.Transform.LocalToWorld, out _toLocal[index])) return false;
+            _toLocalVersion[index] = version;
+        }
+        ref var toLocal = ref _toLocal[index];
         var (min, max) = r.Mesh!.Bounds;
-        return SegmentHitsBox(Vector3.Transform(from, toLocal), Vector3.Transform(to, toLocal), min, max);
+        return SegmentHitsBox(Vector3.Transform(sight.From, toLocal), Vector3.Transform(sight.To, toLocal), min, max);
+    }
+
+    /// <summary>The line from the camera to the vehicle, worked out once a frame for every candidate.</summary>
+    private readonly struct Sight(Vector3 from, Vector3 to)
+    {
+        public readonly Vector3 From = from, To = to;
+        private readonly Vector3 _min = Vector3.Min(from, to), _max = Vector3.Max(from, to), _along = to - from;
+        private readonly float _inverseLength2 = (to - from).LengthSquared() > 1e-8f ? 1f / (to - from).LengthSquared() : 0f;
+
+        public bool Touches(Vector3 centre, float radius)
+        {
+            // Most candidates are beside the line: its box rules them out without the closest point.
+            Vector3 r = new(radius);
+            if (Vector3.LessThanAny(centre + r, _min) || Vector3.GreaterThanAny(centre - r, _max)) return false;
+            float t = Math.Clamp(Vector3.Dot(centre - From, _along) * _inverseLength2, 0f, 1f);
+            return Vector3.DistanceSquared(From + _along * t, centre) <= radius * radius;
+        }
     }
 
     private static bool SegmentHitsBox(Vector3 a, Vector3 b, Vector3 min, Vector3 max)

@@ -21,6 +21,18 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool IsEnabledState { get; set; }
     internal bool Listed { get; set; }
+
+    // Whether this type handles trigger events: asked for every component of an object that a
+    // trigger overlaps, every step, so kept here once found (0 not yet, 1 no, 2 yes).
+    private byte _hearsTriggers;
+    internal bool HearsTriggers
+    {
+        get
+        {
+            if (_hearsTriggers == 0) _hearsTriggers = Physics.TriggerReceivers.For(GetType()) ? (byte)2 : (byte)1;
+            return _hearsTriggers == 2;
+        }
+    }
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Disabled components skip their steps; a toggle calls the enable / disable hooks.</summary>

@@ -280,7 +280,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.HearsTriggers || !c.IsActiveAndEnabled) continue;
             switch (kind)
             {
                 case EventKind.Enter: c.OnTriggerEnter(other); break;

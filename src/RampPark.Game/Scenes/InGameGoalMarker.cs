@@ -30,6 +30,7 @@ public sealed class InGameGoalMarker : Component
     private int? _boxesFrame;
     private Vector2 _boxesCanvas;
     private const int BoxFrames = 15;
+    private Canvas? _canvas;
     /// <summary>The disc moved along the edge.</summary>
     public UIImage? Badge;
     /// <summary>The arrow on the disc, turned to the goal.</summary>
@@ -69,7 +70,9 @@ public sealed class InGameGoalMarker : Component
     {
         if (Badge == null || Arrow == null) return;
         var cam = Camera.Main(World);
-        var canvas = Badge.Rect.Canvas;
+        // The disc's canvas is found once: the lookup walks the whole layout above it.
+        if (_canvas == null || _canvas.IsDestroyed) _canvas = Badge.Rect.Canvas;
+        var canvas = _canvas;
         Vector2 screen = World.ScreenSize;
         if (cam == null || canvas == null || screen.X <= 0f || screen.Y <= 0f)
         {

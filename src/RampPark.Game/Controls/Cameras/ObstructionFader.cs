@@ -42,8 +42,8 @@ public sealed class ObstructionFader : Component
     private readonly List<int> _near = new(64);
     private int? _nearFrame;
     private const int NearFrames = 10;
-    /// <summary>How far anything may move between two looks at the near list (fast props, the camera's own slide).</summary>
-    private const float NearMargin = 15f;
+    /// <summary>How far anything may move between two looks at the near list (the car and its camera at top speed, a loose prop).</summary>
+    private const float NearMargin = 8f;
 
     private struct Candidate
     {
@@ -279,6 +279,7 @@ public sealed class ObstructionFader : Component
         private readonly Vector3 _min = Vector3.Min(from, to), _max = Vector3.Max(from, to), _along = to - from;
         private readonly float _inverseLength2 = (to - from).LengthSquared() > 1e-8f ? 1f / (to - from).LengthSquared() : 0f;
 
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
         public bool Touches(Vector3 centre, float radius)
         {
             // Most candidates are beside the line: its box rules them out without the closest point.

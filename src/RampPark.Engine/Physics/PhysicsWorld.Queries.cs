@@ -32,11 +32,11 @@ public sealed partial class PhysicsWorld
         _rayIgnore = ignore;
         _rayIgnoreAlso = ignoreAlso;
         var tree = _world.DynamicTree;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long t0 = TimesEngine ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin, dir, _rayPre, _rayNearestPost, out var proxy, out var normal, out float lambda)
             : tree.RayCast(origin, dir, maxDistance, _rayPre, _rayNearestPost, out proxy, out normal, out lambda);
-        QueryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        if (TimesEngine) CountQuery(t0);
         _rayIgnore = _rayIgnoreAlso = null;
         if (!found || proxy is not RigidBodyShape s || !ByShape.TryGetValue(s.ShapeId, out var c)) return false;
         hit = new RaycastHit { Collider = c, Distance = lambda, Point = origin + dir * lambda, Normal = normal };
@@ -57,10 +57,10 @@ public sealed partial class PhysicsWorld
         _rayOrigin = origin;
         _rayDirection = dir;
         var tree = _world.DynamicTree;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long t0 = TimesEngine ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         if (float.IsPositiveInfinity(maxDistance)) tree.RayCast(origin, dir, _rayPre, _rayAllPost, out _, out _, out _);
         else tree.RayCast(origin, dir, maxDistance, _rayPre, _rayAllPost, out _, out _, out _);
-        QueryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        if (TimesEngine) CountQuery(t0);
         _rayResults = null;
         results.Sort(ByDistance);
         return results.Count;
@@ -92,9 +92,9 @@ public sealed partial class PhysicsWorld
         int before = results.Count;
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
         _queryHits.Clear();
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long t0 = TimesEngine ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         _world.DynamicTree.Query(_queryHits, box);
-        QueryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        if (TimesEngine) CountQuery(t0);
         var support = new SphereSupport(radius);
         foreach (var proxy in _queryHits)
         {
@@ -127,5 +127,11 @@ public sealed partial class PhysicsWorld
             }
         }
         return float.IsPositiveInfinity(best) ? Vector3.Distance(point, rb.WorldCenterOfMass) : best;
+    }
+
+    private void CountQuery(long start)
+    {
+        QueryTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        TimedSections++;
     }
 }

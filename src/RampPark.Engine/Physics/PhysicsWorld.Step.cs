@@ -13,11 +13,15 @@ public sealed partial class PhysicsWorld
         Prepare();
         ApplyForces(dt);
         GuardBeforeStep();
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long t0 = TimesEngine ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         _substep = 0;
         _world!.Step(dt, multiThread: false);
         SmoothSurfaces.EndStep();
-        SimulationTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        if (TimesEngine)
+        {
+            SimulationTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+            TimedSections++;
+        }
         GuardAfterStep();
         SyncOut();
         CountNewContacts();

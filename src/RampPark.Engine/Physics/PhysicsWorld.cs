@@ -94,16 +94,27 @@ public sealed partial class PhysicsWorld : IDisposable
     internal World Jitter => _world ??= CreateWorld();
 
     /// <summary>
+    /// Whether the time inside the physics engine's own steps and queries is counted
+    /// (<see cref="SimulationTicks"/>, <see cref="QueryTicks"/>). Off in play, where nothing
+    /// reads it: each count is a pair of clock reads around every ray cast.
+    /// </summary>
+    public bool TimesEngine { get; set; }
+
+    /// <summary>
     /// Stopwatch ticks spent inside the physics engine's own step, so benchmarks can tell its
-    /// work from what this layer adds around it.
+    /// work from what this layer adds around it (while <see cref="TimesEngine"/> is on).
     /// </summary>
     public long SimulationTicks { get; private set; }
 
     /// <summary>
     /// Stopwatch ticks spent inside the physics engine's own queries (ray casts, overlap tests),
-    /// the work a bare physics engine answering the same questions would do too.
+    /// the work a bare physics engine answering the same questions would do too (while
+    /// <see cref="TimesEngine"/> is on).
     /// </summary>
     public long QueryTicks { get; private set; }
+
+    /// <summary>How many steps and queries were timed, so a benchmark can take the clock's own cost off.</summary>
+    public long TimedSections { get; private set; }
 
     private World CreateWorld()
     {

@@ -187,10 +187,16 @@ public sealed class ParticleSystem : Component
         _emitDebt += EmissionRate * emitTime;
         int n = (int)_emitDebt;
         _emitDebt -= n;
-        Vector3 now = Transform.Position;
-        EmitAlong(n, _lastOrigin ?? now, now);
         // Only a rate that is emitting keeps the trace; one that stopped starts afresh where it is next.
-        _lastOrigin = EmissionRate > 0f ? now : null;
+        // A system playing at no rate (dust, sparks and flames waiting for their moment) emits
+        // nothing and need not work out where it is.
+        if (n > 0 || EmissionRate > 0f)
+        {
+            Vector3 now = Transform.Position;
+            EmitAlong(n, _lastOrigin ?? now, now);
+            _lastOrigin = EmissionRate > 0f ? now : null;
+        }
+        else _lastOrigin = null;
         if (!Looping && _elapsed >= Duration) IsPlaying = false;
     }
 

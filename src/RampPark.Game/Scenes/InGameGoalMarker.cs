@@ -23,13 +23,14 @@ public sealed class InGameGoalMarker : Component
     public Vector3 Target;
     /// <summary>The HUD's buttons, panels and controls the disc stays clear of while they show.</summary>
     public readonly List<UIRect> KeepClear = new();
-    // The shown controls' boxes, kept for a few frames: each is a walk up the layout, the disc
-    // tries up to sixty places against every one, and the controls stay put (a pedal or panel
-    // shown or hidden is picked up within a quarter of a second).
+    // The shown controls' boxes, kept while the same controls show: each is a walk up the
+    // layout, the disc tries up to sixty places against every one, and the controls stay put
+    // (one that slides is picked up within a second).
     private readonly List<(Vector2 Centre, Vector2 Half)> _boxes = new(16);
     private int? _boxesFrame;
     private Vector2 _boxesCanvas;
-    private const int BoxFrames = 15;
+    private ulong _boxesShown;
+    private const int BoxFrames = 60;
     private Canvas? _canvas;
     /// <summary>The disc moved along the edge.</summary>
     public UIImage? Badge;
@@ -103,10 +104,12 @@ public sealed class InGameGoalMarker : Component
     {
         float length = point.Length();
         if (length < 1e-3f) return point;
-        if (_boxesFrame is not int listed || Clock.FrameCount - listed >= BoxFrames || _boxesCanvas != middle)
+        ulong shown = Shown();
+        if (_boxesFrame is not int listed || Clock.FrameCount - listed >= BoxFrames || _boxesCanvas != middle || shown != _boxesShown)
         {
             _boxesFrame = Clock.FrameCount;
             _boxesCanvas = middle;
+            _boxesShown = shown;
             _boxes.Clear();
             foreach (var r in KeepClear)
             {
@@ -122,6 +125,15 @@ public sealed class InGameGoalMarker : Component
             point -= step;
         }
         return point;
+    }
+
+    /// <summary>Which of the first 64 controls show, one bit each.</summary>
+    private ulong Shown()
+    {
+        ulong bits = 0;
+        for (int i = 0; i < KeepClear.Count && i < 64; i++)
+            if (KeepClear[i].GameObject.ActiveInHierarchy) bits |= 1UL << i;
+        return bits;
     }
 
     private bool Crowds(Vector2 centre, Vector2 reach)

@@ -22,6 +22,9 @@ public abstract class Component
     internal bool IsEnabledState { get; set; }
     internal bool Listed { get; set; }
 
+    /// <summary>Its place in the world's list when it was added there.</summary>
+    internal int ListedAt;
+
     // Whether this type handles trigger events: asked for every component of an object that a
     // trigger overlaps, every step, so kept here once found (0 not yet, 1 no, 2 yes).
     private byte _hearsTriggers;

@@ -4,6 +4,9 @@ namespace RampPark.Engine.Core;
 public sealed class GameObject
 {
     private readonly List<Component> _components = new();
+
+    /// <summary>Its place in the world's list when it was added there.</summary>
+    internal int ListedAt;
     private bool _activeSelf = true;
     private bool _lastActiveInHierarchy;
 
@@ -123,6 +126,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         c.Bind(this);
         _components.Add(c);
+        _triggerHearers = 0;
         World.Register(c);
         if (ActiveInHierarchy)
         {
@@ -130,7 +134,28 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        _triggerHearers = 0;
+    }
+
+    // Whether any component here handles trigger events (0 not known since the last change, 1 no,
+    // 2 yes): every step each overlap is offered to both objects, most of which have none.
+    private byte _triggerHearers;
+    internal bool HasTriggerHearers
+    {
+        get
+        {
+            if (_triggerHearers == 0)
+            {
+                _triggerHearers = 1;
+                foreach (var c in _components)
+                    if (c.HearsTriggers) { _triggerHearers = 2; break; }
+            }
+            return _triggerHearers == 2;
+        }
+    }
 
     internal void OnParentChanged() => RefreshActivation();
 

@@ -87,6 +87,7 @@ public sealed partial class GameWorld
     public GameObject CreateObject(string name, Transform? parent = null, bool active = true)
     {
         var go = new GameObject(this, name);
+        go.ListedAt = _objects.Count;
         _objects.Add(go);
         if (!active) go.SetActiveSilently(false);
         if (parent != null)
@@ -258,6 +259,7 @@ public sealed partial class GameWorld
 
     internal void Register(Component c)
     {
+        c.ListedAt = _all.Count;
         _all.Add(c);
         ComponentSetVersion++;
         ComponentAddVersion++;
@@ -412,21 +414,25 @@ public sealed partial class GameWorld
     {
         _needsCompaction = false;
         ComponentSetVersion++;
-        TakeOut(_objects, _destroyedObjects, o => o.IsDestroyed);
-        TakeOut(_all, _destroyedComponents, c => c.IsDestroyed);
+        TakeOut(_objects, _destroyedObjects, o => o.IsDestroyed, o => o.ListedAt);
+        TakeOut(_all, _destroyedComponents, c => c.IsDestroyed, c => c.ListedAt);
         _updaters.RemoveAll(Unlisted);
         _fixedUpdaters.RemoveAll(Unlisted);
         _lateUpdaters.RemoveAll(Unlisted);
     }
 
-    private static void TakeOut<T>(List<T> list, List<T> destroyed, Predicate<T> isDestroyed) where T : class
+    /// <param name="listedAt">
+    /// Where the item went in when added: the lists only grow at the end and keep their order, so
+    /// it is there or, after earlier removals, a little before.
+    /// </param>
+    private static void TakeOut<T>(List<T> list, List<T> destroyed, Predicate<T> isDestroyed, Func<T, int> listedAt) where T : class
     {
         if (destroyed.Count > FewDestroyed) list.RemoveAll(isDestroyed);
         else
         {
             foreach (var d in destroyed)
             {
-                for (int i = list.Count - 1; i >= 0; i--)
+                for (int i = Math.Min(listedAt(d), list.Count - 1); i >= 0; i--)
                 {
                     if (!ReferenceEquals(list[i], d)) continue;
                     list.RemoveAt(i);

@@ -275,7 +275,7 @@ public sealed partial class PhysicsWorld
 
     private static void SendTo(GameObject go, EventKind kind, Collider other)
     {
-        if (go.IsDestroyed) return;
+        if (go.IsDestroyed || !go.HasTriggerHearers) return;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {

@@ -114,7 +114,7 @@ public class Wheel : Component
         }
 
         float zVel = controller?.ZVel ?? 0f;
-        wt.Rotate(new Vector3(zVel * dt * 100f, 0f, 0f));
+        wt.LocalRotation = wt.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, zVel * dt * 100f * Euler.Deg2Rad);
 
         if (HasTrail)
         {

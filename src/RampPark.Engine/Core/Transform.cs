@@ -221,6 +221,22 @@ public sealed class Transform
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
+    /// <summary>Scale, then rotation, then translation, as one matrix: the product written out, without its two multiplications.</summary>
+    private static Matrix4x4 Compose(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        if (scale != Vector3.One)
+        {
+            m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+            m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+            m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+        }
+        m.M41 = position.X;
+        m.M42 = position.Y;
+        m.M43 = position.Z;
+        return m;
+    }
+
     private void Refresh()
     {
         if (!_dirty) return;
@@ -237,8 +253,7 @@ public sealed class Transform
             _lossyScale = _parent._lossyScale * _localScale;
             _worldPosition = Vector3.Transform(_localPosition, _parent._localToWorld);
         }
-        _localToWorld = Matrix4x4.CreateScale(_lossyScale) * Matrix4x4.CreateFromQuaternion(_worldRotation)
-                        * Matrix4x4.CreateTranslation(_worldPosition);
+        _localToWorld = Compose(_lossyScale, _worldRotation, _worldPosition);
         _dirty = false;
         _version++;
     }

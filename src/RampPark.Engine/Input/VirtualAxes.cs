@@ -13,10 +13,22 @@ public sealed class VirtualAxes
 
     private readonly Dictionary<string, Axis> _axes = new(StringComparer.Ordinal);
 
+    // The two the game reads many times a frame, kept at hand: asked by the constant's own string,
+    // they need no hashing.
+    private readonly Axis _horizontal = new(), _vertical = new();
+
     public VirtualAxes()
     {
-        _axes[Horizontal] = new Axis();
-        _axes[Vertical] = new Axis();
+        _axes[Horizontal] = _horizontal;
+        _axes[Vertical] = _vertical;
+    }
+
+    private bool TryFind(string name, out Axis axis)
+    {
+        if (ReferenceEquals(name, Horizontal)) axis = _horizontal;
+        else if (ReferenceEquals(name, Vertical)) axis = _vertical;
+        else return _axes.TryGetValue(name, out axis!);
+        return true;
     }
 
     /// <summary>How fast key-driven axes move; instant unless the game sets its rates.</summary>
@@ -25,18 +37,18 @@ public sealed class VirtualAxes
     /// <summary>The axis value the game reads.</summary>
     public float GetAxis(string name)
     {
-        if (!_axes.TryGetValue(name, out var a)) return 0f;
+        if (!TryFind(name, out var a)) return 0f;
         if (a.Virtual != 0f) return a.Virtual;
         if (a.Override.HasValue) return a.Override.Value;
         return a.Device;
     }
 
     /// <summary>What the keys and pad give on their own, whether or not something else wins just now.</summary>
-    public float GetDeviceAxis(string name) => _axes.TryGetValue(name, out var a) ? a.Device : 0f;
+    public float GetDeviceAxis(string name) => TryFind(name, out var a) ? a.Device : 0f;
 
     /// <summary>True when <see cref="GetAxis"/> returns the keys' or pad's value (not an on-screen control's nor a script's).</summary>
     public bool IsFromDevice(string name)
-        => _axes.TryGetValue(name, out var a) && a.Virtual == 0f && !a.Override.HasValue && a.Device != 0f;
+        => TryFind(name, out var a) && a.Virtual == 0f && !a.Override.HasValue && a.Device != 0f;
 
     /// <summary>Value from an on-screen control (a pedal held down sets 1 or -1, released sets 0).</summary>
     public void SetVirtual(string name, float value) => Get(name).Virtual = Math.Clamp(value, -1f, 1f);
@@ -51,8 +63,8 @@ public sealed class VirtualAxes
 
     internal void Refresh(InputState input, float dt)
     {
-        var h = _axes[Horizontal];
-        var v = _axes[Vertical];
+        var h = _horizontal;
+        var v = _vertical;
         h.Keys = KeyRamp.Step(h.Keys, input.KeyAxis(InputActions.Steer), dt);
         v.Keys = KeyRamp.Step(v.Keys, input.KeyAxis(InputActions.Throttle) - input.KeyAxis(InputActions.Brake), dt);
         float hv = h.Keys, vv = v.Keys;
@@ -73,7 +85,7 @@ public sealed class VirtualAxes
 
     private Axis Get(string name)
     {
-        if (!_axes.TryGetValue(name, out var a))
+        if (!TryFind(name, out var a))
         {
             a = new Axis();
             _axes[name] = a;

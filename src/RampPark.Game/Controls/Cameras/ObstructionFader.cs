@@ -42,6 +42,8 @@ public sealed class ObstructionFader : Component
     private readonly List<int> _near = new(64);
     private int? _nearFrame;
     private const int NearFrames = 10;
+    private const int SightFrames = 2;
+    private int _sinceLook = SightFrames;
     /// <summary>How far anything may move between two looks at the near list (the car and its camera at top speed, a loose prop).</summary>
     private const float NearMargin = 8f;
 
@@ -100,8 +102,15 @@ public sealed class ObstructionFader : Component
     {
         var car = _chase?.CarObj;
         bool alive = car != null && !car.IsDestroyed;
-        foreach (var f in _fades) f.Blocking = false;
-        if (alive)
+        // The sight line is looked along every other frame: a fade takes longer than that, so a
+        // frame later is not seen, and what blocked holds for the frame between.
+        bool look = !alive || ++_sinceLook >= SightFrames;
+        if (look)
+        {
+            _sinceLook = 0;
+            foreach (var f in _fades) f.Blocking = false;
+        }
+        if (alive && look)
         {
             if (_listedFrame is not int listed || _listedVersion != World.ComponentAddVersion || Clock.FrameCount - listed >= RefreshFrames
                 || MeshArrived())

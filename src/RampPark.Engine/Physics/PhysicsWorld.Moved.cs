@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RampPark.Engine.Core;
 
 namespace RampPark.Engine.Physics;
@@ -14,8 +15,6 @@ public sealed partial class PhysicsWorld
     private int _sequence;
     private readonly List<Collider> _movedColliders = new(MovedLimit);
     private readonly List<Rigidbody> _movedBodies = new(MovedLimit);
-    private readonly ColliderOrder _colliderOrder = new();
-    private readonly BodyOrder _bodyOrder = new();
 
     private void ListMoved()
     {
@@ -40,19 +39,23 @@ public sealed partial class PhysicsWorld
             }
         }
         _moved.Clear();
-        if (_movedColliders.Count > 1) _movedColliders.Sort(_colliderOrder);
-        if (_movedBodies.Count > 1) _movedBodies.Sort(_bodyOrder);
+        SortBySequence(_movedColliders, static c => c.Sequence);
+        SortBySequence(_movedBodies, static rb => rb.Sequence);
         foreach (var c in _movedColliders) c.ListedAsMoved = false;
         foreach (var rb in _movedBodies) rb.ListedAsMoved = false;
     }
 
-    private sealed class ColliderOrder : IComparer<Collider>
+    // Insertion sort: the lists are short and nearly in order, and the library's sort makes a
+    // delegate of a comparer each time.
+    private static void SortBySequence<T>(List<T> list, Func<T, int> sequence)
     {
-        public int Compare(Collider? a, Collider? b) => a!.Sequence.CompareTo(b!.Sequence);
-    }
-
-    private sealed class BodyOrder : IComparer<Rigidbody>
-    {
-        public int Compare(Rigidbody? a, Rigidbody? b) => a!.Sequence.CompareTo(b!.Sequence);
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            int key = sequence(item), j = i - 1;
+            for (; j >= 0 && sequence(items[j]) > key; j--) items[j + 1] = items[j];
+            items[j + 1] = item;
+        }
     }
 }

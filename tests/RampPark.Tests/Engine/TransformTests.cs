@@ -189,4 +189,47 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => root.SetParent(root));
         Assert.Null(root.Parent);
     }
+
+    // Versions are counted when a pose is worked out, and marking a moved subtree stops at what
+    // is marked already: a grandchild must still show every change above it, however reads fall.
+    [Fact]
+    public void A_change_anywhere_above_changes_the_version_below_however_the_reads_fall()
+    {
+        var root = Make("root");
+        var mid = Make("mid", root);
+        var leaf = Make("leaf", mid);
+        int v = leaf.Version;
+        Assert.Equal(v, leaf.Version);
+
+        root.LocalPosition = new Vector3(1, 0, 0);
+        _ = mid.Position;
+        root.LocalPosition = new Vector3(2, 0, 0);
+        Assert.NotEqual(v, leaf.Version);
+        Close(new Vector3(2, 0, 0), leaf.Position);
+
+        v = leaf.Version;
+        mid.LocalEulerAngles = new Vector3(0, 90, 0);
+        mid.LocalPosition = new Vector3(0, 1, 0);
+        Assert.NotEqual(v, leaf.Version);
+        Close(new Vector3(2, 1, 0), leaf.Position);
+
+        v = leaf.Version;
+        leaf.SetParent(Make("other"), worldPositionStays: false);
+        Assert.NotEqual(v, leaf.Version);
+        Close(Vector3.Zero, leaf.Position);
+    }
+
+    [Fact]
+    public void The_matrix_is_scale_then_rotation_then_place()
+    {
+        var (parent, child) = Pair();
+        child.SetParent(parent, worldPositionStays: false);
+        var expected = Matrix4x4.CreateScale(child.LossyScale) * Matrix4x4.CreateFromQuaternion(child.Rotation)
+                       * Matrix4x4.CreateTranslation(child.Position);
+        var m = child.LocalToWorld;
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 4; c++)
+                Assert.True(MathF.Abs(expected[r, c] - m[r, c]) < 1e-5f, $"[{r},{c}] {m[r, c]} not {expected[r, c]}");
+        Close(child.Position, child.TransformPoint(Vector3.Zero));
+    }
 }

@@ -47,6 +47,36 @@ public class EventTests
         Assert.Equal(stays, zoneLog.Count("stay:Ball"));
     }
 
+    // Each object remembers whether anything on it handles triggers; one added while an overlap
+    // goes on must hear the rest of it, and one taken away must hear no more.
+    [Fact]
+    public void A_trigger_handler_added_during_an_overlap_hears_the_rest_of_it()
+    {
+        var s = new PhysicsScene();
+        s.StaticBox("Zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var ball = s.Ball("Ball", new Vector3(-0.5f, 0, 0), 0.25f);
+        ball.UseGravity = false;
+        s.Steps(5);
+        var late = ball.GameObject.AddComponent<EventLog>();
+        s.Steps(5);
+        Assert.True(late.Count("stay:Zone") >= 4, string.Join(",", late.Lines));
+        ball.Velocity = new Vector3(5, 0, 0);
+        s.Steps(30);
+        Assert.Equal(1, late.Count("exit:Zone"));
+
+        var gone = s.Ball("Ball2", Vector3.Zero, 0.25f);
+        gone.UseGravity = false;
+        var log = gone.GameObject.AddComponent<EventLog>();
+        s.Steps(3);
+        Assert.True(log.Lines.Count > 0);
+        // Gone at the end of the frame it was destroyed in.
+        s.World.DestroyComponent(log);
+        s.Host.Frame();
+        int heard = log.Lines.Count;
+        s.Steps(3);
+        Assert.Equal(heard, log.Lines.Count);
+    }
+
     [Fact]
     public void Trigger_stays_while_a_body_sleeps_inside()
     {

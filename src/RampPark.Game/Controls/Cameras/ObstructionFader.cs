@@ -226,13 +226,7 @@ public sealed class ObstructionFader : Component
         for (int i = 0; i < _candidateCount; i++)
         {
             ref var c = ref _candidates[i];
-            int version = c.Transform.Version;
-            c.Moving = version != c.Version;
-            if (c.Moving)
-            {
-                (c.Centre, c.Radius) = VisibilityPass.CachedSphere(c.Renderer);
-                c.Version = version;
-            }
+            c.Moving = Follow(ref c);
             if (sight.Touches(c.Centre, NearMargin + c.Radius) && !c.Renderer.IsDestroyed && c.Renderer.Mesh != null)
                 _near.Add(i);
         }
@@ -252,6 +246,16 @@ public sealed class ObstructionFader : Component
         return c != null && !c.IsTrigger && c.AttachedRigidbody == null;
     }
 
+    /// <summary>Takes the candidate's bounds again if it moved since they were taken; whether it had.</summary>
+    private static bool Follow(ref Candidate c)
+    {
+        int version = c.Transform.Version;
+        if (version == c.Version) return false;
+        (c.Centre, c.Radius) = VisibilityPass.CachedSphere(c.Renderer);
+        c.Version = version;
+        return true;
+    }
+
     // Sphere first, then the renderer's own box: a long thin piece beside the line should not fade.
     // A destroyed, hidden or empty renderer blocks nothing.
     private bool Blocks(ref Candidate c, int index, in Sight sight)
@@ -259,15 +263,7 @@ public sealed class ObstructionFader : Component
         var r = c.Renderer;
         // Bounds kept per candidate: scenery that stood still between the last two looks at
         // the near list is taken to stand still until the next one.
-        if (c.Moving)
-        {
-            int moved = c.Transform.Version;
-            if (moved != c.Version)
-            {
-                (c.Centre, c.Radius) = VisibilityPass.CachedSphere(r);
-                c.Version = moved;
-            }
-        }
+        if (c.Moving) Follow(ref c);
         if (!sight.Touches(c.Centre, c.Radius)) return false;
         if (r.IsDestroyed || !r.IsActiveAndEnabled || r.Mesh == null) return false;
         int version = c.Transform.Version;

@@ -163,16 +163,18 @@ public sealed class ParticleSystem : Component
     {
         if (dt <= 0f) return;
         var span = CollectionsMarshal.AsSpan(_particles);
-        Vector3 g = new(0, -EarthGravity * Gravity, 0);
+        Vector3 fall = new Vector3(0, -EarthGravity * Gravity, 0) * dt;
         int alive = 0;
         for (int i = 0; i < span.Length; i++)
         {
             ref Particle p = ref span[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime) continue;
-            p.Velocity += g * dt;
+            p.Velocity += fall;
             p.Position += p.Velocity * dt;
-            span[alive++] = p;
+            // Moved down only once one before it has died.
+            if (alive != i) span[alive] = p;
+            alive++;
         }
         _particles.RemoveRange(alive, _particles.Count - alive);
 

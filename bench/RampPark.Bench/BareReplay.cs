@@ -15,19 +15,6 @@ namespace RampPark.Bench;
 /// </summary>
 internal sealed unsafe class BareReplay : IDisposable
 {
-    private const string DepthVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
-
-    private const string DepthFragment = """
-        #version 330
-        out vec4 finalColor;
-        void main() { finalColor = vec4(1.0); }
-        """;
-
     private readonly DrawList _list;
     private readonly List<UiDrawCommand> _ui;
     private readonly UiRenderer _uiRenderer;
@@ -45,7 +32,7 @@ internal sealed unsafe class BareReplay : IDisposable
         _ui = ui;
         _uiRenderer = uiRenderer;
         _lit = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        _depthShader = LoadShaderFromMemory(DepthVertex, DepthFragment);
+        _depthShader = LoadShaderFromMemory(ShadowMap.DepthVertex, ShadowMap.DepthFragment);
         _locBase = GetShaderLocation(_lit, "baseColor");
         _locEmission = GetShaderLocation(_lit, "emission");
         _locUnlit = GetShaderLocation(_lit, "unlit");

@@ -18,14 +18,15 @@ internal sealed class ShadowMap : IDisposable
     // The light sits this far towards the sun from the centre and sees this far past it.
     private const float Back = 120f, Front = 80f;
 
-    private const string DepthVertex = """
+    /// <summary>The depth-only shaders the sun's map is drawn with (the render benchmark's bare loop uses them too).</summary>
+    internal const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
-    private const string DepthFragment = """
+    internal const string DepthFragment = """
         #version 330
         out vec4 finalColor;
         void main() { finalColor = vec4(1.0); }

@@ -32,7 +32,7 @@ public abstract class Component
     {
         get
         {
-            if (_hearsTriggers == 0) _hearsTriggers = Physics.TriggerReceivers.For(GetType()) ? (byte)2 : (byte)1;
+            if (_hearsTriggers == 0) _hearsTriggers = Physics.EventReceivers.HandlesTriggers(GetType()) ? (byte)2 : (byte)1;
             return _hearsTriggers == 2;
         }
     }

@@ -14,7 +14,6 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider's or body's transform (or one above it) changed: the next look at them is due.</summary>
     internal void NoteColliderMoved(Transform t)
     {
-        _collidersMoved = true;
         if (_moved.Count < MovedLimit) _moved.Add(t);
         else _movedOverflow = true;
     }
@@ -142,14 +141,12 @@ public sealed partial class PhysicsWorld
         }
         if (full)
         {
-            _collidersMoved = false;
             _movedOverflow = false;
             _moved.Clear();
             foreach (var c in _colliders) RefreshCollider(w, c);
         }
-        else if (_collidersMoved)
+        else if (_moved.Count > 0)
         {
-            _collidersMoved = false;
             ListMoved();
             foreach (var c in _movedColliders) RefreshCollider(w, c);
         }
@@ -240,8 +237,8 @@ public sealed partial class PhysicsWorld
 
     private void RefreshCollider(World w, Collider c)
     {
+        if (!NeedsRefresh(c)) return;
         int version = c.Transform.Version;
-        if (!c.ShapeDirty && !c.OwnerDirty && version == c.SyncedVersion) return;
         var owner = FindOwner(c);
         if (owner != null && owner.Body == null) owner = null;
         if (c.ShapeDirty || owner != c.Owner || (c.Owner == null && c.StaticBody == null))

@@ -311,7 +311,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled || !CollisionReceivers.Handles(c)) continue;
+            if (!c.IsActiveAndEnabled || !EventReceivers.HandlesCollisions(c)) continue;
             Collision collision;
             if (c is ICollisionBorrower)
             {

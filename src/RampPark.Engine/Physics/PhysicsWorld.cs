@@ -54,7 +54,6 @@ public sealed partial class PhysicsWorld : IDisposable
     private Vector3 _rayOrigin;
     private Vector3 _rayDirection;
     private bool _dirty = true;
-    private bool _collidersMoved = true;
     private bool _bodiesChanged = true;
     private int _substep;
     private bool _reassignAll;

@@ -19,25 +19,6 @@ public sealed class FrameFade : Component
         if (frame == null) return;
         var list = GetComponent<UIScrollList>();
         var holder = list?.Content?.Transform ?? Transform;
-        Rect view = frame.CanvasRect();
-        var items = holder.Children;
-        for (int i = 0; i < items.Count; i++)
-        {
-            var go = items[i].GameObject;
-            var rect = go.GetComponent<UIRect>();
-            if (rect == null) continue;
-            Rect r = rect.CanvasRect();
-            float shown = Share(r.X, r.XMax, view.X, view.XMax) * Share(r.Y, r.YMax, view.Y, view.YMax);
-            var group = go.GetComponent<UICanvasGroup>() ?? go.AddComponent<UICanvasGroup>();
-            group.Alpha = MathF.Pow(shown, Steepness);
-            group.BlocksRaycasts = shown >= 0.9f;
-        }
-    }
-
-    private static float Share(float min, float max, float viewMin, float viewMax)
-    {
-        float size = max - min;
-        if (size <= 0f) return 0f;
-        return Math.Clamp((MathF.Min(max, viewMax) - MathF.Max(min, viewMin)) / size, 0f, 1f);
+        ItemsInView.Fade(holder, frame.CanvasRect(), Steepness, 0.9f);
     }
 }
